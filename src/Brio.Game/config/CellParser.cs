@@ -100,8 +100,9 @@ public static class CellParser
             ? value
             : throw new ConfigCellException($"\"{text}\" is not an integer");
 
-    private static T StrictReal<T>(string text) where T : IFloatingPointIeee754<T> =>
-        T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out T value) && T.IsFinite(value)
-            ? value
-            : throw new ConfigCellException($"\"{text}\" is not a number");
+    private static T StrictReal<T>(string text) where T : IFloatingPointIeee754<T>
+    {
+        if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out T? value) && T.IsFinite(value)) return value;
+        throw new ConfigCellException($"\"{text}\" is not a number");
+    }
 }

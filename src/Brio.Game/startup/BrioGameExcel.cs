@@ -1,4 +1,5 @@
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
@@ -11,12 +12,15 @@ public sealed partial class BrioGameExcel : BSingleton<BrioGameExcel>
     private static readonly Dictionary<string, ConfigTableCatalog.Entry> tablesByName =
         ConfigTableCatalog.InReadingOrder.ToDictionary(entry => entry.Name);
 
+    // Big numbers show the suffixes of the unit table as soon as it is loaded.
+    protected override void OnInit() => BrioNumberUnits.SetSource(unitIndex => Common_BrionumConfig.Get(unitIndex)?.exchange);
+
     /// <summary>
-    /// Starts reading every table for the A/B label ("A" to "E") as a routine of <paramref name="owner"/>;
-    /// "F_BrioConfigInitIsDone" is raised after the last file.
+    /// Starts reading every table of the engine's data folder for the A/B label ("A" to "E") as a routine
+    /// of <paramref name="owner"/> (the game centre); "F_BrioConfigInitIsDone" is raised after the last file.
     /// </summary>
-    public void InitConfig(string isB, Behaviour owner, ITableFileSource files) =>
-        owner.StartCoroutine(ReadAllConfig(isB, files));
+    public void InitConfig(string isB, Behaviour owner) =>
+        owner.StartCoroutine(ReadAllConfig(isB, EngineCore.Require().Assets));
 
     /// <summary>The table names in reading order.</summary>
     public List<string> GetAllFiles() => ConfigTableCatalog.InReadingOrder.Select(entry => entry.Name).ToList();

@@ -8,12 +8,13 @@ public class BrioGameExcelTests : TableTestBase
 
     private void CountConfigDone() => configDoneCount++;
 
-    private int Load(string label, FixtureTableFiles files)
+    private int Load(string label, params string[] missingTables)
     {
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, CountConfigDone);
         try
         {
-            return files.Run(BrioGameExcel.Ins.ReadAllConfig(label, files));
+            using var engine = new FixtureEngine(missingTables);
+            return engine.LoadTables(label);
         }
         finally
         {
@@ -24,17 +25,13 @@ public class BrioGameExcelTests : TableTestBase
     [Fact]
     public void ReadsEveryTableOnePerFrameAndAnnouncesTheEnd()
     {
-        var files = new FixtureTableFiles();
-
-        int frames = Load("A", files);
+        int frames = Load("A");
 
         Assert.Equal(1, configDoneCount);
         Assert.True(frames >= 32, $"{frames} frames");
         Assert.Equal(32, BrioGameExcel.Ins.GetAllFiles().Count);
         Assert.Equal("Common_AnimeConfig", BrioGameExcel.Ins.GetAllFiles()[0]);
         Assert.Equal("Main_TipsDefine", BrioGameExcel.Ins.GetAllFiles()[31]);
-        Assert.Equal(["excel_A/Common_AnimeConfig", "excel_A/Common_AnimeConfig.txt", "excel/Common_AnimeConfig", "excel/Common_AnimeConfig.txt"],
-            files.Requested.Take(4));
         Assert.Equal(3, Main_TaskDefine.GetAll().Count);
         Assert.Equal(1.5f, Common_ModelConfig.Get(1)!.Scale);
         Assert.Empty(Errors);
@@ -43,7 +40,7 @@ public class BrioGameExcelTests : TableTestBase
     [Fact]
     public void VariantFolderOverridesTheCommonFileByFile()
     {
-        Load("C", new FixtureTableFiles());
+        Load("C");
 
         Assert.Equal("12", Common_GameBaseConfig.Get("ad_times_max")!.values);
         Assert.Equal(2, Main_SceneDefine.Get(1)!.Income);
@@ -55,14 +52,14 @@ public class BrioGameExcelTests : TableTestBase
     [Fact]
     public void MissingTableStopsTheLoadingWithoutTheEvent()
     {
-        Load("A", new FixtureTableFiles("Main_AreaDefine"));
+        Load("A", "Main_AreaDefine");
 
         Assert.Equal(0, configDoneCount);
         Assert.NotEmpty(Guide.GetAll());
         Assert.Empty(Main_TipsDefine.GetAll());
         string error = Assert.Single(Errors);
         Assert.Contains("<BrioGameExcel>", error);
-        Assert.Contains("加载配置表失败  Main_AreaDefine  not found: excel/Main_AreaDefine.txt", error);
+        Assert.Contains("加载配置表失败  Main_AreaDefine  file not found: excel/Main_AreaDefine", error);
     }
 
     [Fact]
@@ -138,7 +135,7 @@ public class BrioGameExcelTests : TableTestBase
     [Fact]
     public void OnlineTemplateListsTheSettingsMarkedOnline()
     {
-        Load("A", new FixtureTableFiles());
+        Load("A");
 
         string template = Assert.Single(Log, entry => entry.Line.Contains("生成在线参数")).Line;
         Assert.Contains("=======================\r\n{\"ad_times_max\":\"20\",\"fast_upgrade_interval\":\"0.15\"}", template);

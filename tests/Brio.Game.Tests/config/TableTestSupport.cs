@@ -1,5 +1,5 @@
-using System.Collections;
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game.Tests;
 
@@ -33,43 +33,51 @@ public abstract class TableTestBase : IDisposable
     }
 }
 
-/// <summary>The fixture data folder; every read completes at the next frame step.</summary>
-internal sealed class FixtureTableFiles(params string[] missing) : ITableFileSource
+/// <summary>A headless engine over a data folder of table fixtures, and a behaviour to own the loading routine.</summary>
+internal sealed class FixtureEngine : IDisposable
 {
-    private readonly List<Read> pending = new();
-
     public static string Root => Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
-    public List<string> Requested { get; } = new();
+    private readonly string? copy;
+    public readonly EngineCore Engine;
 
-    public ITableFileRead Read(string path)
+    /// <summary>The fixture folder, or a copy of it without the tables named in <paramref name="missing"/>.</summary>
+    public FixtureEngine(params string[] missing)
     {
-        Requested.Add(path);
-        string file = Path.Combine(Root, path);
-        var read = missing.Contains(Path.GetFileNameWithoutExtension(path)) || !File.Exists(file)
-            ? new Read(null, "not found: " + path)
-            : new Read(File.ReadAllText(file), "");
-        pending.Add(read);
-        return read;
+        string folder = Root;
+        if (missing.Length > 0)
+        {
+            copy = folder = Path.Combine(Path.GetTempPath(), "brio-table-tests", Guid.NewGuid().ToString("N"));
+            foreach (string file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+            {
+                if (missing.Contains(Path.GetFileNameWithoutExtension(file))) continue;
+                string target = Path.Combine(copy, Path.GetRelativePath(Root, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+        Engine = EngineCore.CreateHeadless(folder);
     }
 
-    /// <summary>Runs a routine to its end, completing the reads between frames; returns the frames it took.</summary>
-    public int Run(IEnumerator routine)
+    /// <summary>Starts the loading as the game centre does and runs frames until the routine ends; returns the frames run.</summary>
+    public int LoadTables(string label)
     {
+        var owner = new GameObject("BrioGameCenter").AddComponent<RoutineOwner>();
+        BrioGameExcel.Ins.InitConfig(label, owner);
         int frames = 0;
-        while (routine.MoveNext())
+        while (Engine.Routines.RunningCount > 0 && frames < 1000)
         {
+            Engine.RunFrame();
             frames++;
-            foreach (var read in pending) read.IsDone = true;
-            pending.Clear();
         }
         return frames;
     }
 
-    private sealed class Read(string? text, string error) : ITableFileRead
+    public void Dispose()
     {
-        public bool IsDone { get; set; }
-        public string? Text { get; } = text;
-        public string Error { get; } = error;
+        Engine.Dispose();
+        if (copy is not null) Directory.Delete(copy, recursive: true);
     }
+
+    private sealed class RoutineOwner : Behaviour;
 }
