@@ -1,10 +1,16 @@
 using System.Globalization;
+using System.Numerics;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
 /// <summary>Game-wide helpers between the tables and the screens: text lookup, segments and level rows.</summary>
 public sealed class BrioGameTool : BSingleton<BrioGameTool>
 {
+    private const float ShortScreenRatio = 2f;
+    private static readonly Vector2 ShortScreenLift = new(0, 50);
+
     /// <summary>The language texts are shown in; the start sequence points it at the game centre's current language.</summary>
     public Func<Languages> CurrentLanguage = static () => Languages.english;
 
@@ -50,5 +56,13 @@ public sealed class BrioGameTool : BSingleton<BrioGameTool>
         }
         Brio.Log("error GetNextLevelCfg->", list, targetLev);
         return null;
+    }
+
+    /// <summary>On screens less than twice as tall as wide, lifts each element by 50 units in its parent's space.</summary>
+    public void FixPos(IReadOnlyList<RectTransform> list)
+    {
+        Vector2 screen = EngineCore.Require().ScreenSize;
+        if (screen.Y / screen.X >= ShortScreenRatio) return;
+        foreach (var element in list) element.AnchoredPosition += ShortScreenLift;
     }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
 namespace Brio.Game.Tests;
 
 public class BrioGameToolTests : TableTestBase
@@ -57,5 +61,23 @@ public class BrioGameToolTests : TableTestBase
         Assert.Empty(Log);
         Assert.Null(tool.GetTargetLevelCfg([4, 5, 99], 3));
         Assert.Contains("<error GetNextLevelCfg->>", Assert.Single(Log).Line);
+    }
+}
+
+public class BrioGameToolScreenTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 60)]
+    [InlineData(1080, 2400, 10)]
+    [InlineData(1080, 2160, 10)]
+    public void FixPosLiftsElementsOnShortScreens(float width, float height, float expectedY)
+    {
+        using var engine = new EngineCore(new HeadlessPlatform(new Vector2(width, height)));
+        var element = (RectTransform)new GameObject("txt_title", ui: true).Transform;
+        element.AnchoredPosition = new Vector2(5, 10);
+
+        BrioGameTool.Ins.FixPos([element]);
+
+        Assert.Equal(new Vector2(5, expectedY), element.AnchoredPosition);
     }
 }
