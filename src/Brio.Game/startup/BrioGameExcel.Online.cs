@@ -10,6 +10,9 @@ public sealed partial class BrioGameExcel
 {
     private const int OnlineCode = 1;
 
+    // A repeated name would otherwise only fail later, at the first lookup, and take the caller down with it.
+    private static readonly JsonDocumentOptions onlineParsing = new() { AllowDuplicateProperties = false };
+
     /// <summary>The online parameters from the host (setting name to value), or null until a valid object arrives.</summary>
     public JsonObject? onlineObj;
 
@@ -18,7 +21,7 @@ public sealed partial class BrioGameExcel
     {
         try
         {
-            onlineObj = JsonNode.Parse(jsonStr) as JsonObject
+            onlineObj = JsonNode.Parse(jsonStr, documentOptions: onlineParsing) as JsonObject
                 ?? throw new JsonException("the online parameters are not a JSON object");
             Brio.Log("收到在线参数", onlineObj.ToJsonString());
         }

@@ -16,6 +16,8 @@ public sealed partial class BrioGameExcel
     internal IEnumerator ReadAllConfig(string label, AssetDatabase assets)
     {
         Brio.Log("ReadAllConfg", label);
+        // Big numbers show the suffixes of the unit table from the moment it is read.
+        BrioNumberUnits.SetSource(unitIndex => Common_BrionumConfig.Get(unitIndex)?.exchange);
         int pending = ConfigTableCatalog.InReadingOrder.Count;
         foreach (var table in ConfigTableCatalog.InReadingOrder)
         {

@@ -12,9 +12,6 @@ public sealed partial class BrioGameExcel : BSingleton<BrioGameExcel>
     private static readonly Dictionary<string, ConfigTableCatalog.Entry> tablesByName =
         ConfigTableCatalog.InReadingOrder.ToDictionary(entry => entry.Name);
 
-    // Big numbers show the suffixes of the unit table as soon as it is loaded.
-    protected override void OnInit() => BrioNumberUnits.SetSource(unitIndex => Common_BrionumConfig.Get(unitIndex)?.exchange);
-
     /// <summary>
     /// Starts reading every table of the engine's data folder for the A/B label ("A" to "E") as a routine
     /// of <paramref name="owner"/> (the game centre); "F_BrioConfigInitIsDone" is raised after the last file.

@@ -34,6 +34,7 @@ public class BrioGameExcelTests : TableTestBase
         Assert.Equal("Main_TipsDefine", BrioGameExcel.Ins.GetAllFiles()[31]);
         Assert.Equal(3, Main_TaskDefine.GetAll().Count);
         Assert.Equal(1.5f, Common_ModelConfig.Get(1)!.Scale);
+        Assert.Equal("1.5M", new BrioNumber(1.5, 2).ToString());
         Assert.Empty(Errors);
     }
 
@@ -112,6 +113,7 @@ public class BrioGameExcelTests : TableTestBase
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("\"text\"")]
+    [InlineData("""{"ad_times_max":"8","ad_times_max":"9"}""")]
     public void OnlineTextThatIsNoObjectTurnsTheOverridesOff(string json)
     {
         Common_GameBaseConfig.InitAll(Lines("ad_times_max~20~1"));

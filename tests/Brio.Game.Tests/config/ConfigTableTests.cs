@@ -32,10 +32,13 @@ public class ConfigTableTests : TableTestBase
         Assert.Equal(50000014, Main_StatisticItemDefine.Get(ItemStatisticType.S_Others)!.ItemName);
     }
 
-    [Fact]
-    public void TrailingLineBreakAndEmptyLinesAddNoRecord()
+    [Theory]
+    [InlineData("1~30~2~10\r\n\r\n2~45~2~10\r\n")]
+    [InlineData("1~30~2~10\r\n2~45~2~10")]
+    [InlineData("1~30~2~10\n2~45~2~10\n")]
+    public void TrailingLineBreakAndEmptyLinesAddNoRecord(string file)
     {
-        Main_TipsDefine.InitAll(BrioGameExcel.SplitLines("1~30~2~10\r\n\r\n2~45~2~10\r\n"));
+        Main_TipsDefine.InitAll(BrioGameExcel.SplitLines(file));
 
         Assert.Equal([1, 2], Main_TipsDefine.GetAll().Select(r => r.ID));
         Assert.Empty(Errors);
