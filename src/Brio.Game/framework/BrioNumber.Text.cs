@@ -1,0 +1,30 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+
+namespace Brio.Game;
+
+public partial struct BrioNumber
+{
+    /// <summary>The suffix of the unit: empty at unit 0, null when the unit table has no row for it.</summary>
+    [JsonIgnore]
+    public readonly string? Unit => UnitIndex == 0 ? "" : BrioNumberUnits.SuffixOf(UnitIndex);
+
+    /// <summary>Short text: the mantissa to two decimals with the unit's suffix, or the whole amount at unit 0.</summary>
+    public override readonly string ToString() =>
+        UnitIndex > 0
+            ? Math.Round(Value, 2).ToString(CultureInfo.InvariantCulture) + Unit
+            : WholeText(Value);
+
+    /// <summary>Type 0 is the full text (every digit of the amount); any other type the short text.</summary>
+    public readonly string ToString(int type)
+    {
+        if (type != 0 || UnitIndex <= 0) return ToString();
+        return (Value * Power(UnitIndex)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The whole part: 32-bit integer text inside that range, the whole double beyond it rather than a clamped figure.
+    private static string WholeText(double value) =>
+        value > int.MinValue - 1.0 && value < int.MaxValue + 1.0
+            ? ((int)value).ToString(CultureInfo.InvariantCulture)
+            : Math.Truncate(value).ToString(CultureInfo.InvariantCulture);
+}
