@@ -13,7 +13,7 @@ public sealed class AtlasBuilder : IDisposable
     public AtlasManifest Manifest { get; }
     public SKBitmap Image { get; }
 
-    public AtlasBuilder(IReadOnlyList<IconSource> icons)
+    public AtlasBuilder(IReadOnlyList<IconSource> icons, IReadOnlyDictionary<string, string> aliases)
     {
         Icons = icons;
         Sprites = icons.Select(SvgRasterizer.Render).ToList();
@@ -28,6 +28,8 @@ public sealed class AtlasBuilder : IDisposable
                 X = at.X, Y = at.Y, W = at.Width, H = at.Height, Border = icons[i].Border,
             };
         }
+        foreach (var (alias, source) in aliases)
+            manifest.Sprites[alias] = manifest.Sprites[source];
         Manifest = manifest;
     }
 

@@ -45,7 +45,7 @@ public static class ContactSheet
             var left = n % perRow * StretchWidth;
             var top = rows * (Cell + Label) + n / perRow * (StretchHeight + Label);
             var center = new SKRectI(b[0], b[3], icons[i].Width - b[2], icons[i].Height - b[1]);
-            canvas.DrawBitmapNinePatch(sprites[i], center, SKRect.Create(left + 10, top + 10, StretchWidth - 20, StretchHeight - 20));
+            canvas.DrawBitmapNinePatch(sprites[i], center, SKRect.Create(left + 10, top + (StretchHeight - icons[i].Height) / 2f, StretchWidth - 20, icons[i].Height));
             canvas.DrawText(icons[i].Name + " stretched", left + StretchWidth / 2f, top + StretchHeight + Label - 5, SKTextAlign.Center, font, ink);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -43,7 +43,7 @@ public static class GraphicNames
             if (sprite.Length == 0)
                 yield return $"{tableName}: graphic {id} names no sprite";
             else if (!known.Contains(sprite))
-                yield return $"{tableName}: graphic {id} names \"{sprite}\", which has no art/icons/{sprite}.svg";
+                yield return $"{tableName}: graphic {id} names \"{sprite}\", which has no art/icons/{sprite}.svg and no alias";
         }
     }
 }
