@@ -34,7 +34,7 @@ internal sealed class FontAtlasCache : IDisposable
         int bucket = BucketFor(pixelSize);
         if (face.Atlases.TryGetValue(bucket, out var atlas) && atlas.Version == face.Codepoints.Version) return atlas;
         atlas?.Dispose();
-        var built = FontAtlas.Load(font.FilePath, bucket, face.Codepoints.ToSortedArray(), face.Codepoints.Version);
+        var built = FontAtlas.Load(font.FilePath, face.LineToEm, bucket, face.Codepoints.ToSortedArray(), face.Codepoints.Version);
         if (built is null)
         {
             face.Broken = true;
@@ -52,7 +52,7 @@ internal sealed class FontAtlasCache : IDisposable
 
     private Face FaceOf(Font font)
     {
-        if (!_faces.TryGetValue(font.FilePath, out var face)) _faces[font.FilePath] = face = new Face();
+        if (!_faces.TryGetValue(font.FilePath, out var face)) _faces[font.FilePath] = face = new Face(FontFileMetrics.LineToEmRatio(font.FilePath));
         return face;
     }
 
@@ -63,8 +63,9 @@ internal sealed class FontAtlasCache : IDisposable
         _faces.Clear();
     }
 
-    private sealed class Face
+    private sealed class Face(float lineToEm)
     {
+        public readonly float LineToEm = lineToEm;
         public readonly CodepointSet Codepoints = new();
         public readonly Dictionary<int, FontAtlas> Atlases = new();
         public bool Broken;
