@@ -1,0 +1,150 @@
+namespace Brio.Engine;
+
+/// <summary>
+/// The loaded scenes: the active one, which new root objects join, and the persistent one,
+/// whose objects survive scene loads. Loading a scene replaces the active one in a later frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly List<PendingLoad> _pending = new();
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+        Active = new Scene("Untitled");
+        Persistent = new Scene("DontDestroyOnLoad", persistent: true);
+    }
+
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
+
+    /// <summary>Raised after a scene was loaded and its objects awoke.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>The active scene and the persistent one, in that order.</summary>
+    public IEnumerable<Scene> Loaded
+    {
+        get
+        {
+            yield return Active;
+            yield return Persistent;
+        }
+    }
+
+    /// <summary>Replaces the active scene with an empty one named <paramref name="name"/>, destroying its objects now.</summary>
+    public Scene CreateEmpty(string name)
+    {
+        UnloadActive();
+        Active = new Scene(name);
+        return Active;
+    }
+
+    /// <summary>
+    /// Loads the scene asset "Scenes/<paramref name="name"/>" in a later frame, replacing the active scene;
+    /// persistent objects stay. <paramref name="onLoaded"/> runs once the new objects have awoken.
+    /// A scene that cannot be loaded is logged and the current scene stays.
+    /// </summary>
+    public void LoadSceneAsync(string name, Action<Scene>? onLoaded = null)
+    {
+        _pending.Add(new PendingLoad(name, onLoaded, _engine.Time.FrameCount));
+    }
+
+    /// <summary>True while a requested scene load has not completed.</summary>
+    public bool IsLoading => _pending.Count > 0;
+
+    internal void ProcessPendingLoads()
+    {
+        if (_pending.Count == 0) return;
+        int frame = _engine.Time.FrameCount;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var load = _pending[i];
+            if (load.RequestedFrame >= frame) continue;
+            _pending.RemoveAt(i--);
+            Complete(load);
+        }
+    }
+
+    private void Complete(PendingLoad load)
+    {
+        SceneTemplate? template;
+        try
+        {
+            template = _engine.Assets.LoadScene(load.Name);
+        }
+        catch (AssetException e)
+        {
+            EngineLog.Error(e.Message);
+            return;
+        }
+        if (template is null)
+        {
+            EngineLog.Error($"scene 'Scenes/{load.Name}' not found");
+            return;
+        }
+        UnloadActive();
+        Active = new Scene(load.Name);
+        template.InstantiateRoots();
+        SceneLoaded?.Invoke(Active);
+        load.OnLoaded?.Invoke(Active);
+    }
+
+    private void UnloadActive()
+    {
+        var roots = Active.Roots.ToArray();
+        foreach (var root in roots) _engine.Lifecycle.DestroyNow(root);
+        Active.Roots.Clear();
+    }
+
+    /// <summary>While above zero, new objects are template objects outside every scene.</summary>
+    internal int BuildingTemplates;
+
+    internal void AdoptRoot(GameObject obj)
+    {
+        if (obj.OwnerScene is not null || obj.IsTemplate) return;
+        obj.OwnerScene = Active;
+        Active.Roots.Add(obj);
+    }
+
+    internal void DetachRoot(GameObject obj)
+    {
+        obj.OwnerScene?.Roots.Remove(obj);
+        obj.OwnerScene = null;
+    }
+
+    internal void MarkPersistent(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        if (root.OwnerScene == Persistent) return;
+        DetachRoot(root);
+        root.OwnerScene = Persistent;
+        Persistent.Roots.Add(root);
+    }
+
+    internal T? FindFirstObjectOfType<T>() where T : class
+    {
+        foreach (var scene in Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindActive<T>(root);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static T? FindActive<T>(GameObject obj) where T : class
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        foreach (var c in obj.Components)
+            if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled)) return t;
+        foreach (var child in obj.Transform.ChildList)
+        {
+            var found = FindActive<T>(child.GameObject);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private readonly record struct PendingLoad(string Name, Action<Scene>? OnLoaded, int RequestedFrame);
+}
