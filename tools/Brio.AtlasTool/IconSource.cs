@@ -39,12 +39,8 @@ public sealed record IconSource(string Name, string Path, int Width, int Height,
             return null;
         var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var border = new int[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out border[i]))
-                border = [];
-        }
-        if (border.Length != 4 || border[0] + border[2] >= width || border[1] + border[3] >= height)
+        var numbers = parts.Select((part, i) => int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out border[i])).All(ok => ok);
+        if (!numbers || border.Length != 4 || border[0] + border[2] >= width || border[1] + border[3] >= height)
             throw new InvalidDataException($"{name}: data-border must be four pixel insets \"left bottom right top\" that leave a middle, found \"{text}\"");
         return border;
     }

@@ -113,10 +113,7 @@ public static class EffectRecipes
     public static Track Unlock()
     {
         var t = new Track(0.8);
-        var clack = new Track(0.05, seed: 7);
-        clack.Add(0, new Tone(0, 0.03) { Wave = Wave.Noise, Decay = 0.008, Release = 0.01 });
-        Filters.SweptBandPass(clack.Samples, 2500, 1500, 2);
-        t.Mix(clack, 2.0);
+        Clack(t, seed: 7, length: 0.03, decay: 0.008, from: 2500, to: 1500, q: 2, gain: 2.0);
         t.Add(0, new Tone(180, 0.05) { GlideTo = 90, Decay = 0.02, Volume = 0.6 });
         t.Bell(0.1, Pitch.Of("G5"), 0.5, 0.5);
         t.Bell(0.18, Pitch.Of("C6"), 0.5, 0.5);
@@ -144,10 +141,7 @@ public static class EffectRecipes
     public static Track CashRegister()
     {
         var t = new Track(1.0);
-        var clunk = new Track(0.1, seed: 3);
-        clunk.Add(0, new Tone(0, 0.05) { Wave = Wave.Noise, Decay = 0.015, Release = 0.02 });
-        Filters.SweptBandPass(clunk.Samples, 1200, 600, 1.5);
-        t.Mix(clunk, 1.6);
+        Clack(t, seed: 3, length: 0.05, decay: 0.015, from: 1200, to: 600, q: 1.5, gain: 1.6);
         t.Add(0, new Tone(140, 0.06) { GlideTo = 90, Decay = 0.03, Volume = 0.5 });
         t.Bell(0.09, Pitch.Of("C7"), 0.6, 0.8);
         t.Bell(0.09, Pitch.Of("E7"), 0.45, 0.7);
@@ -163,6 +157,15 @@ public static class EffectRecipes
         Filters.SweptBandPass(t.Samples, 350, 2600, 1.4);
         Filters.HighPass(t.Samples, 150);
         return t;
+    }
+
+    /// <summary>A burst of noise narrowed to a falling band: the clack of a latch or a drawer.</summary>
+    private static void Clack(Track t, int seed, double length, double decay, double from, double to, double q, double gain)
+    {
+        var noise = new Track(length, seed: seed);
+        noise.Add(0, new Tone(0, length) { Wave = Wave.Noise, Decay = decay, Release = 0.01 });
+        Filters.SweptBandPass(noise.Samples, from, to, q);
+        t.Mix(noise, gain);
     }
 
     /// <summary>Tiny random high bells over a span: the glitter of a reward.</summary>
