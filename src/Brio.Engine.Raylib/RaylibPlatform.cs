@@ -63,7 +63,7 @@ public sealed class RaylibPlatform : IPlatform
         // Escape is a key the game reacts to (back), not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
         _fonts.DefaultFont = engine.Assets.LoadFont("Fonts/NotoSans-Bold");
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer(_fonts);
         _audio = new RaylibAudioDevice();
     }
 

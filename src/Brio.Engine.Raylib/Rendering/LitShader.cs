@@ -7,7 +7,7 @@ namespace Brio.Engine.Raylib;
 /// <summary>Our lighting shader: flat faces lit by a directional sun and a sky-to-ground hemisphere light.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _viewDirection, _pulse;
+    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _viewDirection, _pulse, _emission;
 
     public LitShader()
     {
@@ -19,6 +19,7 @@ internal sealed class LitShader : IDisposable
         _groundColor = RL.GetShaderLocation(Shader, "groundColor");
         _viewDirection = RL.GetShaderLocation(Shader, "viewDirection");
         _pulse = RL.GetShaderLocation(Shader, "pulse");
+        _emission = RL.GetShaderLocation(Shader, "emission");
     }
 
     public Shader Shader { get; }
@@ -32,7 +33,12 @@ internal sealed class LitShader : IDisposable
         Set(_viewDirection, Vector3.Normalize(viewDirection));
     }
 
-    public void SetPulse(float pulse) => RL.SetShaderValue(Shader, _pulse, pulse, ShaderUniformDataType.Float);
+    /// <summary>What differs from one drawn item to the next besides its colour.</summary>
+    public void SetSurface(float pulse, Vector3 emission)
+    {
+        RL.SetShaderValue(Shader, _pulse, pulse, ShaderUniformDataType.Float);
+        Set(_emission, emission);
+    }
 
     private void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

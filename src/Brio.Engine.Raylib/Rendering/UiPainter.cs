@@ -9,33 +9,36 @@ namespace Brio.Engine.Raylib;
 /// filled horizontally, vertically or radially), rounded and shadowed panels, text lines with an
 /// outline, clip rectangles and carets.
 /// </summary>
-internal sealed class UiPainter(TextureCache textures, FontAtlasCache fonts)
+internal sealed class UiPainter(FontAtlasCache fonts)
 {
     private const int CornerSegments = 8;
-    private readonly Stack<Rectangle> _clips = new();
 
     /// <summary>A sprite (or its <paramref name="source"/> pixels, top-left origin) stretched over <paramref name="dest"/>.</summary>
-    public void Sprite(Texture texture, Rectangle source, Rectangle dest, RlColor tint)
+    public static void Sprite(Texture2D t, Rectangle source, Rectangle dest, RlColor tint, float rotation = 0f)
     {
-        if (textures.Get(texture) is not { } t) return;
-        RL.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, tint);
+        if (rotation == 0f) { RL.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, tint); return; }
+        var half = new Vector2(dest.Width / 2, dest.Height / 2);
+        RL.DrawTexturePro(t, source, dest with { X = dest.X + half.X, Y = dest.Y + half.Y }, half, rotation, tint);
+    }
+
+    /// <summary>A plain rectangle, turned clockwise by <paramref name="rotation"/> degrees around its centre.</summary>
+    public static void Solid(Rectangle dest, RlColor colour, float rotation = 0f)
+    {
+        if (rotation == 0f) { RL.DrawRectangleRec(dest, colour); return; }
+        var half = new Vector2(dest.Width / 2, dest.Height / 2);
+        RL.DrawRectanglePro(dest with { X = dest.X + half.X, Y = dest.Y + half.Y }, half, rotation, colour);
     }
 
     /// <summary>
-    /// A nine-slice sprite: corners keep their size (times <paramref name="borderScale"/>, shrunk when
-    /// the rectangle is too small), edges stretch one way, the centre both.
+    /// A nine-slice sprite: the corners keep the size <paramref name="destBorder"/> gives them
+    /// (left, bottom, right, top in pixels), edges stretch one way, the centre both.
     /// </summary>
-    public void NineSlice(Texture texture, Rectangle source, Vector4 borderLbrt, Rectangle dest, RlColor tint, float borderScale = 1f)
+    public static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint)
     {
-        if (textures.Get(texture) is not { } t) return;
-        float l = borderLbrt.X * borderScale, b = borderLbrt.Y * borderScale, r = borderLbrt.Z * borderScale, top = borderLbrt.W * borderScale;
-        float shrinkX = l + r > dest.Width && l + r > 0 ? dest.Width / (l + r) : 1f;
-        float shrinkY = b + top > dest.Height && b + top > 0 ? dest.Height / (b + top) : 1f;
-        l *= shrinkX; r *= shrinkX; b *= shrinkY; top *= shrinkY;
-        Span<float> sx = [source.X, source.X + borderLbrt.X, source.X + source.Width - borderLbrt.Z, source.X + source.Width];
-        Span<float> sy = [source.Y, source.Y + borderLbrt.W, source.Y + source.Height - borderLbrt.Y, source.Y + source.Height];
-        Span<float> dx = [dest.X, dest.X + l, dest.X + dest.Width - r, dest.X + dest.Width];
-        Span<float> dy = [dest.Y, dest.Y + top, dest.Y + dest.Height - b, dest.Y + dest.Height];
+        Span<float> sx = [source.X, source.X + sourceBorder.X, source.X + source.Width - sourceBorder.Z, source.X + source.Width];
+        Span<float> sy = [source.Y, source.Y + sourceBorder.W, source.Y + source.Height - sourceBorder.Y, source.Y + source.Height];
+        Span<float> dx = [dest.X, dest.X + destBorder.X, dest.X + dest.Width - destBorder.Z, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + destBorder.W, dest.Y + dest.Height - destBorder.Y, dest.Y + dest.Height];
         for (int row = 0; row < 3; row++)
         for (int col = 0; col < 3; col++)
         {
@@ -47,7 +50,7 @@ internal sealed class UiPainter(TextureCache textures, FontAtlasCache fonts)
     }
 
     /// <summary>The part <paramref name="amount"/> (0 to 1) of a sprite, cut from the left, right, bottom or top.</summary>
-    public void LinearFill(Texture texture, Rectangle source, Rectangle dest, RlColor tint, float amount, bool vertical, bool fromEnd)
+    public static void LinearFill(Texture2D texture, Rectangle source, Rectangle dest, RlColor tint, float amount, bool vertical, bool fromEnd)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
@@ -72,10 +75,10 @@ internal sealed class UiPainter(TextureCache textures, FontAtlasCache fonts)
     /// A radial fill: the sprite's share <paramref name="amount"/> swept around its centre from
     /// <paramref name="startDegrees"/> (0 = top), clockwise or not, drawn as a fan that follows the rectangle's edges.
     /// </summary>
-    public void RadialFill(Texture texture, Rectangle source, Rectangle dest, RlColor tint, float amount, float startDegrees, bool clockwise)
+    public static void RadialFill(Texture2D t, Rectangle source, Rectangle dest, RlColor tint, float amount, float startDegrees, bool clockwise)
     {
         amount = Math.Clamp(amount, 0f, 1f);
-        if (amount <= 0f || textures.Get(texture) is not { } t) return;
+        if (amount <= 0f) return;
         Span<float> angles = stackalloc float[8];
         int n = RadialFan.Angles(startDegrees, amount * 360f, clockwise, angles);
         Rlgl.SetTexture(t.Id);
@@ -100,18 +103,28 @@ internal sealed class UiPainter(TextureCache textures, FontAtlasCache fonts)
         Rlgl.Vertex2f(dest.X + unit.X * dest.Width, dest.Y + unit.Y * dest.Height);
     }
 
-    /// <summary>A flat panel with round corners of <paramref name="radius"/> pixels, with an optional soft drop shadow below it.</summary>
-    public void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor? shadow = null, Vector2 shadowOffset = default)
+    /// <summary>
+    /// A flat panel with round corners of <paramref name="radius"/> pixels, a border of
+    /// <paramref name="borderWidth"/> pixels, and a drop shadow that fades out over <paramref name="softness"/> pixels.
+    /// </summary>
+    public static void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor border, float borderWidth, RlColor shadow, Vector2 shadowOffset, float softness)
     {
-        if (shadow is { } s)
+        if (shadow.A > 0)
         {
-            // Three widening layers at falling opacity read as one soft shadow.
-            for (int i = 3; i >= 1; i--)
+            // Widening layers at falling opacity read as one soft shadow.
+            int layers = Math.Clamp((int)(softness / 2f), 1, 6);
+            for (int i = layers; i >= 1; i--)
             {
-                float grow = i * 2f;
-                var layer = new Rectangle(dest.X + shadowOffset.X - grow, dest.Y + shadowOffset.Y - grow, dest.Width + 2 * grow, dest.Height + 2 * grow);
-                Rounded(layer, radius + grow, s with { A = (byte)(s.A / (i + 1)) });
+                float grow = softness * i / layers;
+                var layer = new Rectangle(dest.X + shadowOffset.X - grow / 2, dest.Y + shadowOffset.Y - grow / 2, dest.Width + grow, dest.Height + grow);
+                Rounded(layer, radius + grow / 2, shadow with { A = (byte)(shadow.A / (layers + 1f)) });
             }
+        }
+        if (borderWidth > 0 && border.A > 0)
+        {
+            Rounded(dest, radius, border);
+            dest = new Rectangle(dest.X + borderWidth, dest.Y + borderWidth, dest.Width - 2 * borderWidth, dest.Height - 2 * borderWidth);
+            radius = MathF.Max(0, radius - borderWidth);
         }
         Rounded(dest, radius, fill);
     }
@@ -125,11 +138,13 @@ internal sealed class UiPainter(TextureCache textures, FontAtlasCache fonts)
         else RL.DrawRectangleRounded(r, roundness, CornerSegments, colour);
     }
 
-    /// <summary>One line of text with its top-left at <paramref name="topLeft"/>; an outline of <paramref name="outlineWidth"/> pixels is drawn first.</summary>
-    public void Text(ReadOnlySpan<char> text, Font? font, float size, Vector2 topLeft, RlColor colour, RlColor outline = default, float outlineWidth = 0f)
+    /// <summary>One run of text on its line box <paramref name="line"/>; an outline of <paramref name="outlineWidth"/> pixels is drawn first.</summary>
+    public void Text(ReadOnlySpan<char> text, Font? font, float size, Rectangle line, RlColor colour, RlColor outline = default, float outlineWidth = 0f)
     {
         if (text.IsEmpty || size <= 0) return;
         var atlas = fonts.Get(font, size, text);
+        // The glyphs sit in their ascender-to-descender box, centred in the taller line box.
+        var topLeft = new Vector2(line.X, line.Y + (line.Height - atlas.LineBox(size)) / 2f);
         if (outlineWidth > 0f && outline.A > 0)
         {
             for (int i = 0; i < 8; i++)
@@ -141,43 +156,10 @@ internal sealed class UiPainter(TextureCache textures, FontAtlasCache fonts)
         atlas.Draw(text, topLeft, size, colour);
     }
 
-    public float MeasureText(ReadOnlySpan<char> text, Font? font, float size) => text.IsEmpty ? 0 : fonts.Measure(text, font, size);
-
-    /// <summary>A text caret: a bar of <paramref name="width"/> pixels.</summary>
-    public static void Caret(Vector2 topLeft, float height, float width, RlColor colour)
-        => RL.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, MathF.Max(1f, width), height), colour);
-
-    /// <summary>Limits drawing to <paramref name="clip"/> (intersected with any clip already in force) until <see cref="PopClip"/>.</summary>
-    public void PushClip(Rectangle clip)
+    /// <summary>Limits drawing to <paramref name="clip"/>, or lifts the limit when null.</summary>
+    public static void SetClip(Rectangle? clip)
     {
-        if (_clips.TryPeek(out var outer)) clip = Intersect(outer, clip);
-        _clips.Push(clip);
-        Scissor(clip);
-    }
-
-    public void PopClip()
-    {
-        if (_clips.Count == 0) return;
-        _clips.Pop();
-        if (_clips.TryPeek(out var outer)) Scissor(outer);
-        else RL.EndScissorMode();
-    }
-
-    /// <summary>Ends every clip still open (a draw list that forgot to close one must not clip the next frame).</summary>
-    public void ResetClips()
-    {
-        if (_clips.Count == 0) return;
-        _clips.Clear();
-        RL.EndScissorMode();
-    }
-
-    private static void Scissor(Rectangle r)
-        => RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        if (clip is not { } r) { RL.EndScissorMode(); return; }
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 }
