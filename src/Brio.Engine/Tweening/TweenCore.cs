@@ -36,6 +36,8 @@ internal abstract class TweenCore
     /// <summary>Changes whenever the tween is sent somewhere in time, so that a callback that moves it aborts the older move.</summary>
     private int _moveStamp;
 
+    private const double TimeTolerance = 1e-7;
+
     internal bool Endless => Loops < 0;
 
     /// <summary>The delay and every loop: how long the tween lasts (infinite when it loops forever).</summary>
@@ -71,7 +73,7 @@ internal abstract class TweenCore
     {
         int stamp = ++_moveStamp;
         Position = time;
-        if (time < Delay)
+        if (time + TimeTolerance < Delay)
         {
             if (!Started) return;
             time = Delay;
@@ -93,7 +95,7 @@ internal abstract class TweenCore
         int loop;
         double fraction;
         bool atEnd = false;
-        double local = time - Delay;
+        double local = Math.Max(0, time - Delay);
         if (Duration <= 0)
         {
             loop = 0;
@@ -102,7 +104,8 @@ internal abstract class TweenCore
         }
         else
         {
-            double whole = Math.Floor(local / Duration);
+            // A hair of tolerance, so that frames summing to the length end it in that frame.
+            double whole = Math.Floor((local + TimeTolerance) / Duration);
             if (!Endless && whole >= Loops)
             {
                 loop = Loops - 1;
@@ -112,7 +115,7 @@ internal abstract class TweenCore
             else
             {
                 loop = (int)Math.Min(int.MaxValue, whole);
-                fraction = (local - whole * Duration) / Duration;
+                fraction = Math.Max(0, local - whole * Duration) / Duration;
             }
         }
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) fraction = 1 - fraction;
