@@ -4,8 +4,8 @@ namespace Brio.Engine;
 
 /// <summary>
 /// Cuts a rich text after its first N visible letters while keeping every markup tag whole: tags
-/// never count as letters, and the tags after the cut stay in place, so an opened colour is
-/// always closed. Only the tags the text renderer knows are markup; any other "&lt;...&gt;" is text.
+/// never count as letters, and a tag opened before the cut is closed after it, so a colour is
+/// never left open. Only the tags the text renderer knows are markup; any other "&lt;...&gt;" is text.
 /// </summary>
 internal static class RichTextTyping
 {
@@ -28,21 +28,24 @@ internal static class RichTextTyping
     /// <summary>Writes <paramref name="text"/> with only its first <paramref name="letters"/> letters, all tags kept.</summary>
     public static void AppendVisible(StringBuilder into, string text, int letters)
     {
+        // After the cut, tags opened there are dropped with their closings; the other closings stay.
+        int openedAfterCut = 0;
         for (int i = 0; i < text.Length;)
         {
             int tag = TagLength(text, i);
-            if (tag > 0)
+            if (tag == 0)
             {
-                into.Append(text, i, tag);
-                i += tag;
+                if (letters > 0) into.Append(text[i]);
+                letters--;
+                i++;
                 continue;
             }
-            if (letters > 0)
-            {
-                into.Append(text[i]);
-                letters--;
-            }
-            i++;
+            bool closing = text[i + 1] == '/';
+            if (letters > 0) into.Append(text, i, tag);
+            else if (!closing) openedAfterCut++;
+            else if (openedAfterCut > 0) openedAfterCut--;
+            else into.Append(text, i, tag);
+            i += tag;
         }
     }
 
