@@ -19,29 +19,33 @@ public static class Brio
 
     private const string Prefix = "<color=" + m_brioColor + "><BrioLog></color> ";
 
-    public static void Log(string title, params object?[] args) => EngineLog.Info(FormatLog(title, args));
+    public static void Log(string title, params object?[]? args) => EngineLog.Info(FormatLog(title, args));
 
-    public static void Log(params object?[] args) => Log("", args);
+    public static void Log(params object?[]? args) => Log("", args);
 
     public static void Log(string text) => Log("", text);
 
-    public static void LogError(params object?[] args) => EngineLog.Error(FormatError(args));
+    public static void LogError(params object?[]? args) => EngineLog.Error(FormatError(args));
 
     /// <summary>Trace lines of the window system, written only while <see cref="BrioConst.Switch_UILog"/> is on.</summary>
-    public static void LogUI(string title, params object?[] args)
+    public static void LogUI(string title, params object?[]? args)
     {
         if (BrioConst.Switch_UILog) Log(title, args);
     }
 
-    public static string FormatLog(string title, object?[] args) =>
+    public static string FormatLog(string title, object?[]? args) =>
         Prefix + "<color=" + m_titleColor + "><" + title + "></color> <color=" + m_msgColor + ">" + GetParamsStr(args) + "</color>";
 
-    public static string FormatError(object?[] args) =>
+    public static string FormatError(object?[]? args) =>
         Prefix + "<color=" + m_errorColor + "><---ERROR---></color> <color=" + m_msgColor + ">" + GetParamsStr(args) + "</color>";
 
-    /// <summary>Each argument preceded by two blanks; sequences (other than texts) are written element by element.</summary>
-    public static string GetParamsStr(object?[] args)
+    /// <summary>
+    /// Each argument preceded by two blanks; sequences (other than texts) are written element by element.
+    /// A null array (a lone null passed as the arguments) counts as one empty argument.
+    /// </summary>
+    public static string GetParamsStr(object?[]? args)
     {
+        args ??= [null];
         var text = new StringBuilder();
         foreach (var arg in args)
         {

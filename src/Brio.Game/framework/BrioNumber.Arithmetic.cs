@@ -2,144 +2,92 @@ using System.Runtime.CompilerServices;
 
 namespace Brio.Game;
 
+// Each operation is a pure function of the two stored pairs; the operators and the in-place forms share them.
 public partial struct BrioNumber
 {
-    public static BrioNumber operator +(BrioNumber a, BrioNumber b) { a.Add(b.Value, b.UnitIndex); return a; }
-    public static BrioNumber operator +(BrioNumber a, double d) { a.Add(d, 0); return a; }
-    public static BrioNumber operator +(double d, BrioNumber a) { a.Add(d, 0); return a; }
-    public static BrioNumber operator -(BrioNumber a, BrioNumber b) { a.Sub(b); return a; }
-    public static BrioNumber operator -(BrioNumber a, double d) { a.Sub(d, 0); return a; }
-    public static BrioNumber operator *(BrioNumber a, BrioNumber b) { a.Mul(b.Value, b.UnitIndex); return a; }
-    public static BrioNumber operator *(BrioNumber a, double d) { a.Mul(d, 0); return a; }
-    public static BrioNumber operator /(BrioNumber a, BrioNumber b) { a.Div(b); return a; }
-    public static BrioNumber operator /(BrioNumber a, double d) { a.Div(d, 0); return a; }
+    public static BrioNumber operator +(BrioNumber a, BrioNumber b) => Sum(a.Value, a.UnitIndex, b.Value, b.UnitIndex);
+    public static BrioNumber operator +(BrioNumber a, double d) => Sum(a.Value, a.UnitIndex, d, 0);
+    public static BrioNumber operator +(double d, BrioNumber a) => Sum(a.Value, a.UnitIndex, d, 0);
+    public static BrioNumber operator -(BrioNumber a, BrioNumber b) => Difference(a.Value, a.UnitIndex, b.Value, b.UnitIndex, wholeAtUnit0: true);
+    public static BrioNumber operator -(BrioNumber a, double d) => Difference(a.Value, a.UnitIndex, d, 0, wholeAtUnit0: false);
+    public static BrioNumber operator *(BrioNumber a, BrioNumber b) => Product(a.Value, a.UnitIndex, b.Value, b.UnitIndex);
+    public static BrioNumber operator *(BrioNumber a, double d) => Product(a.Value, a.UnitIndex, d, 0);
+    public static BrioNumber operator /(BrioNumber a, BrioNumber b) => a.Value == 0 ? a : Quotient(a.Value, a.UnitIndex, b.Value, b.UnitIndex);
+    public static BrioNumber operator /(BrioNumber a, double d) => Quotient(a.Value, a.UnitIndex, d, 0);
 
-    public void Add(BrioNumber b) => Add(b.Value, b.UnitIndex);
+    public void Add(BrioNumber b) => this = Sum(Value, UnitIndex, b.Value, b.UnitIndex);
 
     /// <summary>Adds (value, unitIndex); an operand far above replaces this one, one far below is ignored.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Add(double value, int unitIndex)
-    {
-        if (unitIndex - UnitIndex > MaxIndexDistance)
-        {
-            Value = value;
-            UnitIndex = unitIndex;
-            return;
-        }
-        if (TryAlign(value, unitIndex, out double aligned))
-        {
-            Value += aligned;
-            ResetUnit();
-        }
-    }
+    public void Add(double value, int unitIndex) => this = Sum(Value, UnitIndex, value, unitIndex);
 
     /// <summary>Subtracts a number; a result at unit 0 keeps only its whole part.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Sub(BrioNumber b)
-    {
-        if (!SubAndNormalise(b.Value, b.UnitIndex)) return;
-        if (UnitIndex == 0)
-        {
-            // Whole part as a double: the same as a 32-bit truncation inside its range, and no wrap-around
-            // or clamping of large or infinite debts outside it.
-            double whole = Math.Truncate(Value);
-            Value = whole == 0 ? 0 : whole;
-        }
-    }
+    public void Sub(BrioNumber b) => this = Difference(Value, UnitIndex, b.Value, b.UnitIndex, wholeAtUnit0: true);
 
     /// <summary>Subtracts a plain (value, unitIndex), keeping the fraction.</summary>
-    public void Sub(double value, int unitIndex) => SubAndNormalise(value, unitIndex);
+    public void Sub(double value, int unitIndex) => this = Difference(Value, UnitIndex, value, unitIndex, wholeAtUnit0: false);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Mul(BrioNumber b) => Mul(b.Value, b.UnitIndex);
+    public void Mul(BrioNumber b) => this = Product(Value, UnitIndex, b.Value, b.UnitIndex);
 
     /// <summary>Multiplies; the product only moves up in units, never down.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Mul(double value, int unitIndex)
-    {
-        double product = Value * value;
-        if (product == 0)
-        {
-            this = default;
-            return;
-        }
-        int up = UnitsAbove(product);
-        if (up > 0)
-        {
-            Value = product / Power(up);
-            UnitIndex = UnitIndex + unitIndex + up;
-        }
-        else
-        {
-            Value = product;
-            UnitIndex += unitIndex;
-        }
-    }
+    public void Mul(double value, int unitIndex) => this = Product(Value, UnitIndex, value, unitIndex);
 
     /// <summary>Divides by a number; the quotient is a unit-0 amount. Zero stays zero, even over zero.</summary>
     public void Div(BrioNumber b)
     {
-        if (Value == 0) return;
-        Div(b.Value, b.UnitIndex);
+        if (Value != 0) this = Quotient(Value, UnitIndex, b.Value, b.UnitIndex);
     }
 
     /// <summary>
     /// Divides by (value, unitIndex). The quotient is normalised only when the divisor's unit is below this
     /// one's; division by zero stores an infinite or undefined mantissa as it is.
     /// </summary>
-    public void Div(double value, int unitIndex)
+    public void Div(double value, int unitIndex) => this = Quotient(Value, UnitIndex, value, unitIndex);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BrioNumber Sum(double av, int au, double bv, int bu)
     {
-        long gap = Math.Abs((long)UnitIndex - unitIndex);
-        if (unitIndex < UnitIndex)
-        {
-            Value = Value * Power(gap) / value;
-            UnitIndex = 0;
-            ResetUnit();
-        }
-        else
-        {
-            Value /= value * Power(gap);
-            UnitIndex = 0;
-        }
+        if (bu - au > MaxIndexDistance) return Pair(bv, bu);
+        if (bv == 0) return Pair(av, au);
+        int gap = au - bu;
+        if (gap > MaxIndexDistance) return Pair(av, au);
+        // Within two units: the operand is scaled up to this unit, or this number is rewritten in the operand's.
+        return gap <= 0 ? Normalised(av + bv * NearPower(-gap), au) : Normalised(av * NearPower(gap) + bv, bu);
     }
 
-    /// <returns>True when the difference was normalised; false after a replacement or when nothing changed.</returns>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool SubAndNormalise(double value, int unitIndex)
+    private static BrioNumber Difference(double av, int au, double bv, int bu, bool wholeAtUnit0)
     {
-        if (unitIndex - UnitIndex > MaxIndexDistance)
+        if (bu - au > MaxIndexDistance) return Pair(-bv, bu);
+        if (bv == 0) return Pair(av, au);
+        int gap = au - bu;
+        if (gap > MaxIndexDistance) return Pair(av, au);
+        var result = gap <= 0 ? Normalised(av - bv * NearPower(-gap), au) : Normalised(av * NearPower(gap) - bv, bu);
+        if (wholeAtUnit0 && result.UnitIndex == 0)
         {
-            Value = -value;
-            UnitIndex = unitIndex;
-            return false;
+            // Whole part as a double: the same as a 32-bit truncation inside its range, and no wrap-around
+            // or clamping of large or infinite debts outside it.
+            double whole = Math.Truncate(result.Value);
+            result.Value = whole == 0 ? 0 : whole;
         }
-        if (!TryAlign(value, unitIndex, out double aligned)) return false;
-        Value -= aligned;
-        ResetUnit();
-        return true;
+        return result;
     }
 
-    /// <summary>
-    /// Brings an operand at most two units above this number into a common unit: the operand is scaled up
-    /// to this unit, or this number is rewritten in the operand's lower unit.
-    /// </summary>
-    /// <returns>False when the operand is zero or more than two units below, so it cannot matter.</returns>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool TryAlign(double value, int unitIndex, out double aligned)
+    private static BrioNumber Product(double av, int au, double bv, int bu)
     {
-        aligned = value;
-        if (value == 0) return false;
-        int gap = UnitIndex - unitIndex;
-        if (gap > MaxIndexDistance) return false;
-        if (gap <= 0)
-        {
-            aligned = value * Power(-gap);
-        }
-        else
-        {
-            Value *= Power(gap);
-            UnitIndex = unitIndex;
-        }
-        return true;
+        double product = av * bv;
+        if (product == 0) return default;
+        int up = UnitsAbove(product, out double scale);
+        return up > 0 ? Pair(product / scale, au + bu + up) : Pair(product, au + bu);
     }
+
+    private static BrioNumber Quotient(double av, int au, double bv, int bu)
+    {
+        long gap = Math.Abs((long)au - bu);
+        return bu < au ? Normalised(av * Power(gap) / bv, 0) : Pair(av / (bv * Power(gap)), 0);
+    }
+
+    /// <summary>1000 to a power of at most <see cref="MaxIndexDistance"/>, the gaps sums and differences bridge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double NearPower(int units) => units == 0 ? 1 : units == 1 ? 1e3 : 1e6;
 }

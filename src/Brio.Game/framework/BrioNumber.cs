@@ -25,18 +25,21 @@ public partial struct BrioNumber
     // Below this a value has no whole unit to move up, so the logarithm is skipped (999 < 1000 by a wide margin).
     private const double NoUnitAbove = 999;
 
+    // Well inside [1000^k, 1000^(k+1)) the logarithm surely truncates to k: the margin of a billionth is
+    // millions of times any rounding of Log10. Only values near a unit boundary, or of five units and more,
+    // pay for the logarithm, and its result is the same.
+    private const double Above = 1 + 1e-9;
+    private const double Below = 1 - 1e-9;
+
     public BrioNumber(double value, int unitIdx)
     {
-        Value = value;
-        UnitIndex = unitIdx;
-        ResetUnit();
+        this = Normalised(value, unitIdx);
     }
 
     /// <summary>A copy, not normalised.</summary>
     public BrioNumber(BrioNumber other)
     {
-        Value = other.Value;
-        UnitIndex = other.UnitIndex;
+        this = other;
     }
 
     public static BrioNumber GetNew() => default;
@@ -44,25 +47,11 @@ public partial struct BrioNumber
     public static BrioNumber GetNew(BrioNumber number) => new(number.Value, number.UnitIndex);
 
     public void Reset() => this = default;
-    public void Reset(double value, int unitIdx) => this = new BrioNumber(value, unitIdx);
+    public void Reset(double value, int unitIdx) => this = Normalised(value, unitIdx);
     public void Reset(BrioNumber other) => this = other;
 
     /// <summary>Normalises in place: whole units move up into the index, and a mantissa below 1 moves down while it can.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void ResetUnit()
-    {
-        int up = UnitsAbove(Value);
-        if (up > 0)
-        {
-            Value /= Power(up);
-            UnitIndex += up;
-        }
-        while (Value < 1 && UnitIndex > 0)
-        {
-            UnitIndex--;
-            Value *= UnitNumber;
-        }
-    }
+    public void ResetUnit() => this = Normalised(Value, UnitIndex);
 
     /// <summary><c>Value × 1000^|UnitIndex|</c>.</summary>
     public readonly double ToDouble() => Value == 0 ? 0 : Value * Power(Math.Abs((long)UnitIndex));
@@ -70,15 +59,66 @@ public partial struct BrioNumber
     /// <summary>True when this number is at most two units above <paramref name="other"/>.</summary>
     public readonly bool IsCanCalculate(BrioNumber other) => UnitIndex - other.UnitIndex <= MaxIndexDistance;
 
+    /// <summary>The stored pair as it is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BrioNumber Pair(double value, int unitIndex)
+    {
+        BrioNumber number;
+        number.Value = value;
+        number.UnitIndex = unitIndex;
+        return number;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BrioNumber Normalised(double value, int unitIndex)
+    {
+        int up = UnitsAbove(value, out double scale);
+        if (up > 0)
+        {
+            value /= scale;
+            unitIndex += up;
+        }
+        while (value < 1 && unitIndex > 0)
+        {
+            unitIndex--;
+            value *= UnitNumber;
+        }
+        return Pair(value, unitIndex);
+    }
+
     /// <summary>
-    /// The whole units of 1000 in <paramref name="value"/> (the integer part of log base 1000); 0 for values
-    /// without one: below 1000, zero, negative, infinite or not a number.
+    /// The whole units of 1000 in <paramref name="value"/> (the integer part of log base 1000) and 1000 to
+    /// that power; 0 for values without one: below 1000, zero, negative, infinite or not a number.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int UnitsAbove(double value)
+    private static int UnitsAbove(double value, out double scale)
     {
+        scale = 1;
         if (!(value >= NoUnitAbove) || double.IsPositiveInfinity(value)) return 0;
-        return (int)(Math.Log10(value) / Log10OfUnit);
+        if (value < 1e6 * Below)
+        {
+            if (value > 1e3 * Above) { scale = 1e3; return 1; }
+        }
+        else if (value < 1e9 * Below)
+        {
+            if (value > 1e6 * Above) { scale = 1e6; return 2; }
+        }
+        else if (value < 1e12 * Below)
+        {
+            if (value > 1e9 * Above) { scale = 1e9; return 3; }
+        }
+        else if (value < 1e15 * Below)
+        {
+            if (value > 1e12 * Above) { scale = 1e12; return 4; }
+        }
+        return UnitsByLogarithm(value, out scale);
+    }
+
+    private static int UnitsByLogarithm(double value, out double scale)
+    {
+        int up = (int)(Math.Log10(value) / Log10OfUnit);
+        scale = Power(up);
+        return up;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -45,6 +45,7 @@ public class BrioLogTests : IDisposable
     {
         Assert.Equal("  a  5  True", Brio.GetParamsStr(["a", 5, true]));
         Assert.Equal("    1.5", Brio.GetParamsStr([null, 1.5]));
+        Assert.Equal("  ", Brio.GetParamsStr(null));
         Assert.Equal(
             "  <color=blue><</color> 1 <color=blue>|</color> 2 <color=blue>|</color>  <color=blue>></color> ",
             Brio.GetParamsStr([new List<int> { 1, 2 }]));

@@ -150,6 +150,7 @@ public class BrioNumberTests : IDisposable
     public void Short_text(double value, int unit, string expected)
     {
         Assert.Equal(expected, Pair(value, unit).ToString());
+        Assert.Equal(expected, BTools.NumberFormat_KMBT(Pair(value, unit)));
     }
 
     [Fact]

@@ -1,0 +1,191 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Brio.Game;
+
+namespace Brio.Bench;
+
+/// <summary>
+/// Big-number arithmetic against the peer library break_infinity.js (run with node from bench/peer, installed
+/// there on first use): a money mix, then add, multiply and compare loops. Each side runs a warm-up and
+/// keeps the best of three timed runs.
+/// </summary>
+public sealed class BigNumberBench : IBench
+{
+    private const int DefaultOps = 10_000_000;
+    private const double GoalRatio = 5;
+    private static readonly string[] Loops = ["mix", "add", "multiply", "compare"];
+
+    public string Name => "bignumber";
+    public string Description => "big numbers vs break_infinity.js; goal: mix 5x faster, 0 bytes per operation";
+
+    public int Run(string[] args)
+    {
+        int ops = args.Length >= 2 && args[0] == "--ops" && int.TryParse(args[1], out int n) && n > 0 ? n : DefaultOps;
+        Console.WriteLine($"operations per loop: {ops:N0}");
+
+        var ours = new Dictionary<string, (double Ns, double Bytes)>
+        {
+            ["mix"] = Measure(Mix, ops),
+            ["add"] = Measure(Add, ops),
+            ["multiply"] = Measure(Multiply, ops),
+            ["compare"] = Measure(Compare, ops),
+        };
+        var peer = RunPeer(ops, out string? peerError);
+
+        Console.WriteLine($"{"loop",-10} {"ours ns/op",12} {"peer ns/op",12} {"ratio",8} {"ours B/op",10}");
+        foreach (var loop in Loops)
+        {
+            var (ns, bytes) = ours[loop];
+            string peerNs = peer is null ? "-" : $"{peer[loop]:F2}";
+            string ratio = peer is null ? "-" : $"{peer[loop] / ns:F1}x";
+            Console.WriteLine($"{loop,-10} {ns,12:F2} {peerNs,12} {ratio,8} {bytes,10:F2}");
+        }
+        if (peer is null)
+        {
+            Console.WriteLine($"peer: not run ({peerError})");
+            return 1;
+        }
+        double mixRatio = peer["mix"] / ours["mix"].Ns;
+        bool allocationFree = ours.Values.All(o => o.Bytes == 0);
+        bool met = mixRatio >= GoalRatio && allocationFree;
+        Console.WriteLine($"goal (mix at least {GoalRatio}x faster, 0 bytes per operation): {(met ? "met" : "missed")}");
+        return 0;
+    }
+
+    private static (double Ns, double Bytes) Measure(Func<int, double> loop, int ops)
+    {
+        Checksum += loop(Math.Max(1, ops / 10));
+        double best = double.MaxValue;
+        long allocated = 0;
+        for (int run = 0; run < 3; run++)
+        {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            Checksum += loop(ops);
+            double ns = Stopwatch.GetElapsedTime(start).TotalNanoseconds / ops;
+            allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            best = Math.Min(best, ns);
+        }
+        return (best, (double)allocated / ops);
+    }
+
+    // Results feed this so that no loop can be dropped as unused.
+    private static double Checksum;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double Mix(int ops)
+    {
+        var price = new BrioNumber(12500, 0);
+        var cash = new BrioNumber();
+        for (int i = 0; i < ops; i++)
+        {
+            cash = cash + price * 1.25;
+            if (cash > price) cash = cash - price;
+        }
+        return cash.Value;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double Add(int ops)
+    {
+        var step = new BrioNumber(1500, 0);
+        var total = new BrioNumber();
+        for (int i = 0; i < ops; i++) total = total + step;
+        return total.Value;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double Multiply(int ops)
+    {
+        var product = new BrioNumber(1, 0);
+        for (int i = 0; i < ops; i++) product = product * 1.0001;
+        return product.Value;
+    }
+
+    private static readonly BrioNumber[] CompareValues =
+        Enumerable.Range(0, 1024).Select(i => new BrioNumber(i * 7919 % 1000, i % 5)).ToArray();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double Compare(int ops)
+    {
+        var values = CompareValues;
+        int count = 0;
+        for (int i = 0; i < ops; i++)
+        {
+            if (values[i & 1023] > values[(i + 1) & 1023]) count++;
+        }
+        return count;
+    }
+
+    /// <returns>The peer's nanoseconds per operation by loop, or null with the reason.</returns>
+    private static Dictionary<string, double>? RunPeer(int ops, out string? error)
+    {
+        error = null;
+        string? peerDir = FindPeerDirectory();
+        if (peerDir is null)
+        {
+            error = "bench/peer not found above " + AppContext.BaseDirectory;
+            return null;
+        }
+        try
+        {
+            if (!Directory.Exists(Path.Combine(peerDir, "node_modules", "break_infinity.js")))
+            {
+                Console.WriteLine("installing break_infinity.js into bench/peer ...");
+                string npm = OperatingSystem.IsWindows() ? "npm.cmd" : "npm";
+                var (installCode, _, installErr) = Execute(npm, peerDir, "ci", "--no-audit", "--no-fund");
+                if (installCode != 0)
+                {
+                    error = "npm ci failed: " + installErr.Trim();
+                    return null;
+                }
+            }
+            var (code, output, stderr) = Execute("node", peerDir, "bignumber.mjs", ops.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (code != 0)
+            {
+                error = "node failed: " + stderr.Trim();
+                return null;
+            }
+            var figures = JsonSerializer.Deserialize<Dictionary<string, double>>(output);
+            if (figures is null || !Loops.All(figures.ContainsKey))
+            {
+                error = "unexpected peer output: " + output.Trim();
+                return null;
+            }
+            return figures;
+        }
+        catch (Exception e) when (e is Win32Exception or JsonException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static (int Code, string Output, string Error) Execute(string program, string directory, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            WorkingDirectory = directory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var errorText = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output, errorText.Result);
+    }
+
+    private static string? FindPeerDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "bench", "peer");
+            if (File.Exists(Path.Combine(candidate, "package.json"))) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Brio.Game;
+
+/// <summary>Clock readings as whole Unix times, and the duration texts of the screens.</summary>
+public static class BrioTimeTools
+{
+    public static long CurTimestamp => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    public static long CurTimestampMS => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>Unix time of the start of the local day.</summary>
+    public static long CurDayTimestamp => DayStart(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
+
+    /// <summary>Unix time of 00:00:00 of the day <paramref name="now"/> falls on in <paramref name="zone"/>, at that midnight's offset.</summary>
+    public static long DayStart(DateTimeOffset now, TimeZoneInfo zone)
+    {
+        DateTime midnight = TimeZoneInfo.ConvertTime(now, zone).Date;
+        return new DateTimeOffset(midnight, zone.GetUtcOffset(midnight)).ToUnixTimeSeconds();
+    }
+
+    /// <summary>"2 Days" from one day up, otherwise hours, minutes and seconds: "01:02:05".</summary>
+    public static string TimeFormat_000000(long time) =>
+        time > 86399
+            ? string.Format(CultureInfo.InvariantCulture, "{0} Days", time / 86400)
+            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", time / 3600, time % 3600 / 60, time % 60);
+
+    /// <summary>Minutes within the hour and seconds: "02:05" for 3725; whole hours are dropped.</summary>
+    public static string TimeFormat_0000(long time) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time % 3600 / 60, time % 60);
+
+    public static (long Hours, long Minutes) TimeFormat_00h00mStr(long time) => (time / 3600, time % 3600 / 60);
+
+    public static string TimeFormat_00H(long time) => (time / 3600).ToString(CultureInfo.InvariantCulture) + "h";
+}

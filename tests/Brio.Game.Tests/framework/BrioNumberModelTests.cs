@@ -1,0 +1,97 @@
+using Brio.Game;
+
+namespace Brio.Game.Tests.framework;
+
+/// <summary>
+/// The number's fast paths (looked-up powers, no logarithm away from unit boundaries) must give exactly the
+/// results of the plain algorithm, written out here step by step with Math.Pow and Math.Log10.
+/// </summary>
+public class BrioNumberModelTests
+{
+    private record struct Model(double Value, int UnitIndex)
+    {
+        public static int Units(double v)
+        {
+            if (v == 0 || double.IsPositiveInfinity(v)) return -1;
+            if (v < 0 || double.IsNaN(v)) return 0;
+            return (int)(Math.Log10(v) / Math.Log10(1000));
+        }
+
+        public Model ResetUnit()
+        {
+            var (v, u) = this;
+            int c = Units(v);
+            if (c > 0) { v /= Math.Pow(1000, c); u += c; }
+            while (v < 1 && u > 0) { u--; v *= 1000; }
+            return new Model(v, u);
+        }
+
+        public Model Add(Model b, bool subtract, bool whole)
+        {
+            if (b.UnitIndex - UnitIndex > 2) return new Model(subtract ? -b.Value : b.Value, b.UnitIndex);
+            if (b.Value == 0) return this;
+            int g = UnitIndex - b.UnitIndex;
+            if (g > 2) return this;
+            var a = this;
+            double converted;
+            if (g <= 0) converted = b.Value * Math.Pow(1000, -g);
+            else { a = new Model(a.Value * Math.Pow(1000, g), b.UnitIndex); converted = b.Value; }
+            a = new Model(subtract ? a.Value - converted : a.Value + converted, a.UnitIndex).ResetUnit();
+            if (whole && a.UnitIndex == 0) a = a with { Value = Math.Abs(a.Value) < int.MaxValue ? (int)a.Value : Math.Truncate(a.Value) };
+            return a;
+        }
+
+        public Model Mul(Model b)
+        {
+            double p = Value * b.Value;
+            if (p == 0) return new Model(0, 0);
+            int c = Units(p);
+            return c > 0 ? new Model(p / Math.Pow(1000, c), UnitIndex + b.UnitIndex + c) : new Model(p, UnitIndex + b.UnitIndex);
+        }
+
+        public Model Div(Model b)
+        {
+            int g = Math.Abs(UnitIndex - b.UnitIndex);
+            if (b.UnitIndex < UnitIndex) return new Model(Value * Math.Pow(1000, g) / b.Value, 0).ResetUnit();
+            return new Model(Value / (b.Value * Math.Pow(1000, g)), 0);
+        }
+    }
+
+    private static double RandomValue(Random random) => random.Next(6) switch
+    {
+        // right at, just below and just above a power of 1000
+        0 => Math.Pow(1000, random.Next(0, 8)) * (1 + (random.Next(3) - 1) * Math.Pow(2, -random.Next(40, 53))),
+        1 => 0,
+        2 => -random.NextDouble() * Math.Pow(10, random.Next(0, 12)),
+        _ => random.NextDouble() * Math.Pow(10, random.Next(-3, 25)),
+    };
+
+    private static void AssertSame(Model expected, BrioNumber actual, string what)
+    {
+        Assert.True(
+            expected.UnitIndex == actual.UnitIndex && BitConverter.DoubleToInt64Bits(expected.Value) == BitConverter.DoubleToInt64Bits(actual.Value),
+            $"{what}: expected ({expected.Value:R}, {expected.UnitIndex}), got ({actual.Value:R}, {actual.UnitIndex})");
+    }
+
+    [Fact]
+    public void Random_operations_match_the_plain_algorithm_bit_for_bit()
+    {
+        var random = new Random(20240611);
+        for (int i = 0; i < 200_000; i++)
+        {
+            double av = RandomValue(random), bv = RandomValue(random);
+            int au = random.Next(0, 9), bu = random.Next(0, 9);
+            Model ma = new(av, au), mb = new(bv, bu);
+            BrioNumber a = new() { Value = av, UnitIndex = au }, b = new() { Value = bv, UnitIndex = bu };
+            string what = $"({av:R}, {au}) and ({bv:R}, {bu})";
+
+            AssertSame(ma.ResetUnit(), new BrioNumber(av, au), "normalise " + what);
+            AssertSame(ma.Add(mb, subtract: false, whole: false), a + b, "add " + what);
+            AssertSame(ma.Add(mb, subtract: true, whole: true), a - b, "sub " + what);
+            AssertSame(ma.Add(new Model(bv, 0), subtract: true, whole: false), a - bv, "sub plain " + what);
+            AssertSame(ma.Mul(mb), a * b, "mul " + what);
+            AssertSame(av == 0 ? ma : ma.Div(mb), a / b, "div " + what);
+            AssertSame(ma.Div(new Model(bv, 0)), a / bv, "div plain " + what);
+        }
+    }
+}
