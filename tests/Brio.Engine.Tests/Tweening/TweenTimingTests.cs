@@ -143,4 +143,18 @@ public class TweenTimingTests : TweenTestBase
         Engine.RunFrame();
         Assert.Equal(5f, Value);
     }
+
+    [Fact]
+    public void A_rectangle_slides_its_anchored_position_and_grows_its_size()
+    {
+        var card = new GameObject("card", ui: true).GetComponent<RectTransform>()!;
+        card.AnchoredPosition = new System.Numerics.Vector2(1080, 0);
+        card.DOAnchorPosX(540, 0.2f).SetEase(Ease.Linear);
+        card.DOSizeDelta(new System.Numerics.Vector2(300, 50), 0.2f);
+        Engine.RunFrames(6);
+        Assert.Equal(810f, card.AnchoredPosition.X, 2);
+        Engine.RunFrames(6);
+        Assert.Equal(new System.Numerics.Vector2(540, 0), card.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(300, 50), card.SizeDelta);
+    }
 }
