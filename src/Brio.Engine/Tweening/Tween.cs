@@ -49,10 +49,7 @@ public readonly partial struct Tween : IEquatable<Tween>
     public object? Target => Core?.Target;
 
     public Tween SetEase(Ease ease)
-    {
-        if (Configurable("SetEase") is { } c) c.Ease = ease;
-        return this;
-    }
+        => Set("SetEase", ease, static (c, v) => c.Ease = v);
 
     /// <summary>Waits <paramref name="seconds"/> before the first loop (only the first).</summary>
     public Tween SetDelay(float seconds)
@@ -82,24 +79,15 @@ public readonly partial struct Tween : IEquatable<Tween>
 
     /// <summary>Runs on unscaled (real) time when true, so a time scale of 0 does not stop it.</summary>
     public Tween SetUpdate(bool unscaled)
-    {
-        if (Configurable("SetUpdate") is { } c) c.Unscaled = unscaled;
-        return this;
-    }
+        => Set("SetUpdate", unscaled, static (c, v) => c.Unscaled = v);
 
     /// <summary>Reads the end value as an offset from the start value (tweens of a value).</summary>
     public Tween SetRelative(bool relative = true)
-    {
-        if (Configurable("SetRelative") is { } c) c.Relative = relative;
-        return this;
-    }
+        => Set("SetRelative", relative, static (c, v) => c.Relative = v);
 
     /// <summary>Rounds the tweened value to whole units (tweens of a number or a vector).</summary>
     public Tween SetSnapping(bool snapping = true)
-    {
-        if (Configurable("SetSnapping") is { } c) c.Snapping = snapping;
-        return this;
-    }
+        => Set("SetSnapping", snapping, static (c, v) => c.Snapping = v);
 
     /// <summary>The object the tween belongs to: <see cref="KillAll(object, bool)"/> finds it by that, and a destroyed scene object kills it.</summary>
     public Tween SetTarget(object? target)
@@ -111,31 +99,19 @@ public readonly partial struct Tween : IEquatable<Tween>
     }
 
     public Tween OnStart(Action callback)
-    {
-        if (Configurable("OnStart") is { } c) c.StartCallback = callback;
-        return this;
-    }
+        => Set("OnStart", callback, static (c, v) => c.StartCallback = v);
 
     /// <summary>Called every frame after the value was written.</summary>
     public Tween OnUpdate(Action callback)
-    {
-        if (Configurable("OnUpdate") is { } c) c.UpdateCallback = callback;
-        return this;
-    }
+        => Set("OnUpdate", callback, static (c, v) => c.UpdateCallback = v);
 
     /// <summary>Called when the last loop ends or <see cref="Complete"/> jumps there.</summary>
     public Tween OnComplete(Action callback)
-    {
-        if (Configurable("OnComplete") is { } c) c.CompleteCallback = callback;
-        return this;
-    }
+        => Set("OnComplete", callback, static (c, v) => c.CompleteCallback = v);
 
     /// <summary>Called when the tween ends for any reason: completed, killed, or its target destroyed.</summary>
     public Tween OnKill(Action callback)
-    {
-        if (Configurable("OnKill") is { } c) c.KillCallback = callback;
-        return this;
-    }
+        => Set("OnKill", callback, static (c, v) => c.KillCallback = v);
 
     /// <summary>Ends the tween where it is, or at its end (with the completion callback) when <paramref name="complete"/>.</summary>
     public void Kill(bool complete = false)
@@ -161,6 +137,12 @@ public readonly partial struct Tween : IEquatable<Tween>
     public void Play()
     {
         if (Controllable("Play") is { } c) c.Paused = false;
+    }
+
+    private Tween Set<TValue>(string what, TValue value, Action<TweenCore, TValue> assign)
+    {
+        if (Configurable(what) is { } c) assign(c, value);
+        return this;
     }
 
     /// <summary>The tween to configure, or null (with a warning) when the handle is stale.</summary>
