@@ -67,6 +67,8 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     private void OnConfigInitIsDone()
     {
         BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
+        // A centre replaced by a newer one (a restarted engine) leaves the start to it.
+        if (Ins != this) return;
         var sound = BrioSoundManager.Ins;
         if (sound is null)
         {

@@ -34,7 +34,7 @@ public class StartSequenceTests
         var positions = inOrder.Select(fixture.IndexOf).ToArray();
         Assert.All(positions, p => Assert.True(p >= 0, string.Join(" | ", fixture.Log.Select(e => e.Line))));
         Assert.Equal(positions.Order(), positions);
-        Assert.Single(fixture.Errors);
+        Assert.True(fixture.Errors.Count() == 1, string.Join(" | ", fixture.Errors));
 
         string analytics = File.ReadAllText(Path.Combine(fixture.SaveFolder, SDK_EAS.FileName));
         Assert.Contains("\"EAS_SetABTestValue\",\"argument\":\"1\"", analytics);
