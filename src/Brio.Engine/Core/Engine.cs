@@ -74,7 +74,13 @@ public sealed class Engine : IDisposable
     public T Get<T>() where T : EngineSystem, new()
     {
         if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var system = new T { Engine = this };
+        return Add(new T());
+    }
+
+    // Kept apart from Get so that the lookup, which runs every frame, allocates no closure.
+    private T Add<T>(T system) where T : EngineSystem
+    {
+        system.Engine = this;
         _systemsByType[typeof(T)] = system;
         int at = _systems.FindIndex(s => (s.Phase, s.Order).CompareTo((system.Phase, system.Order)) > 0);
         _systems.Insert(at < 0 ? _systems.Count : at, system);
