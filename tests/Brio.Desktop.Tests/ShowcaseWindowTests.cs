@@ -4,6 +4,8 @@ using Brio.Engine;
 
 namespace Brio.Desktop.Tests;
 
+using Engine = Brio.Engine.Engine;
+
 /// <summary>The showcase drawn in a real window and read back: where things should be, they are.</summary>
 public class ShowcaseWindowTests
 {
@@ -53,5 +55,78 @@ public class ShowcaseWindowTests
     {
         var screen = Camera.Main!.WorldToScreenPoint(world);
         return frame.GetPixel((int)screen.X, frame.Height - 1 - (int)screen.Y);
+    }
+
+    [DisplayFact]
+    public void The_canvas_draws_over_the_3D_view_with_slices_fills_and_a_line_in_each_script()
+    {
+        using var window = new WindowFixture();
+        window.Engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
+        window.Engine.RunFrames(3);
+        var frame = window.Capture();
+        var scene = window.Engine.Scenes.Active;
+
+        // Nine-slice card: cream inside, its rounded corner lets the grass through.
+        var card = ScreenRect(scene.Find("Canvas/Card")!);
+        Assert.Equal("#FFF6E5", Hex(frame.GetPixel((int)(card.X + card.Width / 2), (int)(card.Y + card.Height - 12))));
+        Assert.NotEqual("#FFF6E5", Hex(frame.GetPixel((int)card.X + 1, (int)card.Y + 1)));
+
+        // The counter-clockwise radial fill covers the upper left of the clock, not its right.
+        var clock = ScreenRect(scene.Find("Canvas/Fills/Clock")!);
+        var filled = frame.GetPixel((int)(clock.X + clock.Width * 0.3f), (int)(clock.Y + clock.Height * 0.3f));
+        var empty = frame.GetPixel((int)(clock.X + clock.Width * 0.8f), (int)(clock.Y + clock.Height * 0.5f));
+        Assert.True(filled.R > 0.9f && filled.B < 0.4f, $"orange where the fill is, not {filled}");
+        Assert.True(Math.Abs(empty.R - empty.B) < 0.05f, $"grey where it is not, not {empty}");
+
+        // Every script's line leaves dark ink across most of the width it was measured at.
+        float scale = scene.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
+        for (int i = 0; i < 6; i++)
+        {
+            var line = scene.Find($"Canvas/Card/txt_{i}")!;
+            var text = line.GetComponent<Text>()!;
+            var box = ScreenRect(line);
+            float measured = window.Engine.TextMetrics.MeasureWidth(text.Value, text.Font, text.FontSize * scale);
+            var (first, last) = InkSpan(frame, box, new Color(0.29f, 0.2f, 0.15f));
+            Assert.True(last - first > measured * 0.8f, $"line {i} ({text.Value}) has ink over {last - first} of {measured} pixels");
+        }
+    }
+
+    [DisplayFact]
+    public void A_clip_can_be_loaded_and_played_with_or_without_a_sound_device()
+    {
+        using var window = new WindowFixture();
+        var clip = window.Engine.Assets.LoadClip("Sounds/click");
+        Assert.NotNull(clip);
+        Assert.InRange(clip.Length, 0.01f, 2f);
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        window.Engine.RunFrames(2);
+        Assert.Equal(window.Engine.Audio.IsReady, clip.Handle is not null);
+    }
+
+    private static string Hex(Color c) => c.ToHex()[..7];
+
+    /// <summary>A UI object's rectangle in window pixels, top-left origin.</summary>
+    private static Rect ScreenRect(GameObject ui)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)ui.Transform).GetWorldCorners(corners);
+        float height = Engine.Require().ScreenSize.Y;
+        return new Rect(corners[0].X, height - corners[1].Y, corners[2].X - corners[0].X, corners[1].Y - corners[0].Y);
+    }
+
+    private static (int First, int Last) InkSpan(Brio.Engine.Raylib.FramePixels frame, Rect box, Color ink)
+    {
+        int first = int.MaxValue, last = -1;
+        for (int y = (int)box.Y; y < (int)box.YMax; y++)
+        for (int x = (int)box.X; x < (int)box.XMax; x++)
+        {
+            var c = frame.GetPixel(x, y);
+            if (Math.Abs(c.R - ink.R) + Math.Abs(c.G - ink.G) + Math.Abs(c.B - ink.B) > 0.25f) continue;
+            first = Math.Min(first, x);
+            last = Math.Max(last, x);
+        }
+        return (first, last);
     }
 }
