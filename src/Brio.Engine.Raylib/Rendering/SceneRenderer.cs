@@ -72,8 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = _list.Sun;
         var ambient = _list.Ambient;
         var sky = new Vector3(ambient.R, ambient.G, ambient.B);
-        _shader.SetLights(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f,
-            Vector3.Transform(Vector3.UnitZ, camera.Rotation));
+        _shader.SetLights(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f);
 
         DrawOpaque(camera, pulse);
         DrawShadows(camera);

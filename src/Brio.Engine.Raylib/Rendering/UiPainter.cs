@@ -117,7 +117,7 @@ internal sealed class UiPainter(FontAtlasCache fonts)
         if (shadow.A > 0)
         {
             // Widening layers at falling opacity read as one soft shadow.
-            int layers = Math.Clamp((int)(softness / 2f), 1, 6);
+            int layers = Math.Clamp((int)(softness / 3f), 1, 3);
             for (int i = layers; i >= 1; i--)
             {
                 float grow = softness * i / layers;
