@@ -130,3 +130,27 @@ public class ShowcaseWindowTests
         return (first, last);
     }
 }
+
+public class RenderTextureTests
+{
+    [DisplayFact]
+    public unsafe void A_camera_with_a_target_texture_draws_into_it_and_the_surface_is_freed_on_release()
+    {
+        using var window = new WindowFixture();
+        var target = new RenderTexture(64, 32);
+        var camera = new GameObject("Minimap").AddComponent<Camera>();
+        camera.ClearColor = Color.FromHex("#E84A5F");
+        camera.TargetTexture = target;
+        window.Engine.RunFrames(2);
+
+        var surface = Assert.IsType<Raylib_cs.RenderTexture2D>(target.Handle);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(surface.Texture);
+        var pixel = Raylib_cs.Raylib.GetImageColor(image, 10, 10);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Assert.Equal((0xE8, 0x4A, 0x5F), (pixel.R, pixel.G, pixel.B));
+
+        target.Release();
+        window.Engine.RunFrames(1);
+        Assert.Null(target.Handle);
+    }
+}

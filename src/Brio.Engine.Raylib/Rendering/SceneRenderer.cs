@@ -49,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (camera.Target is { } target)
             {
+                // A released texture is nobody's any more: its camera draws nothing, and it stays freed.
+                if (target.IsReleased) continue;
                 RL.BeginTextureMode(_targets.Get(target));
                 DrawCamera(camera, pulse);
                 RL.EndTextureMode();
