@@ -49,8 +49,11 @@ public sealed class BackendBench : IBench
             theirs = Math.Min(theirs, b);
             Console.WriteLine($"  round {round}: ours {o:F3} ms/frame, bare {b:F3} ms/frame, ratio {o / b:F2}");
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFrames(frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
         Console.WriteLine($"backend: {bare.MeshCount} meshes, {bare.ShadowCount} shadows, {bare.ImageCount} images and shapes, {bare.TextCount} text runs; {frames} frames x {rounds} rounds");
-        Console.WriteLine($"backend: best round: ours {ours:F3} ms/frame, bare raylib {theirs:F3} ms/frame, ratio {ours / theirs:F2} (goal <= 1.3)");
+        Console.WriteLine($"backend: best round: ours {ours:F3} ms/frame, bare raylib {theirs:F3} ms/frame, ratio {ours / theirs:F2} (goal <= 1.3); ours allocates {perFrame} bytes per frame");
         return 0;
     }
 
