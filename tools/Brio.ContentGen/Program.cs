@@ -1,1 +1,3 @@
-return 0;
+using Brio.ContentGen;
+
+return ContentCommand.Run(args, Console.Out);
