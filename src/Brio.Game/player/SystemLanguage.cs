@@ -1,37 +1,39 @@
-using System.Globalization;
-
 namespace Brio.Game;
 
 /// <summary>The text language a first run starts in, from the system's own language.</summary>
 public static class SystemLanguage
 {
-    /// <summary>The language of the system's interface culture, or null when the game has none for it.</summary>
-    public static Languages? Current() => Of(CultureInfo.InstalledUICulture);
+    // The game runs with invariant globalization, so the system's language is read from its locale setting.
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    public static Languages? Of(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    /// <summary>The language of the system's locale, or null when the game has none for it.</summary>
+    public static Languages? Current()
     {
-        "zh" => IsTraditional(culture) ? Languages.traditional : Languages.chinese,
-        "en" => Languages.english,
-        "fr" => Languages.french,
-        "de" => Languages.german,
-        "id" => Languages.indonesian,
-        "ja" => Languages.japanese,
-        "ko" => Languages.korean,
-        "pt" => Languages.portuguese,
-        "ru" => Languages.russian,
-        "es" => Languages.spanish,
-        "th" => Languages.thai,
-        _ => null,
-    };
-
-    // zh-Hant and the regions that write it; plain "zh" and zh-Hans are simplified.
-    private static bool IsTraditional(CultureInfo culture)
-    {
-        for (var c = culture; c.Name.Length > 0; c = c.Parent)
+        foreach (string variable in LocaleVariables)
         {
-            if (c.Name is "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO" or "zh-CHT") return true;
-            if (c.Name is "zh-Hans" or "zh-CN" or "zh-SG" or "zh-CHS") return false;
+            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } locale) return Of(locale);
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>From a locale name such as "zh_TW.UTF-8", "zh-Hant-HK" or "pt-BR".</summary>
+    public static Languages? Of(string locale)
+    {
+        string[] parts = locale.Split('.', '@')[0].ToLowerInvariant().Split('-', '_');
+        return parts[0] switch
+        {
+            "zh" => parts.Any(part => part is "hant" or "tw" or "hk" or "mo") ? Languages.traditional : Languages.chinese,
+            "en" => Languages.english,
+            "fr" => Languages.french,
+            "de" => Languages.german,
+            "id" => Languages.indonesian,
+            "ja" => Languages.japanese,
+            "ko" => Languages.korean,
+            "pt" => Languages.portuguese,
+            "ru" => Languages.russian,
+            "es" => Languages.spanish,
+            "th" => Languages.thai,
+            _ => null,
+        };
     }
 }
