@@ -17,10 +17,22 @@ public sealed class SceneSystem : EngineSystem
     internal readonly List<Camera> Cameras = new(4);
     internal readonly List<Light> Lights = new(4);
     internal readonly List<BlobShadow> Shadows = new(64);
+    internal readonly List<Collider> Colliders = new(128);
+    internal readonly List<ParticleSystem> ParticleSystems = new(32);
+    internal readonly List<Animator> Animators = new(64);
 
     public override FramePhase Phase => FramePhase.Update;
 
     protected internal override void OnCreated() => SceneAssets.Register(Engine.Assets);
+
+    protected internal override void Tick()
+    {
+        float dt = Engine.Time.DeltaTime;
+        // Index loops: a handler may switch objects off and shrink the lists while they run.
+        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
+        for (int i = ParticleSystems.Count - 1; i >= 0; i--)
+            if (i < ParticleSystems.Count) ParticleSystems[i].Advance(dt);
+    }
 
     /// <summary>Fills <paramref name="list"/> with what the world looks like now; allocates nothing once the lists have grown.</summary>
     public void Collect(SceneRenderList list)
@@ -70,5 +82,6 @@ public sealed class SceneSystem : EngineSystem
         }
 
         foreach (var s in Shadows) list.Shadows.Add(s.ToItem());
+        foreach (var p in ParticleSystems) p.CollectInto(list.Particles);
     }
 }
