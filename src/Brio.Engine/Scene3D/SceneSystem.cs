@@ -11,7 +11,6 @@ public sealed class SceneSystem : EngineSystem
 {
     private static readonly LightItem DefaultSun = new(LightKind.Directional, Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Color.White, 1f);
     private static readonly Color DefaultAmbient = new(0.5f, 0.5f, 0.5f);
-    private static readonly Comparison<CameraItem> ByDepth = (a, b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
 
     internal readonly List<MeshRenderer> Renderers = new(256);
     internal readonly List<Camera> Cameras = new(4);
@@ -47,7 +46,7 @@ public sealed class SceneSystem : EngineSystem
             list.Cameras.Add(new CameraItem(camera, t.Position, t.Rotation, camera.OrthographicSize, camera.NearClip, camera.FarClip,
                 camera.ClearColor, camera.Clear, camera.CullingMask, camera.TargetTexture, camera.ViewMatrix, camera.ProjectionMatrix));
         }
-        list.Cameras.Sort(ByDepth);
+        ListSort.Sort(list.Cameras, new ByDepth());
 
         var sun = DefaultSun;
         bool haveSun = false, haveAmbient = false;
@@ -86,5 +85,10 @@ public sealed class SceneSystem : EngineSystem
 
         foreach (var s in Shadows) list.Shadows.Add(s.ToItem());
         foreach (var p in ParticleSystems) p.CollectInto(list.Particles);
+    }
+
+    private readonly struct ByDepth : IComparer<CameraItem>
+    {
+        public int Compare(CameraItem a, CameraItem b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
     }
 }
