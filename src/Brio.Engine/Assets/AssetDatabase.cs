@@ -31,9 +31,9 @@ public sealed class AssetDatabase
     /// <summary>The atlas that sprite names in templates refer to when they name no atlas.</summary>
     public string DefaultAtlas { get; set; } = "Icon/Atlas";
 
-    internal static readonly string[] TemplateExtensions = { ".json" };
-    internal static readonly string[] FontExtensions = { ".otf", ".ttf" };
-    internal static readonly string[] SoundExtensions = { ".wav", ".ogg", ".mp3" };
+    public static readonly IReadOnlyList<string> TemplateExtensions = [".json"];
+    public static readonly IReadOnlyList<string> FontExtensions = [".otf", ".ttf"];
+    public static readonly IReadOnlyList<string> SoundExtensions = [".wav", ".ogg", ".mp3"];
 
     /// <summary>The file behind an asset path, trying each extension, or null. Paths outside the data folder are refused.</summary>
     public string? ResolveFile(string path, IReadOnlyList<string> extensions)

@@ -72,12 +72,15 @@ public sealed class Engine : IDisposable
 
     /// <summary>The system of type <typeparamref name="T"/>, created and slotted into the frame on first request.</summary>
     public T Get<T>() where T : EngineSystem, new()
-        => _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : Create<T>();
-
-    // Apart from Get, so that the lookup does not pay for the closure below on every call.
-    private T Create<T>() where T : EngineSystem, new()
     {
-        var system = new T { Engine = this };
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        return Add(new T());
+    }
+
+    // Kept apart from Get so that the lookup, which runs every frame, allocates no closure.
+    private T Add<T>(T system) where T : EngineSystem
+    {
+        system.Engine = this;
         _systemsByType[typeof(T)] = system;
         int at = _systems.FindIndex(s => (s.Phase, s.Order).CompareTo((system.Phase, system.Order)) > 0);
         _systems.Insert(at < 0 ? _systems.Count : at, system);

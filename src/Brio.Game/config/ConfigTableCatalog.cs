@@ -3,7 +3,7 @@ namespace Brio.Game;
 /// <summary>The table classes in the order the loader reads their files.</summary>
 internal static class ConfigTableCatalog
 {
-    public sealed record Entry(string Name, Action<IReadOnlyList<string>> InitAll, Action Clear);
+    public sealed record Entry(string Name, Action<IReadOnlyList<string>> InitAll, Action Clear, Func<int> Count);
 
     public static readonly IReadOnlyList<Entry> InReadingOrder =
     [
@@ -42,5 +42,5 @@ internal static class ConfigTableCatalog
     ];
 
     private static Entry Of<TTable, TKey>() where TTable : ConfigTable<TTable, TKey>, new() where TKey : notnull =>
-        new(typeof(TTable).Name, ConfigTable<TTable, TKey>.InitAll, ConfigTable<TTable, TKey>.Clear);
+        new(typeof(TTable).Name, ConfigTable<TTable, TKey>.InitAll, ConfigTable<TTable, TKey>.Clear, () => ConfigTable<TTable, TKey>.allData.Count);
 }

@@ -1,0 +1,28 @@
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game;
+
+/// <summary>What the executable starts the game with.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Where the save store and analytics lines live; null keeps the per-user folder.</summary>
+    public string? SaveDirectory { get; init; }
+    /// <summary>The A/B label, as the host would send it; null uses the saved one.</summary>
+    public string? ABLabel { get; init; }
+    public bool GMEnable { get; init; }
+}
+
+/// <summary>The game's entry point.</summary>
+public static class BrioGame
+{
+    public const string StartScene = "Start";
+
+    /// <summary>Sets the save folder and the options, then loads the start scene, whose game centre runs the start sequence.</summary>
+    public static void Start(EngineCore engine, GameStartOptions options)
+    {
+        if (options.SaveDirectory is { } dir) BSaveManager.Ins.SaveDirectory = dir;
+        BrioGameCenter.CommandLineLabel = options.ABLabel;
+        BrioGameCenter.CommandLineGM = options.GMEnable;
+        engine.Scenes.LoadSceneAsync(StartScene);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brio.Game;
+
+/// <summary>The A/B test label the game was first started with.</summary>
+public sealed class ABSaveData : BSaveData
+{
+    public bool isFirst = true;
+    public string isB = "A";
+}

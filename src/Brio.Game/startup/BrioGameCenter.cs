@@ -1,0 +1,156 @@
+using System.Globalization;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game;
+
+/// <summary>Starts the game once the A/B label is known and turns the application's lifecycle into offline stamps and events.</summary>
+public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
+{
+    public const int BackgroundMusicId = 10000001;
+
+    /// <summary>The label given on the command line, as the host would send it; null when none was given.</summary>
+    public static string? CommandLineLabel;
+    /// <summary>The debug switch given on the command line; it adds to the scene's own setting.</summary>
+    public static bool CommandLineGM;
+
+    public Languages language = Languages.english;
+    public bool GMEnable;
+    /// <summary>The label of a first run on the desktop.</summary>
+    public string ABTest = "A";
+    public BrioGameSaveData? brioGameData;
+    private bool isCalled;
+    private string label = "A";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var engine = EngineCore.Require();
+        engine.Time.TargetFrameRate = 60;
+        GMEnable |= CommandLineGM;
+        // The managers and the loading panel outlive the farm scenes.
+        GameObject.DontDestroyOnLoad(Transform.Root.GameObject);
+        BrioGameTool.Ins.CurrentLanguage = () => language;
+        if (engine.RuntimePlatform == RuntimePlatform.Desktop) StartByAB(DesktopLabel());
+    }
+
+    /// <summary>The command-line label, else the saved one, else <see cref="ABTest"/> on a first run.</summary>
+    private string DesktopLabel()
+    {
+        if (CommandLineLabel is { Length: > 0 } given) return given;
+        var saved = BSaveManager.Ins.Load<ABSaveData>();
+        return saved.isFirst ? ABTest : saved.isB;
+    }
+
+    public void CallByInvoke() => StartByAB("A");
+
+    /// <summary>Runs the start sequence once; a later label, whatever it is, changes nothing.</summary>
+    public void StartByAB(string isB)
+    {
+        if (isCalled) return;
+        isCalled = true;
+        var ab = BSaveManager.Ins.Load<ABSaveData>();
+        ab.isFirst = false;
+        ab.isB = isB;
+        BSaveManager.Ins.Save(ab);
+        Brio.Log("当前ABTest为:", isB);
+        string group = GroupText(isB);
+        LoadCultureInfoSetting();
+        BrioGameExcel.Ins.InitConfig(isB, this);
+        BrioResManager.Ins.InitSpritesAtlas();
+        BrioLoading.startTime = EngineCore.Require().Time.UnscaledTime;
+        StartCoroutine(ReportGroupLater(group));
+        label = isB;
+        BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
+    }
+
+    private void OnConfigInitIsDone()
+    {
+        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
+        // A centre replaced by a newer one (a restarted engine) leaves the start to it.
+        if (Ins != this) return;
+        var sound = BrioSoundManager.Ins;
+        if (sound is null)
+        {
+            Brio.LogError("the start scene has no BrioSoundManager: the game cannot start");
+            return;
+        }
+        sound.InitSound(() =>
+        {
+            ReadyToStart();
+            SDK_EAS.Ins.SetABTestValue(HostCode(label));
+        });
+    }
+
+    public static string GroupText(string label) => label switch
+    {
+        "B" => "b标签",
+        "C" => "c标签",
+        "D" => "d标签",
+        "E" => "e标签",
+        _ => "a标签",
+    };
+
+    public static string HostCode(string label) => label switch
+    {
+        "B" => "2",
+        "C" => "3",
+        "D" => "4",
+        "E" => "5",
+        _ => "1",
+    };
+
+    private static System.Collections.IEnumerator ReportGroupLater(string group)
+    {
+        yield return new WaitForSeconds(1f);
+        SDK_EAS.Ins.UserOnce(new Dictionary<string, object> { ["test_id"] = group });
+    }
+
+    public static void LoadCultureInfoSetting()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+    }
+
+    public void ReadyToStart()
+    {
+        Brio.Log("Brio", "AllInitIsDone!");
+        SDK_EAS.Ins.StartGameStep(1, EngineCore.Require().Time.UnscaledTime);
+        brioGameData = BSaveManager.Ins.Load<BrioGameSaveData>();
+        brioGameData.CalcOfflineTime();
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_BrioAllInitIsDone);
+        if (Common_AudioConfig.Get(BackgroundMusicId) is { } music) BrioSoundManager.Ins?.PlayBackgroundMusic(music.sound);
+        else Brio.LogError("Common_AudioConfig has no background music", BackgroundMusicId);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) brioGameData?.SetOfflineTime();
+        else brioGameData?.CalcOfflineTime();
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationPause, paused);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) brioGameData?.CalcOfflineTime();
+        else brioGameData?.SetOfflineTime();
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationFocus, focused);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        brioGameData?.SetOfflineTime();
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationQuit);
+        SDK_EAS.Ins.QuitGame();
+    }
+
+    /// <summary>Sends a breadcrumb to the crash reporter on devices; noisy per-frame widgets are left out.</summary>
+    public static void CrashLog(string msg)
+    {
+        if (msg.Contains("CustomerGoodsView") || msg.Contains("WorkerProgress") || msg.Contains("CustomerAngry") || msg.Contains("GetMoney_num")) return;
+        if (EngineCore.Current?.RuntimePlatform is not (RuntimePlatform.Android or RuntimePlatform.IPhone)) return;
+        BrioCrashReporter.Log(msg);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Brio.Game;
+
+/// <summary>When the player last left the game, and how long the last absence was.</summary>
+public sealed class BrioGameSaveData : BSaveData
+{
+    /// <summary>Name the offline-earnings view is registered under; no absence is measured while it shows one.</summary>
+    public const string OfflineViewName = "P_OfflineView";
+
+    /// <summary>Unix seconds (UTC) of the last stamp; 0 until the first.</summary>
+    public long offlineTime;
+
+    private long curOfflineTime;
+
+    public void Save() => BSaveManager.Ins.Save(this);
+
+    public void SetOfflineTime()
+    {
+        offlineTime = BrioTimeTools.CurTimestamp;
+        Save();
+    }
+
+    /// <summary>
+    /// Measures the absence since the last stamp and stamps again. A clock set backwards gives a negative
+    /// length; the views that pay for the absence bound it.
+    /// </summary>
+    public void CalcOfflineTime()
+    {
+        if (BrioUIManager.Ins.GetPanel(OfflineViewName) is not null) return;
+        if (offlineTime == 0) return;
+        curOfflineTime = BrioTimeTools.CurTimestamp - offlineTime;
+        SetOfflineTime();
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CalcOfflineTime);
+    }
+
+    public long PopOfflineTime() => curOfflineTime;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game;
+
+/// <summary>The loading screen: fills its bar as the start sequence and the farm scene load advance, then closes.</summary>
+public sealed class BrioLoading : BrioUIPanel
+{
+    public const float FillStep = 0.01f;
+    public const float MainViewOpenTarget = 0.5f;
+    public const float SceneLoadDelay = 0.3f;
+
+    /// <summary>The farm the player is on; the player model provides it.</summary>
+    public static Func<int> CurrentChapter = static () => 1;
+
+    /// <summary>Whether the first scene load of this process has been reported.</summary>
+    public static bool isUpSDK;
+    /// <summary>Seconds since start at which the start sequence began.</summary>
+    public static double startTime;
+
+    /// <summary>The bar's fill: its right edge follows the shown fill.</summary>
+    private RectTransform? progress;
+    public float progressValue = 0.2f;
+    public float curProgressValue;
+
+    public float ShownFill => progress?.AnchorMax.X ?? curProgressValue;
+
+    protected override void BrioStep_AutoBind() =>
+        progress = Bind<RectTransform>(BodyName + "/obj_bar/img_progress");
+
+    protected override void BrioStep1_BeforeScriptInit()
+    {
+        p_needOpenAnimation = false;
+        p_needCloseAnimation = false;
+    }
+
+    protected override void BrioStep2_AllDone(IBrioUIData? uiData)
+    {
+        ShowFill(0);
+        AddListener(BrioGameEventNames.F_BrioAllInitIsDone, ReadyToStart);
+        AddListener(BrioGameEventNames.F_OpenNextScene, LoadSceneResource);
+    }
+
+    protected override void Update()
+    {
+        if (isClosed || curProgressValue >= 1f) return;
+        curProgressValue = MathF.Min(curProgressValue + FillStep, progressValue);
+        ShowFill(curProgressValue);
+        if (curProgressValue >= 1f) CloseSelf();
+    }
+
+    private void ShowFill(float fill)
+    {
+        if (progress is not null) progress.AnchorMax = new Vector2(fill, progress.AnchorMax.Y);
+    }
+
+    private void ReadyToStart() => BrioUIManager.Ins.PushBrioPanel<MainView>(_ =>
+    {
+        progressValue = MainViewOpenTarget;
+        Invoke(nameof(LoadSceneResource), SceneLoadDelay);
+    });
+
+    public void LoadSceneResource()
+    {
+        int chapter = CurrentChapter();
+        string? sceneFile = Main_SceneDefine.Get(chapter)?.SceneFile;
+        var engine = EngineCore.Require();
+        if (string.IsNullOrEmpty(sceneFile) || engine.Assets.LoadScene(sceneFile) is null)
+        {
+            // The player still reaches the main view; the farm stays empty until its scene exists.
+            Brio.LogError("farm scene cannot be loaded: chapter", chapter, "scene", "Scenes/" + sceneFile);
+            LoadEnd();
+            return;
+        }
+        engine.Scenes.LoadSceneAsync(sceneFile, _ => LoadEnd());
+    }
+
+    private void LoadEnd()
+    {
+        progressValue = 1f;
+        if (isUpSDK) return;
+        isUpSDK = true;
+        SDK_EAS.Ins.StartGameStep(2, EngineCore.Require().Time.UnscaledTime - startTime);
+    }
+}

@@ -1,0 +1,83 @@
+using Brio.Engine;
+
+namespace Brio.Game.Tests;
+
+public class ABAndOfflineTests
+{
+    private sealed class P_OfflineView : BrioUIPanel
+    {
+        protected override void BrioStep2_AllDone(IBrioUIData? uiData) { }
+    }
+
+    private static BrioGameCenter Center(StartupFixture fixture)
+    {
+        fixture.Headless(RuntimePlatform.Android);
+        return new GameObject("center").AddComponent<BrioGameCenter>();
+    }
+
+    [Fact]
+    public void TheFirstLabelWinsAndIsSaved()
+    {
+        using var fixture = new StartupFixture();
+        var center = Center(fixture);
+        center.StartByAB("C");
+        center.StartByAB("B");
+        var saved = BSaveManager.Ins.Load<ABSaveData>();
+        Assert.Equal(("C", false), (saved.isB, saved.isFirst));
+    }
+
+    [Theory]
+    [InlineData(null, null, "A")]
+    [InlineData("D", null, "D")]
+    [InlineData("D", "B", "B")]
+    public void TheDesktopTakesTheCommandLineThenTheSavedLabelThenA(string? saved, string? commandLine, string expected)
+    {
+        using var fixture = new StartupFixture();
+        if (saved is not null) BSaveManager.Ins.Save(new ABSaveData { isFirst = false, isB = saved });
+        BrioGameCenter.CommandLineLabel = commandLine;
+        fixture.Headless();
+        new GameObject("center").AddComponent<BrioGameCenter>();
+        Assert.Equal(expected, BSaveManager.Ins.Load<ABSaveData>().isB);
+    }
+
+    [Theory]
+    [InlineData("B", "2", "b标签")]
+    [InlineData("E", "5", "e标签")]
+    [InlineData("Z", "1", "a标签")]
+    public void LabelsMapToHostCodesAndGroupTexts(string label, string code, string group) =>
+        Assert.Equal((code, group), (BrioGameCenter.HostCode(label), BrioGameCenter.GroupText(label)));
+
+    [Fact]
+    public void AbsenceIsMeasuredFromTheStampUnlessTheOfflineViewShowsOne()
+    {
+        using var fixture = new StartupFixture();
+        fixture.Headless();
+        int raised = 0;
+        void Count() => raised++;
+        BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_CalcOfflineTime, Count);
+        try
+        {
+            var data = new BrioGameSaveData();
+            data.CalcOfflineTime();
+            Assert.Equal((0L, 0), (data.PopOfflineTime(), raised));
+
+            data.offlineTime = BrioTimeTools.CurTimestamp + 3600;
+            data.CalcOfflineTime();
+            Assert.InRange(data.PopOfflineTime(), -3601, -3599);
+            Assert.Equal(1, raised);
+            Assert.InRange(BSaveManager.Ins.Load<BrioGameSaveData>().offlineTime, BrioTimeTools.CurTimestamp - 1, BrioTimeTools.CurTimestamp);
+
+            var view = new GameObject("offline").AddComponent<P_OfflineView>();
+            BrioUIManager.Ins.InitByFirstPanel(view, new GameObject("layer"));
+            data.offlineTime = 5;
+            data.CalcOfflineTime();
+            Assert.Equal((5L, 1), (data.offlineTime, raised));
+            Assert.InRange(data.PopOfflineTime(), -3601, -3599);
+            BrioUIManager.Ins.CloseBrioPanel(view);
+        }
+        finally
+        {
+            BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_CalcOfflineTime, Count);
+        }
+    }
+}

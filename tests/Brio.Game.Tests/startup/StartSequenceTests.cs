@@ -1,0 +1,45 @@
+using Brio.Engine;
+
+namespace Brio.Game.Tests;
+
+public class StartSequenceTests
+{
+    [Fact]
+    public void RunsHeadlessToTheClosedLoadingPanelWithTheBarWithinItsLimits()
+    {
+        using var fixture = new StartupFixture();
+        var engine = fixture.Headless();
+        BrioGame.Start(engine, new GameStartOptions { SaveDirectory = fixture.SaveFolder });
+        engine.RunFrames(2);
+        var loading = BrioUIManager.Ins.GetPanel<BrioLoading>();
+        Assert.NotNull(loading);
+
+        bool allInit = false, sceneLoaded = false;
+        void OnAllInit() => allInit = true;
+        BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioAllInitIsDone, OnAllInit);
+        int frames = 0;
+        while (!loading.IsClosed && frames++ < 600)
+        {
+            engine.RunFrame();
+            sceneLoaded |= loading.progressValue >= 1f;
+            float limit = sceneLoaded ? 1f : allInit ? 0.5f : 0.2f;
+            Assert.InRange(loading.ShownFill, 0f, limit);
+        }
+
+        Assert.True(loading.IsClosed, "loading panel still open");
+        Assert.Equal(1f, loading.ShownFill);
+        Assert.True(frames >= 100, $"{frames} frames");
+        Assert.NotNull(BrioUIManager.Ins.GetPanel<MainView>());
+        string[] inOrder = ["当前ABTest为:", "AllInitIsDone!", "soundMute:", "farm scene cannot be loaded"];
+        var positions = inOrder.Select(fixture.IndexOf).ToArray();
+        Assert.All(positions, p => Assert.True(p >= 0, string.Join(" | ", fixture.Log.Select(e => e.Line))));
+        Assert.Equal(positions.Order(), positions);
+        Assert.True(fixture.Errors.Count() == 1, string.Join(" | ", fixture.Errors));
+
+        string analytics = File.ReadAllText(Path.Combine(fixture.SaveFolder, SDK_EAS.FileName));
+        Assert.Contains("\"EAS_SetABTestValue\",\"argument\":\"1\"", analytics);
+        Assert.Contains("\"step\":2", analytics);
+        Assert.Contains("a\\u6807\\u7B7E", analytics);
+        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioAllInitIsDone, OnAllInit);
+    }
+}
