@@ -13,6 +13,7 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> _registered = new(16);
     private readonly List<Canvas> _sorted = new(16);
     private readonly UiDrawListBuilder _builder = new();
+    private readonly UiLayout _layout = new();
     private readonly List<UiHit> _scratchHits = new(16);
     private UiPointerDispatcher _pointer = null!;
     private ITextInputHandler? _selected;
@@ -160,14 +161,18 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted) DrawNode(canvas.Transform, 1f, isRoot: true);
     }
 
-    /// <summary>Scales, sizes and orders the canvases for the current screen.</summary>
+    /// <summary>Scales, sizes, orders and lays out the canvases for the current screen.</summary>
     internal void PrepareCanvases()
     {
         // Parenting can change which canvases are roots, so the order is checked every frame.
         _orderDirty = true;
         SortCanvases();
         var screen = Engine.ScreenSize;
-        foreach (var canvas in _sorted) FitToScreen(canvas, screen);
+        foreach (var canvas in _sorted)
+        {
+            FitToScreen(canvas, screen);
+            _layout.Run(canvas);
+        }
     }
 
     private void SortCanvases()
