@@ -92,7 +92,8 @@ public sealed partial class TextRegistry
                 if (!_byLanguage[lang].TryGetValue(key, out var t)) continue;
                 if (!Placeholders(t).SetEquals(Placeholders(en)))
                     _problems.Add($"text {key}: {lang} placeholders {string.Join(",", Placeholders(t))} differ from english {string.Join(",", Placeholders(en))}");
-                if (t == en && Letters().IsMatch(en) && !key.StartsWith("language.", StringComparison.Ordinal) && !key.StartsWith("format.", StringComparison.Ordinal))
+                // One-word cognates (Agave, Chef) are the same in many languages; longer texts must be translated.
+                if (t == en && en.Contains(' ') && Letters().IsMatch(en) && !key.StartsWith("language.", StringComparison.Ordinal) && !key.StartsWith("format.", StringComparison.Ordinal))
                     _problems.Add($"text {key}: {lang} text is the english one");
             }
         }

@@ -27,9 +27,19 @@ public static class ReportText
         return sb.ToString();
     }
 
-    /// <summary>At most a dozen entries per farm, keeping the longest spells.</summary>
-    static IEnumerable<(double Minute, string Stage)> Thin(List<(double Minute, string Stage)> stages) =>
-        stages.Count <= 12 ? stages : stages.Where((s, i) => i == 0 || i % (stages.Count / 12 + 1) == 0);
+    /// <summary>The spells that last at least 2% of the farm's time, neighbours of the same stage merged.</summary>
+    static IEnumerable<(double Minute, string Stage)> Thin(List<(double Minute, string Stage)> stages)
+    {
+        var total = stages.Count == 0 ? 0 : stages[^1].Minute;
+        var kept = new List<(double Minute, string Stage)>();
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var end = i + 1 < stages.Count ? stages[i + 1].Minute : double.MaxValue;
+            if (end - stages[i].Minute < 0.02 * total) continue;
+            if (kept.Count == 0 || kept[^1].Stage != stages[i].Stage) kept.Add(stages[i]);
+        }
+        return kept;
+    }
 
     /// <summary>Every economy target that does not hold, one line each.</summary>
     public static List<string> Problems(IReadOnlyList<FarmReport> reports, Sources.EconomyTargets t)
