@@ -15,4 +15,12 @@ public sealed class BrioObjPrefab : BMonoSingleton<BrioObjPrefab>
     public GameObject? prefab_effect_notBuy;
     public GameObject? prefab_productbase;
     public GameObject? prefab_effect_tips;
+
+    /// <summary>A live, active copy of one of these templates; the scene keeps them as hidden nodes.</summary>
+    public static GameObject Spawn(GameObject template, Transform? parent = null)
+    {
+        var copy = GameObject.Instantiate(template, parent);
+        copy.SetActive(true);
+        return copy;
+    }
 }

@@ -103,7 +103,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         if (template is null) return;
         pools.InitSceneObjectPool(name, PoolSize, () =>
         {
-            var effect = GameObject.Instantiate(template);
+            var effect = BrioObjPrefab.Spawn(template);
             foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
             var end = effect.GetComponent<BrioParticlePlayEnd>() ?? effect.AddComponent<BrioParticlePlayEnd>();
             end.endAction = obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true);

@@ -28,8 +28,14 @@ public sealed class Interaction : Brio3DObject
         }
         else Brio.LogError("Main_TipsDefine has no row", GameModels.Player.CurScene.Tips);
         obj_money?.SetActive(false);
+        // A seat without a sensor of its own gets one round the seat, so every tip can be collected.
         var sensor = GameObject.GetComponentInChildren<BrioCmp3DClickEvent>(includeInactive: true);
-        if (sensor is not null) sensor.ClickEvent += _ => CollectMoney();
+        if (sensor is null)
+        {
+            GameObject.AddComponent<BoxCollider>().Size = new Vector3(2f, 3f, 2f);
+            sensor = GameObject.AddComponent<BrioCmp3DClickEvent>();
+        }
+        sensor.ClickEvent += _ => CollectMoney();
     }
 
     public void WorkerComing(Worker_Customer customer)
@@ -75,7 +81,7 @@ public sealed class Interaction : Brio3DObject
         var entries = GameModels.Props.GetPropDicByRewards([rewardId]);
         if (entries.Count == 0) return;
         var amount = GameModels.Player.GetAllEarnings() * entries.Values.First() * 60.0;
-        var label = GameObject.Instantiate(template, Transform);
+        var label = BrioObjPrefab.Spawn(template, Transform);
         label.Transform.LocalPosition = new Vector3(0, 2, 0);
         if (label.GetComponentInChildren<BrioText3D>(includeInactive: true) is { } text) text.text = amount.ToString();
         var seq = GetSequence();

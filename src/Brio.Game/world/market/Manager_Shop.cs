@@ -15,6 +15,8 @@ public sealed class Manager_Shop : Manager_Base
     public List<Transform> pos_start = new();
     public Transform? pos_leave;
     public List<Transform> pos_end = new();
+    /// <summary>The scene's queue of each checkout, in item order, for checkouts whose model brings none.</summary>
+    public List<Manager_Queue> list_standQueue = new();
     public readonly Dictionary<int, CheckStand> dic_stand = new();
     public readonly List<Worker_Customer> list_customer = new();
     public readonly List<Worker_Customer> list_leaveCustomer = new();
@@ -63,6 +65,9 @@ public sealed class Manager_Shop : Manager_Base
             {
                 if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Cashier) continue;
                 var stand = obj.GetComponent<CheckStand>() ?? obj.AddComponent<CheckStand>();
+                int index = SceneData.GetItemIdsByType(ItemType.Cashier).IndexOf(itemId);
+                if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
+                if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);
                 dic_stand[itemId] = stand;
                 UpgradeItem(itemId);
             }

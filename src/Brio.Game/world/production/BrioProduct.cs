@@ -83,7 +83,7 @@ public sealed class BrioProduct : Brio3DObject
     public static BrioProduct Create(int productId)
     {
         var template = BrioObjPrefab.Ins?.prefab_productbase;
-        var carrier = template is null ? new GameObject("product") : GameObject.Instantiate(template);
+        var carrier = template is null ? new GameObject("product") : BrioObjPrefab.Spawn(template);
         var product = carrier.GetComponent<BrioProduct>() ?? carrier.AddComponent<BrioProduct>();
         product.InitProduct(productId, Main_ProductDefine.Get(productId)?.Type ?? ProductType.Wheat);
         return product;

@@ -51,7 +51,7 @@ public sealed class Worker_Customer : BrioWorker
     {
         PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Leave, targetPos = Main?.mgr_shop?.pos_leave });
         if (isBuy || BrioObjPrefab.Ins?.prefab_effect_notBuy is not { } template) return;
-        var effect = GameObject.Instantiate(template, Transform);
+        var effect = BrioObjPrefab.Spawn(template, Transform);
         effect.Transform.LocalPosition = NotBuyEffectOffset;
         effect.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
     }

@@ -21,7 +21,7 @@ public sealed partial class MainView
     private T? PushLabel<T>(GameObject? template, Transform target) where T : UI_3D_Base
     {
         if (template is null) return null;
-        var label = GameObject.Instantiate(template, LabelParent());
+        var label = BrioObjPrefab.Spawn(template, LabelParent());
         label.Transform.LocalScale = new Vector3(ui_3d_scale);
         var widget = label.GetComponent<T>();
         if (widget is null)
