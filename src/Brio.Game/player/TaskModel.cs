@@ -18,6 +18,9 @@ public sealed partial class TaskModel : BrioModel
 
     private PlayerSaveData Record => playerMdl.GetSaveData();
 
+    /// <summary>The open tasks are built by the player model's start, so a first request starts it.</summary>
+    public override void Init() => _ = playerMdl;
+
     private List<int> FarmTasks => BrioGameTool.Ins.GetOrderIntListByStartEnd(playerMdl.CurScene.TaskSegment);
 
     private List<int> FarmPhases => BrioGameTool.Ins.GetOrderIntListByStartEnd(playerMdl.CurScene.TaskPhaseSegment);

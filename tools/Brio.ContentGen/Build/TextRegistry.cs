@@ -92,8 +92,8 @@ public sealed partial class TextRegistry
                 if (!_byLanguage[lang].TryGetValue(key, out var t)) continue;
                 if (!Placeholders(t).SetEquals(Placeholders(en)))
                     _problems.Add($"text {key}: {lang} placeholders {string.Join(",", Placeholders(t))} differ from english {string.Join(",", Placeholders(en))}");
-                // One-word cognates (Agave, Chef) are the same in many languages; longer texts must be translated.
-                if (t == en && en.Contains(' ') && Letters().IsMatch(en) && !key.StartsWith("language.", StringComparison.Ordinal) && !key.StartsWith("format.", StringComparison.Ordinal))
+                // Cognates (Agave, Chef) and units ("{0} h {1} min") can be the same in many languages; phrases must be translated.
+                if (t == en && IsPhrase(en) && !key.StartsWith("language.", StringComparison.Ordinal) && !key.StartsWith("format.", StringComparison.Ordinal))
                     _problems.Add($"text {key}: {lang} text is the english one");
             }
         }
@@ -103,11 +103,17 @@ public sealed partial class TextRegistry
                     _problems.Add($"text {key}: {lang} text holds a line break or \"~\"");
     }
 
+    static bool IsPhrase(string text)
+    {
+        var words = PlaceholderPattern().Replace(text, " ").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length > 1 && words.Any(w => Letters().IsMatch(w));
+    }
+
     static HashSet<string> Placeholders(string text) => PlaceholderPattern().Matches(text).Select(m => m.Value).ToHashSet();
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex PlaceholderPattern();
 
-    [GeneratedRegex(@"\p{L}{2,}")]
+    [GeneratedRegex(@"\p{L}{4,}")]
     private static partial Regex Letters();
 }

@@ -79,7 +79,8 @@ public sealed class ActivePlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<
             if (stages.Count == 0 || stages[^1].Item2 != rates.Slowest) stages.Add((t / 60, rates.Slowest));
         }
         samples.Sort();
-        farm.CashFlowExtremum = (long)Cells.RoundSig(2 * samples[samples.Count / 2], 2);
+        // The column is a 32-bit integer: the richest farms keep the largest amount it holds.
+        farm.CashFlowExtremum = (long)Math.Min(2.1e9, Cells.RoundSig(2 * samples[samples.Count / 2], 2));
         return new FarmReport(farm.Id, firstUpgrade, t / 60, longestWait, longestWaitAt, purchases, _level, incomeStart, rates.PerSecond, stages);
 
         IEnumerable<int> levelsOf(ItemType kind) => farm.Stations.Where(s => s.Kind == kind).Select(s => levels[s.Id]);
