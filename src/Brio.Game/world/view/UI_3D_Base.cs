@@ -32,16 +32,15 @@ public class UI_3D_Base : Behaviour
     }
 }
 
-/// <summary>A floating label with a progress bar: the bar's right edge follows the fill.</summary>
+/// <summary>A floating label with a filled progress image.</summary>
 public class UI_3D_Progress : UI_3D_Base
 {
-    public RectTransform? img_progress;
+    public Image? img_progress;
 
-    public float Progress { get; private set; }
+    public float Progress => img_progress?.FillAmount ?? 0f;
 
     public void SetProgress(float p)
     {
-        Progress = Math.Clamp(p, 0f, 1f);
-        if (img_progress is not null) img_progress.AnchorMax = new Vector2(Progress, img_progress.AnchorMax.Y);
+        if (img_progress is not null) img_progress.FillAmount = p;
     }
 }
