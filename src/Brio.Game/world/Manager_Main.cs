@@ -87,7 +87,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         foreach (int itemId in GameModels.Scene.GetItemIdsByType(ItemType.Farmland))
         {
             if (Main_ItemDefine.Get(itemId) is not { } item || Main_ProductDefine.Get(item.Product) is not { } product) continue;
-            var states = product.ProductStateSegment;
+            var states = BrioProduct.States(product.ID);
             for (int i = 0; i < states.Count; i++)
             {
                 int modelId = Main_ProductStateDefine.Get(states[i])?.ProductModel ?? 0;

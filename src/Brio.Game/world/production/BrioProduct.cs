@@ -25,7 +25,11 @@ public sealed class BrioProduct : Brio3DObject
 
     public static string PoolName(int productId, int stateIdx) => "product_" + productId + "_" + stateIdx;
 
-    public int StateCount => Main_ProductDefine.Get(productId)?.ProductStateSegment.Count ?? 0;
+    public int StateCount => States(productId).Count;
+
+    /// <summary>The product's state rows in order, from its segment of state ids.</summary>
+    public static List<int> States(int productId) =>
+        BrioGameTool.Ins.GetOrderIntListByStartEnd(Main_ProductDefine.Get(productId)?.ProductStateSegment ?? []);
 
     public void InitProduct(int id, ProductType type)
     {

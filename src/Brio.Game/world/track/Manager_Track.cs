@@ -192,10 +192,13 @@ public sealed class Manager_Track : Manager_Base
         {
             if (BrioWorldModels.TypeOf(modelId) == ModelType.M_Machine) c = MachineWaypoint(modelId);
         }
+        // Goods heading for the machine's place or beyond keep their waypoint (one further on) and take the
+        // effect now; goods still short of it keep their target, so they meet the machine and no other is skipped.
         foreach (var item in track?.list_trackItem ?? [])
         {
+            if (item.targetPosIdx < c) continue;
             item.targetPosIdx++;
-            if (item.targetPosIdx > c) item.GetComponent<BrioProduct>()?.ChangeProduct(1);
+            item.GetComponent<BrioProduct>()?.ChangeProduct(1);
         }
     }
 }

@@ -58,21 +58,22 @@ public sealed class Worker_Customer : BrioWorker
 
     /// <summary>The goods a budget buys: the dearest stocked product first, one unit a pass, until a pass takes nothing.</summary>
     public Dictionary<int, int> GetBuyProduct() =>
-        ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, Main?.mgr_track?.GetAllProduct() ?? new Dictionary<int, int>());
+        ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, Main?.mgr_track?.GetAllProduct() ?? new Dictionary<int, int>(),
+            static id => Main_ProductDefine.Get(id)?.Value ?? 0);
 
-    public static Dictionary<int, int> ChooseGoods(int budget, Dictionary<int, int> stock)
+    public static Dictionary<int, int> ChooseGoods(int budget, Dictionary<int, int> stock, Func<int, int> valueOf)
     {
         var result = new Dictionary<int, int>();
         if (stock.Count == 0) return result;
         var left = new Dictionary<int, int>(stock);
-        var byValue = stock.Keys.OrderByDescending(id => Main_ProductDefine.Get(id)?.Value ?? 0).ToList();
+        var byValue = stock.Keys.OrderByDescending(valueOf).ToList();
         bool took = true;
         while (took)
         {
             took = false;
             foreach (int id in byValue)
             {
-                int value = Main_ProductDefine.Get(id)?.Value ?? 0;
+                int value = valueOf(id);
                 // A product worth nothing would let a pass go on for ever.
                 if (value <= 0 || budget < value || left[id] == 0) continue;
                 left[id]--;
