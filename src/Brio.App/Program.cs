@@ -27,7 +27,7 @@ if (options.CheckContent)
         Console.Error.WriteLine($"Brio.App: data folder not found: {data ?? "no assets/ next to the program or above the working folder"}");
         return 1;
     }
-    return ContentCheckCommand.Run(data, Console.Out);
+    return ContentCheck.Run(data, Console.Out);
 }
 
 var saveDir = Path.GetFullPath(options.SaveDir ?? DataFolders.DefaultSaveDir());

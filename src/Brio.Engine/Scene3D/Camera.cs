@@ -32,7 +32,7 @@ public sealed class Camera : Behaviour
     public float Depth { get; set; }
 
     /// <summary>Bit n set: objects of layer n are drawn (and hit by <see cref="Physics"/> rays from this camera).</summary>
-    public int CullingMask { get; set; } = -1;
+    public int CullingMask { get; set; } = LayerMask.Everything;
 
     /// <summary>Draw into this texture instead of the screen.</summary>
     [NotSerialized]

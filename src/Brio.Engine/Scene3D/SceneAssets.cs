@@ -3,10 +3,10 @@ using System.Text.Json;
 namespace Brio.Engine;
 
 /// <summary>
-/// Lets templates name meshes and materials by text. A mesh is a primitive description
+/// Lets templates name meshes, materials and animators by text. A mesh is a primitive description
 /// ("box", "cylinder:8"). A material is an asset path ("Materials/Grass", a JSON file), a colour
 /// ("#7BC96F", "#FFFFFF80") or an inline object ({"color": "#7BC96F", "alpha": 0.5}); equal inline
-/// materials are one shared instance.
+/// materials are one shared instance. An animator is an asset path ("Animators/Worker") or an inline object.
 /// </summary>
 internal sealed class SceneAssets
 {
@@ -14,6 +14,7 @@ internal sealed class SceneAssets
     private readonly AssetDatabase _assets;
     private readonly Dictionary<string, Material?> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<(Color, bool, Color, bool), Material> _inline = new();
+    private readonly Dictionary<string, AnimatorController?> _animators = new(StringComparer.Ordinal);
 
     private SceneAssets(AssetDatabase assets) => _assets = assets;
 
@@ -22,6 +23,14 @@ internal sealed class SceneAssets
         var resolver = new SceneAssets(assets);
         assets.RegisterResolver<Mesh>(Primitives.Get);
         assets.RegisterResolver<Material>(resolver.ResolveMaterial);
+        assets.RegisterResolver<AnimatorController>(resolver.ResolveAnimator);
+    }
+
+    private AnimatorController? ResolveAnimator(string reference)
+    {
+        var text = reference.Trim();
+        if (text.StartsWith('{')) return AnimatorController.Parse(text, "inline animator");
+        return FromFile(_animators, text, AnimatorController.Parse);
     }
 
     private Material? ResolveMaterial(string reference)
@@ -34,25 +43,29 @@ internal sealed class SceneAssets
             using var doc = JsonDocument.Parse(text, JsonOptions);
             return Read(doc.RootElement, "inline material", inline: true);
         }
-        if (_files.TryGetValue(text, out var known)) return known;
-        var json = _assets.ReadText(text);
-        Material? material = null;
-        if (json is null) EngineLog.Error($"material '{text}': file not found");
+        return FromFile(_files, text, (json, path) =>
+        {
+            using var doc = JsonDocument.Parse(json, JsonOptions);
+            var material = Read(doc.RootElement, path + ".json", inline: false);
+            material.Name = path;
+            return material;
+        });
+    }
+
+    /// <summary>Reads and caches the asset at <paramref name="path"/>; a missing or damaged file logs why and gives null.</summary>
+    private T? FromFile<T>(Dictionary<string, T?> cache, string path, Func<string, string, T> parse) where T : class
+    {
+        if (cache.TryGetValue(path, out var known)) return known;
+        T? asset = null;
+        var json = _assets.ReadText(path);
+        if (json is null) EngineLog.Error($"{typeof(T).Name} '{path}': file not found");
         else
         {
-            try
-            {
-                using var doc = JsonDocument.Parse(json, JsonOptions);
-                material = Read(doc.RootElement, text + ".json", inline: false);
-                material.Name = text;
-            }
-            catch (Exception e) when (e is JsonException or FormatException)
-            {
-                EngineLog.Error($"{text}.json: {e.Message}");
-            }
+            try { asset = parse(json, path); }
+            catch (Exception e) when (e is JsonException or FormatException) { EngineLog.Error($"{path}.json: {e.Message}"); }
         }
-        _files[text] = material;
-        return material;
+        cache[path] = asset;
+        return asset;
     }
 
     private Material Read(JsonElement e, string where, bool inline)

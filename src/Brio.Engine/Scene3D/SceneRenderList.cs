@@ -7,7 +7,7 @@ public readonly record struct CameraItem(
     Camera Camera, Vector3 Position, Quaternion Rotation, float OrthographicSize, float NearClip, float FarClip,
     Color ClearColor, CameraClear Clear, int CullingMask, RenderTexture? Target, Matrix4x4 View, Matrix4x4 Projection)
 {
-    public bool Draws(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+    public bool Draws(int layer) => LayerMask.Contains(CullingMask, layer);
 }
 
 /// <summary>A light this frame; <see cref="Direction"/> is where the sun's rays travel.</summary>
