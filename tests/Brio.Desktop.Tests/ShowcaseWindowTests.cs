@@ -78,6 +78,14 @@ public class ShowcaseWindowTests
         Assert.True(filled.R > 0.9f && filled.B < 0.4f, $"orange where the fill is, not {filled}");
         Assert.True(Math.Abs(empty.R - empty.B) < 0.05f, $"grey where it is not, not {empty}");
 
+        // The mask cuts the strip's first item at the strip's left edge.
+        var strip = ScreenRect(scene.Find("Canvas/Strip")!);
+        int midY = (int)(strip.Y + strip.Height / 2);
+        var outside = frame.GetPixel((int)strip.X - 6, midY);
+        var inside = frame.GetPixel((int)strip.X + 16, midY);
+        Assert.True(outside.G > outside.R + 0.2f, $"the grass shows left of the mask, not {outside}");
+        Assert.True(inside.R > 0.85f && inside.B > 0.6f, $"the item's cream frame shows inside it, not {inside}");
+
         // Every script's line leaves dark ink across most of the width it was measured at.
         float scale = scene.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
         for (int i = 0; i < 6; i++)
