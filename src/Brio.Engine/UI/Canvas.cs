@@ -32,6 +32,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit, set by the UI system from the canvas scaler.</summary>
     [NotSerialized] public float ScaleFactor { get; internal set; } = 1f;
 
+    /// <summary>The hash of the layout inputs after the last layout run.</summary>
+    internal int LayoutSignature;
+
     /// <summary>The canvas rectangle, whose size is in canvas units.</summary>
     public RectTransform? RectTransform => Transform as RectTransform;
 

@@ -13,6 +13,10 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> _registered = new(16);
     private readonly List<Canvas> _sorted = new(16);
     private readonly UiDrawListBuilder _builder = new();
+    private readonly UiLayout _layout = new();
+    private readonly List<UiHit> _scratchHits = new(16);
+    private UiPointerDispatcher _pointer = null!;
+    private ITextInputHandler? _selected;
     private bool _orderDirty;
 
     public override FramePhase Phase => FramePhase.Input;
@@ -41,7 +45,109 @@ public sealed class UiSystem : EngineSystem
 
     internal void CanvasOrderChanged() => _orderDirty = true;
 
-    protected internal override void Tick() => PrepareCanvases();
+    protected internal override void OnCreated() => _pointer = new UiPointerDispatcher(this);
+
+    /// <summary>Screen pixels the pointer must travel from the press before a drag begins.</summary>
+    public float DragThreshold { get => _pointer.DragThreshold; set => _pointer.DragThreshold = value; }
+
+    protected internal override void Tick()
+    {
+        PrepareCanvases();
+        _pointer.Process(Engine.Input);
+        if (_selected is Behaviour { IsActiveAndEnabled: false }) Deselect();
+        _selected?.OnTextInput(Engine.Input, Engine.Platform);
+    }
+
+    /// <summary>True when the pointer is over a graphic of a canvas that takes hits.</summary>
+    public bool IsPointerOverUI => IsOverUI(Engine.Input.PointerPosition);
+
+    /// <summary>True when <paramref name="screenPoint"/> (pixels, lower-left origin) is over a graphic that takes hits.</summary>
+    public bool IsOverUI(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _scratchHits);
+        return _scratchHits.Count > 0;
+    }
+
+    /// <summary>
+    /// Every graphic under <paramref name="screenPoint"/> (pixels, lower-left origin), top first:
+    /// canvases from the highest sorting order down, and within a canvas the last drawn first.
+    /// Canvases without an enabled hit-tester, graphics that are not raycast targets, subtrees of
+    /// groups that do not block raycasts and points outside an enclosing mask are skipped.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPoint, List<UiHit> hits)
+    {
+        hits.Clear();
+        SortCanvases();
+        for (int i = _sorted.Count - 1; i >= 0; i--)
+        {
+            var canvas = _sorted[i];
+            if (canvas.GetComponent<GraphicRaycaster>() is not { Enabled: true }) continue;
+            int start = hits.Count;
+            HitNode(canvas.Transform, canvas, screenPoint, blocks: true, isRoot: true, hits);
+            hits.Reverse(start, hits.Count - start);
+        }
+    }
+
+    /// <summary>The rectangle's bounds on screen, in pixels with a lower-left origin (where to point to hit it).</summary>
+    public Rect GetScreenRect(RectTransform rect)
+    {
+        PrepareCanvases();
+        return rect.WorldRect;
+    }
+
+    /// <summary>The object that receives keyboard text (a focused input field), if any.</summary>
+    public Component? Selected => _selected as Component;
+
+    internal void Select(ITextInputHandler handler)
+    {
+        if (_selected == handler) return;
+        Deselect();
+        _selected = handler;
+    }
+
+    internal void Deselect()
+    {
+        var old = _selected;
+        _selected = null;
+        old?.OnDeselect();
+    }
+
+    /// <summary>A press outside the selected object ends its editing.</summary>
+    internal void DeselectUnless(GameObject? pressed)
+    {
+        if (_selected is not Component c) return;
+        if (pressed is not null && pressed.Transform.IsChildOf(c.Transform)) return;
+        Deselect();
+    }
+
+    private static void HitNode(Transform t, Canvas canvas, Vector2 point, bool blocks, bool isRoot, List<UiHit> hits)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        var rect = t as RectTransform;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup g when !g.IsDestroyed:
+                    blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
+                    break;
+                case Canvas c when !isRoot && !c.Enabled:
+                    return;
+                case RectMask m when m.Enabled && rect is not null && !rect.ContainsWorldPoint(point):
+                    return;
+            }
+        }
+        if (blocks && rect is not null)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && !g.IsDestroyed && g.Contains(rect, point))
+                    hits.Add(new UiHit(g, canvas, point));
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) HitNode(children[i], canvas, point, blocks, isRoot: false, hits);
+    }
 
     /// <summary>
     /// Fills <paramref name="items"/> with this frame's UI: canvases in sorting order, objects in
@@ -55,14 +161,18 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted) DrawNode(canvas.Transform, 1f, isRoot: true);
     }
 
-    /// <summary>Scales, sizes and orders the canvases for the current screen.</summary>
+    /// <summary>Scales, sizes, orders and lays out the canvases for the current screen.</summary>
     internal void PrepareCanvases()
     {
         // Parenting can change which canvases are roots, so the order is checked every frame.
         _orderDirty = true;
         SortCanvases();
         var screen = Engine.ScreenSize;
-        foreach (var canvas in _sorted) FitToScreen(canvas, screen);
+        foreach (var canvas in _sorted)
+        {
+            FitToScreen(canvas, screen);
+            _layout.Run(canvas);
+        }
     }
 
     private void SortCanvases()
