@@ -32,6 +32,8 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     private Canvas? m_parent;
     private BrioUIPanel? m_ui_parent;
     protected bool isClosed;
+    /// <summary>Set once <see cref="OnClose"/> has run; closing starts earlier, when a close transition begins.</summary>
+    private bool cleanedUp;
 
     public bool IsClosed => isClosed;
 
@@ -197,6 +199,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     public void OnClose()
     {
         isClosed = true;
+        cleanedUp = true;
         OnCleanAllEvent();
         OnCleanAllBindValue();
         OnCleanAllBindModel();
@@ -208,9 +211,12 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
         if (PanelType == BrioConst.BrioPanelType.Popup) WatchOutsideTouch(false);
     }
 
-    /// <summary>A panel destroyed by anything else (a scene change, its parent) still ends its subscriptions.</summary>
+    /// <summary>
+    /// A panel destroyed by anything else (a scene change, its parent, in the middle of its close
+    /// transition) still ends its subscriptions.
+    /// </summary>
     protected override void OnDestroy()
     {
-        if (!isClosed) OnClose();
+        if (!cleanedUp) OnClose();
     }
 }
