@@ -25,6 +25,10 @@ internal sealed class UiFrameworkFixture : IDisposable
             $$""", { "name": "embedded", "template": "UIPrefabs/{{nameof(FwChild)}}" }, { "name": "asleep", "active": false, "template": "UIPrefabs/{{nameof(FwChild)}}" }"""));
         WriteAsset($"UIPrefabs/{nameof(FwMissing)}.json", """{ "name": "FwMissing", "rect": { "stretch": true } }""");
         WriteAsset("UIPrefabs/Root.json", RootTemplate);
+        foreach (string shipped in new[] { "BrioMsgTips", "BrioGainLabel" })
+            WriteAsset($"UIPrefabs/{shipped}.json", File.ReadAllText(Path.Combine(StartupFixture.RepoAssets, "UIPrefabs", shipped + ".json")));
+        Directory.CreateDirectory(Path.Combine(dataFolder, "Fonts"));
+        File.Copy(Path.Combine(StartupFixture.RepoAssets, "Fonts", "NotoSans-Bold.ttf"), Path.Combine(dataFolder, "Fonts", "NotoSans-Bold.ttf"));
         Engine = new EngineCore(Platform, new EngineOptions { DataFolder = dataFolder });
         BrioCanvasManager.Release();
         BrioInputManager.Release();
@@ -33,6 +37,7 @@ internal sealed class UiFrameworkFixture : IDisposable
         BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
         FwJournal.Lines.Clear();
         FwPanel.Configure = null;
+        BrioMsgTips.ResetQueue();
         sink = EngineLog.AddSink((level, line) => Log.Add((level, line)));
         GameObject.Instantiate(Engine.Assets.LoadTemplate("UIPrefabs/Root")!);
         Engine.RunFrame();
@@ -70,6 +75,7 @@ internal sealed class UiFrameworkFixture : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, text);
     }
+
 
     /// <summary>A full-screen background and a 600 x 400 body holding a button, as every screen is laid out.</summary>
     private static string PanelTemplate(string type, string moreChildren) => $$"""
