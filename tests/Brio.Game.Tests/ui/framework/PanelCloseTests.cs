@@ -151,6 +151,29 @@ public class PanelCloseTests
     }
 
     [Fact]
+    public void Template_texts_hold_ids_shown_in_the_current_language_and_follow_a_language_change()
+    {
+        using var f = new UiFrameworkFixture();
+        Common_TextConfig.InitAll(["20200001~加载中~載入中~Loading...~Загрузка...~Carregando...~Cargando...~Chargement...~Lädt...~กำลังโหลด~Memuat...~読み込み中~불러오는 중"]);
+        Common_LanguageConfig.InitAll(["english~20000003~NotoSans-Bold", "german~20000008~NotoSans-Bold"]);
+        var language = Languages.english;
+        BrioGameTool.Ins.CurrentLanguage = () => language;
+        try
+        {
+            var panel = Open<FwPanelA>(f);
+            var title = panel.Transform.Find("Brio_Body/txt_title")!.GameObject.GetComponent<Text>()!;
+            Assert.Equal(("Loading...", "NotoSans-Bold"), (title.Value, title.Font?.Name));
+            language = Languages.german;
+            BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
+            Assert.Equal("Lädt...", title.Value);
+        }
+        finally
+        {
+            BrioGameTool.Ins.CurrentLanguage = static () => Languages.english;
+        }
+    }
+
+    [Fact]
     public void Models_are_made_once_per_class_and_child_models_are_never_kept()
     {
         using var f = new UiFrameworkFixture();

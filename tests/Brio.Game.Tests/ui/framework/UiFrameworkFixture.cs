@@ -90,7 +90,8 @@ internal sealed class UiFrameworkFixture : IDisposable
               "rect": { "size": [600, 400] },
               "components": [{ "type": "Image" }],
               "children": [
-                { "name": "btn_ok", "rect": { "size": [200, 100] }, "components": [{ "type": "Image" }, { "type": "Button" }] }
+                { "name": "btn_ok", "rect": { "size": [200, 100] }, "components": [{ "type": "Image" }, { "type": "Button" }] },
+                { "name": "txt_title", "rect": { "anchor": [0.5, 1], "size": [500, 60] }, "components": [{ "type": "Text", "Value": "20200001", "RaycastTarget": false }] }
               ]
             }{{moreChildren}}
           ]
