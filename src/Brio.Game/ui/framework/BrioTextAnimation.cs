@@ -106,7 +106,7 @@ public sealed class BrioTextAnimation : Behaviour
         if (gainLabelTemplate is null || Transform.Parent is not { } parent) return;
         var label = GameObject.Instantiate(gainLabelTemplate, parent);
         label.Transform.LocalScale = Vector3.One;
-        label.Transform.LocalPosition = Transform.LocalPosition;
+        BrioUIPlacement.SetLocalPosition(label.Transform, Transform.LocalPosition);
         var text = label.GetComponentInChildren<Text>();
         if (text is null)
         {
@@ -118,7 +118,7 @@ public sealed class BrioTextAnimation : Behaviour
         text.Value = amount;
         text.Color = colour;
         var seq = Sequence.Create();
-        seq.Append(label.Transform.DOLocalMoveY(label.Transform.LocalPosition.Y + (positive ? GainRise : -GainRise), GainSeconds))
+        seq.Append(BrioUIPlacement.DOLocalMoveYBy(label.Transform, positive ? GainRise : -GainRise, GainSeconds))
             .Join(text.DOFade(0f, GainSeconds))
             .AppendCallback(() =>
             {

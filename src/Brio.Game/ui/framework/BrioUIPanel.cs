@@ -83,7 +83,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     public void InitByPanelData(IBrioUIData? data)
     {
         m_uiData = data;
-        if (data is BrioChildUIData child) Transform.LocalPosition = new System.Numerics.Vector3(child.childUIPos, 0);
+        if (data is BrioChildUIData child) BrioUIPlacement.SetLocalPosition(Transform, new System.Numerics.Vector3(child.childUIPos, 0));
     }
 
     /// <summary>Binds children by path; runs first, while the panel is being made.</summary>

@@ -59,7 +59,7 @@ public sealed class BrioMsgTips : Behaviour
         }
         var t = Transform;
         Sequence.Create()
-            .Append(t.DOLocalMoveY(t.LocalPosition.Y + RiseBy, RiseSeconds, snapping: true))
+            .Append(BrioUIPlacement.DOLocalMoveYBy(t, RiseBy, RiseSeconds, snapping: true))
             .AppendInterval(HoldSeconds)
             .Append(t.DOScaleY(0f, FoldSeconds))
             .AppendInterval(DismissDelay)
