@@ -183,7 +183,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
         if (Transform.Find(BgName)?.GameObject.GetComponent<Image>() is { } bg) bg.RaycastTarget = flag;
     }
 
-    /// <summary>Shows or hides the panel's whole layer.</summary>
+    /// <summary>Shows or hides the panel's whole layer and the particle effects in it.</summary>
     public void SetPanelVisible(bool visible)
     {
         if (m_parent is null)
@@ -192,6 +192,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
             return;
         }
         m_parent.Enabled = visible;
+        foreach (var particles in GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.GameObject.SetActive(visible);
     }
 
     public void CloseSelf()
