@@ -131,20 +131,27 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     {
         foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) _initTxtDic[text] = text.Value;
         AddBrioEvent(BrioGameEventNames.F_ChangeLanguage, (Action)RefreshTexts);
-        // A panel made before the tables were read (the loading screen) shows its texts once they are.
-        AddBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTexts);
     }
 
     /// <summary>Every text of the template holds a text id; it is shown in the current language.</summary>
     private void LocalizeTexts()
     {
-        // Before the tables are read a text id would show as digits; the label waits blank for the refresh.
-        bool tablesRead = Common_TextConfig.allData.Count > 0;
-        foreach (var text in _initTxtDic.Keys)
+        if (Common_TextConfig.allData.Count == 0)
         {
-            if (tablesRead) BrioGameTool.Ins.Do_Localization_Text(text);
-            else if (int.TryParse(text.Value, out _)) text.Value = "";
+            // A panel made before the tables are read (the loading screen) would show text ids as digits:
+            // its labels wait blank and are shown once the tables are there.
+            foreach (var text in _initTxtDic.Keys)
+                if (int.TryParse(text.Value, out _)) text.Value = "";
+            AddBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTextsOnceTablesRead);
+            return;
         }
+        foreach (var text in _initTxtDic.Keys) BrioGameTool.Ins.Do_Localization_Text(text);
+    }
+
+    private void RefreshTextsOnceTablesRead()
+    {
+        RemoveBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTextsOnceTablesRead);
+        RefreshTexts();
     }
 
     private void RefreshTexts()

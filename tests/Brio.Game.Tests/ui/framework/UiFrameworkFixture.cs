@@ -63,6 +63,9 @@ internal sealed class UiFrameworkFixture : IDisposable
 
     public void Dispose()
     {
+        // The event bus outlives the engine: panels left open would keep listening in later tests.
+        if (Canvases.canvasRoot is { } root)
+            foreach (var panel in root.GetComponentsInChildren<BrioUIPanel>(includeInactive: true)) panel.OnClose();
         sink.Dispose();
         Engine.Dispose();
         BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
