@@ -52,6 +52,7 @@ public sealed class RaylibPlatform : IPlatform
     public void Initialize(Engine engine)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("no display: set DISPLAY, run under xvfb-run, or use --headless");
+        if (X11Connection.Check() is { } unreachable) throw new InvalidOperationException($"no display: {unreachable}; run under xvfb-run or use --headless");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (_window.Hidden) flags |= ConfigFlags.HiddenWindow;
