@@ -34,6 +34,20 @@ public sealed class BrioGameTool : BSingleton<BrioGameTool>
         string.Format(CultureInfo.InvariantCulture, Get_Localization_Text(key), param);
 
     /// <summary>
+    /// Shows a label in the current language: gives it the language's font when it has another, then
+    /// replaces its text id by the text. A text that is not a number stays as it is, so a second pass changes nothing.
+    /// </summary>
+    public void Do_Localization_Text(Text obj)
+    {
+        if (Common_LanguageConfig.Get(CurrentLanguage()) is not { } language) return;
+        BrioResManager.Ins.LoadFont(language.language_font, font =>
+        {
+            if (obj.Font is null || obj.Font.Name != font.Name) obj.Font = font;
+        });
+        obj.Value = Get_Localization_Text(obj.Value);
+    }
+
+    /// <summary>
     /// Expands a segment cell (first and last row id) into every id between them. A first id of 0 means no rows,
     /// a missing or 0 last id means the first alone, and a last id below the first means no rows.
     /// </summary>

@@ -68,7 +68,7 @@ public class ABAndOfflineTests
             Assert.InRange(BSaveManager.Ins.Load<BrioGameSaveData>().offlineTime, BrioTimeTools.CurTimestamp - 1, BrioTimeTools.CurTimestamp);
 
             var view = new GameObject("offline").AddComponent<P_OfflineView>();
-            BrioUIManager.Ins.InitByFirstPanel(view, new GameObject("layer"));
+            BrioUIManager.Ins.InitByFirstPanel(view, new GameObject("layer", ui: true).AddComponent<Canvas>());
             data.offlineTime = 5;
             data.CalcOfflineTime();
             Assert.Equal((5L, 1), (data.offlineTime, raised));

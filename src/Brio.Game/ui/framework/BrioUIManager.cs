@@ -2,16 +2,56 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>Opens panels by class, keeps the open ones in order, closes them, and holds the models.</summary>
+/// <summary>Opens panels by class, keeps the open Normal and Top panels in order, closes them, and holds the models.</summary>
 public sealed class BrioUIManager : BSingleton<BrioUIManager>
 {
     private readonly List<BrioUIPanel> m_panelList = new();
     private readonly Dictionary<string, BrioModel> m_dic_model = new();
 
-    public void PushBrioPanel<T>() where T : BrioUIPanel => PushBrioPanel<T>(null);
+    public IReadOnlyList<BrioUIPanel> OpenPanels => m_panelList;
 
-    /// <summary>Loads "UIPrefabs/" + the class name, registers the panel when it arrives and calls back once it has displayed.</summary>
-    public void PushBrioPanel<T>(Action<BrioUIPanel>? startEndAction, BrioUIPanel.IBrioUIData? uiData = null) where T : BrioUIPanel
+    public void PushBrioPanel<T>() where T : BrioUIPanel => Push<T>(null, null, resetTouch: true);
+
+    public void PushBrioPanel<T>(BrioUIPanel.IBrioUIData? uiData, bool resetTouch = true) where T : BrioUIPanel =>
+        Push<T>(uiData, null, resetTouch);
+
+    /// <summary>Opens T and calls back with it once it has displayed.</summary>
+    public void PushBrioPanel<T>(Action<BrioUIPanel>? startEndAction, bool resetTouch = true) where T : BrioUIPanel =>
+        Push<T>(null, startEndAction, resetTouch);
+
+    public void PushBrioPanel<T>(BrioUIPanel.IBrioUIData? uiData, Action<BrioUIPanel>? startEndAction) where T : BrioUIPanel =>
+        Push<T>(uiData, startEndAction, resetTouch: true);
+
+    /// <summary>
+    /// Reserves a layer at once, so that layers stack in the order of the calls even when the templates
+    /// arrive in another order, then loads "UIPrefabs/" + the class name onto it.
+    /// </summary>
+    private void Push<T>(BrioUIPanel.IBrioUIData? uiData, Action<BrioUIPanel>? startEndAction, bool resetTouch) where T : BrioUIPanel
+    {
+        string name = typeof(T).Name;
+        var canvases = BrioCanvasManager.Ins;
+        var layer = canvases?.PushNewCanvas("wait_to_load", resetTouch);
+        BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
+        {
+            if (panel is null)
+            {
+                Brio.LogError("此组件绑定脚本文件名错误", name);
+                // A reserved layer left behind would keep the screen below from taking touches.
+                if (layer is not null) canvases?.PopCanvas(layer);
+                return;
+            }
+            if (layer is not null) BrioCanvasManager.NameLayer(layer, panel.Name);
+            m_panelList.Add(panel);
+            panel.Init(name, startEndAction);
+            panel.ParentCanvas = layer;
+            panel.InitByPanelData(uiData);
+            BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenBrioPanel, name);
+        });
+        BrioGameCenter.CrashLog("PushView " + name);
+    }
+
+    /// <summary>Opens T on the shared popup layer; a touch outside it closes it.</summary>
+    public void PushBrioPopupPanel<T>(Action<BrioUIPanel>? startEndAction = null, BrioUIPanel.IBrioUIData? uiData = null) where T : BrioUIPanel
     {
         string name = typeof(T).Name;
         BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
@@ -21,17 +61,34 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
                 Brio.LogError("此组件绑定脚本文件名错误", name);
                 return;
             }
-            m_panelList.Add(panel);
+            panel.PanelType = BrioConst.BrioPanelType.Popup;
             panel.Init(name, startEndAction);
-            panel.ParentCanvas = BrioCanvasManager.Ins?.canvasRoot;
             panel.InitByPanelData(uiData);
-            BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenBrioPanel, name);
+            panel.ParentCanvas = BrioCanvasManager.Ins?.GetPopupCanvas();
         });
-        BrioGameCenter.CrashLog("PushView " + name);
     }
 
-    /// <summary>Registers the panel the start scene already holds.</summary>
-    public void InitByFirstPanel(BrioUIPanel panel, GameObject layer)
+    /// <summary>Opens T on the shared top layer, above every Normal layer; top panels share it in arrival order.</summary>
+    public void PushBrioTopPanel<T>(Action<BrioUIPanel>? startEndAction = null, BrioUIPanel.IBrioUIData? uiData = null) where T : BrioUIPanel
+    {
+        string name = typeof(T).Name;
+        BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
+        {
+            if (panel is null)
+            {
+                Brio.LogError("此组件绑定脚本文件名错误", name);
+                return;
+            }
+            panel.PanelType = BrioConst.BrioPanelType.Top;
+            panel.Init(name, startEndAction);
+            m_panelList.Add(panel);
+            panel.InitByPanelData(uiData);
+            panel.ParentCanvas = BrioCanvasManager.Ins?.GetTopCanvas();
+        });
+    }
+
+    /// <summary>Registers the panel the start scene already holds, on the root layer.</summary>
+    public void InitByFirstPanel(BrioUIPanel panel, Canvas layer)
     {
         m_panelList.Add(panel);
         panel.Init(panel.GetType().Name, null);
@@ -39,17 +96,65 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
         panel.InitByPanelData(null);
     }
 
+    /// <summary>A new window root starts with no panel open; panels of an earlier root are gone with it.</summary>
+    internal void ForgetPanels() => m_panelList.Clear();
+
+    /// <summary>Closes the panel at once. No guard: a second call runs the close again.</summary>
     public void CloseBrioPanel(BrioUIPanel panel)
     {
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CloseBrioPanel, panel.GetBrioName());
         panel.OnClose();
         m_panelList.Remove(panel);
         SceneEntity.Destroy(panel.GameObject);
+        if (panel.PanelType != BrioConst.BrioPanelType.Normal) return;
+        if (panel.ParentCanvas is { } layer)
+        {
+            panel.ParentCanvas = null;
+            BrioCanvasManager.Ins?.PopCanvas(layer);
+        }
+        panel.UIParent?.RemoveChild(panel);
     }
 
-    public T? GetPanel<T>() where T : BrioUIPanel => GetPanel(typeof(T).Name) as T;
+    /// <summary>Closes every open T (and, when asked, every child T of an open panel) without transitions.</summary>
+    public void CloseBrioPanel<T>(bool includeChild = false) where T : BrioUIPanel
+    {
+        // Closing changes the list, so the matches are gathered first.
+        var found = new List<BrioUIPanel>();
+        foreach (var panel in m_panelList)
+        {
+            if (includeChild)
+                foreach (var child in panel.GetChild())
+                    if (child is T) found.Add(child);
+            if (panel is T) found.Add(panel);
+        }
+        if (found.Count == 0)
+        {
+            Brio.LogError("CloseBrioPanel() 没有找到对应UI", typeof(T).Name);
+            return;
+        }
+        foreach (var panel in found) CloseBrioPanel(panel);
+    }
+
+    /// <summary>Plays the panel's close transition on its body, then closes it.</summary>
+    public void CloseBrioPanelByCloseAnimation(BrioUIPanel panel)
+    {
+        if (panel.GameObject.GetComponent<BrioUIPanel.IBrioAnimationClose>() is not { } close)
+        {
+            CloseBrioPanel(panel);
+            return;
+        }
+        close.Play(() => CloseBrioPanel(panel), panel.Body);
+    }
+
+    public T? GetPanel<T>() where T : BrioUIPanel => m_panelList.OfType<T>().FirstOrDefault();
 
     public BrioUIPanel? GetPanel(string name) => m_panelList.Find(panel => panel.GetBrioName() == name);
+
+    public int GetTopPanelNums() => BrioCanvasManager.Ins?.GetTopCanvas()?.Transform.ChildCount ?? 0;
+
+    public bool CheckIsInMainView() => m_panelList.Count - GetTopPanelNums() == 1;
+
+    public bool CheckIsInLastView() => m_panelList.Count - GetTopPanelNums() == 2;
 
     /// <summary>The model of class <typeparamref name="T"/>, created and initialised at first use.</summary>
     public T? GetModel<T>() where T : BrioModel, new()

@@ -3,22 +3,25 @@ using Brio.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// Base of every window: binds its children by path, runs the before-init and all-done steps, and ends
-/// the event and bindable subscriptions made through it when it closes.
+/// Base of every window. At creation it saves its texts, lets the screen bind its children and set its
+/// flags, localises the texts and adds its transitions; before its first frame it registers embedded
+/// panels, runs the screen's all-done step and plays the open transition. Everything subscribed,
+/// registered or tweened through it ends when it closes.
 /// </summary>
-public abstract class BrioUIPanel : Behaviour, IHoldBindableValue
+public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
 {
-    /// <summary>Data handed to a panel when it opens; each screen downcasts it to its own class.</summary>
-    public interface IBrioUIData { }
-
-    /// <summary>A result handed to the close callback.</summary>
-    public interface IBrioUIEndData { }
-
     public const string BodyName = "Brio_Body";
+    public const string BgName = "Brio_Bg";
 
     public BrioConst.BrioPanelType PanelType = BrioConst.BrioPanelType.Normal;
     public bool p_needOpenAnimation = true;
     public bool p_needCloseAnimation = true;
+    /// <summary>Open transition class; null means <see cref="BrioUIOpenAnimation"/>.</summary>
+    [NotSerialized] public Type? p_openAnimationType;
+    /// <summary>Close transition class; null means <see cref="BrioUICloseAnimation"/>.</summary>
+    [NotSerialized] public Type? p_closeAnimationType;
+    public bool touchBgToClose;
+    private readonly Dictionary<Text, string> _initTxtDic = new();
     public bool initByEngineStartFunction = true;
 
     protected IBrioUIData? m_uiData;
@@ -26,15 +29,17 @@ public abstract class BrioUIPanel : Behaviour, IHoldBindableValue
     private string brio_m_name = "";
     private Action<BrioUIPanel>? brio_m_onUIStartEndAction;
     private Action<IBrioUIEndData?>? brio_m_onUICloseAction;
-    private GameObject? m_parent;
+    private Canvas? m_parent;
+    private BrioUIPanel? m_ui_parent;
     protected bool isClosed;
-    private readonly List<IUnRegistValue> m_bindableList = new();
-    private readonly Dictionary<string, List<Delegate>> m_ui_eventDic = new();
 
     public bool IsClosed => isClosed;
 
+    /// <summary>The child "Brio_Body", which the transitions move; the panel itself when it has none.</summary>
+    public Transform Body => Transform.Find(BodyName) ?? Transform;
+
     /// <summary>The layer the panel sits on; setting it moves the panel under the layer, keeping its local placement.</summary>
-    public GameObject? ParentCanvas
+    public Canvas? ParentCanvas
     {
         get => m_parent;
         set
@@ -44,25 +49,39 @@ public abstract class BrioUIPanel : Behaviour, IHoldBindableValue
         }
     }
 
+    /// <summary>The panel this child panel belongs to; setting it moves the child under it, keeping its local placement.</summary>
+    public BrioUIPanel? UIParent
+    {
+        get => m_ui_parent;
+        set
+        {
+            m_ui_parent = value;
+            if (value is not null) Transform.SetParent(value.Transform, worldPositionStays: false);
+        }
+    }
+
+    /// <summary>Links the parent panel without moving this one.</summary>
+    public void SetBrioParent(BrioUIPanel? panel) => m_ui_parent = panel;
+
     public void Init(string name, Action<BrioUIPanel>? startEndAction)
     {
         brio_m_name = name;
         brio_m_onUIStartEndAction = startEndAction;
+        if (PanelType == BrioConst.BrioPanelType.Popup) WatchOutsideTouch(true);
     }
 
     public string GetBrioName() => brio_m_name;
 
     public IBrioUIData? GetUIData() => m_uiData;
 
-    public void InitByPanelData(IBrioUIData? data) => m_uiData = data;
-
     public void SetCloseEndAction(Action<IBrioUIEndData?> callback) => brio_m_onUICloseAction = callback;
 
     public void SetCloseData(IBrioUIEndData data) => m_uiEndData = data;
 
-    public virtual void AddBindableToList(IUnRegistValue value)
+    public void InitByPanelData(IBrioUIData? data)
     {
-        if (!m_bindableList.Contains(value)) m_bindableList.Add(value);
+        m_uiData = data;
+        if (data is BrioChildUIData child) Transform.LocalPosition = new System.Numerics.Vector3(child.childUIPos, 0);
     }
 
     /// <summary>Binds children by path; runs first, while the panel is being made.</summary>
@@ -71,16 +90,23 @@ public abstract class BrioUIPanel : Behaviour, IHoldBindableValue
     /// <summary>Sets the panel's flags; runs second, while the panel is being made.</summary>
     protected virtual void BrioStep1_BeforeScriptInit() { }
 
+    /// <summary>Re-sets the texts the screen builds itself, after a language change.</summary>
+    protected virtual void UpdateText() { }
+
     /// <summary>Reads the open data, subscribes and draws the first state, before the panel's first frame.</summary>
     protected abstract void BrioStep2_AllDone(IBrioUIData? uiData);
 
-    /// <summary>Runs at close, after the subscriptions have ended.</summary>
+    /// <summary>Runs at close, after the subscriptions have ended and before the tweens die.</summary>
     protected virtual void OnStartDestroy() { }
 
     protected override void Awake()
     {
+        BrioStep0_AutoSaveTxt();
         BrioStep_AutoBind();
+        LocalizeTexts();
         BrioStep1_BeforeScriptInit();
+        if (p_needOpenAnimation) GameObject.AddComponent(p_openAnimationType ?? typeof(BrioUIOpenAnimation));
+        if (p_needCloseAnimation) GameObject.AddComponent(p_closeAnimationType ?? typeof(BrioUICloseAnimation));
     }
 
     protected override void Start()
@@ -90,64 +116,96 @@ public abstract class BrioUIPanel : Behaviour, IHoldBindableValue
 
     private void DisplayInit()
     {
+        InitExistUIPanel();
         BrioStep2_AllDone(m_uiData);
         var startEnd = brio_m_onUIStartEndAction;
         brio_m_onUIStartEndAction = null;
         startEnd?.Invoke(this);
+        if (p_needOpenAnimation) GameObject.GetComponent<IBrioAnimationOpen>()?.Play(Body);
+        if (touchBgToClose) HookBackgroundClose();
+    }
+
+    private void BrioStep0_AutoSaveTxt()
+    {
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) _initTxtDic[text] = text.Value;
+        AddBrioEvent(BrioGameEventNames.F_ChangeLanguage, (Action)RefreshTexts);
+    }
+
+    /// <summary>Every text of the template holds a text id; it is shown in the current language.</summary>
+    private void LocalizeTexts()
+    {
+        foreach (var text in _initTxtDic.Keys) BrioGameTool.Ins.Do_Localization_Text(text);
+    }
+
+    private void RefreshTexts()
+    {
+        foreach (var (text, id) in _initTxtDic)
+        {
+            if (text.IsDestroyed) continue;
+            text.Value = id;
+            BrioGameTool.Ins.Do_Localization_Text(text);
+        }
+        UpdateText();
     }
 
     /// <summary>The component <typeparamref name="T"/> of the child at <paramref name="path"/> below the panel root; logged when missing.</summary>
     protected T? Bind<T>(string path) where T : class
     {
-        var child = Transform.Find(path);
-        var found = child?.GameObject.GetComponent<T>();
+        var found = Transform.Find(path)?.GameObject.GetComponent<T>();
         if (found is null) Brio.LogError(GetType().Name, "has no", typeof(T).Name, "at", path);
         return found;
     }
 
-    public void AddListener(string eventName, Action callback) => AddBrioEvent(eventName, callback);
-    public void AddListener<T>(string eventName, Action<T> callback) => AddBrioEvent(eventName, callback);
-    public void RemoveListener(string eventName, Action callback) => RemoveBrioEvent(eventName, callback);
-    public void RemoveListener<T>(string eventName, Action<T> callback) => RemoveBrioEvent(eventName, callback);
-
-    private void AddBrioEvent(string eventName, Delegate callback)
+    /// <summary>The child object at <paramref name="path"/> below the panel root; logged when missing.</summary>
+    protected GameObject? BindObject(string path)
     {
-        if (!m_ui_eventDic.TryGetValue(eventName, out var list)) m_ui_eventDic[eventName] = list = new List<Delegate>();
-        list.Add(callback);
-        BrioEventSystem.Ins.AddListenerBase(eventName, callback);
+        var found = Transform.Find(path)?.GameObject;
+        if (found is null) Brio.LogError(GetType().Name, "has no object at", path);
+        return found;
     }
 
-    private void RemoveBrioEvent(string eventName, Delegate callback)
+    /// <summary>Plays the click sound of <paramref name="button"/> (its own sound marker, or the default).</summary>
+    public void BrioButtonCall(GameObject? button) => BrioSoundManager.Ins?.PlayButtonClick(button);
+
+    /// <summary>Makes the background a touch target or not.</summary>
+    public void SetTouch(bool flag)
     {
-        if (!m_ui_eventDic.TryGetValue(eventName, out var list)) return;
-        list.Remove(callback);
-        BrioEventSystem.Ins.RemoveListenerBase(eventName, callback);
-        if (list.Count == 0) m_ui_eventDic.Remove(eventName);
+        if (Transform.Find(BgName)?.GameObject.GetComponent<Image>() is { } bg) bg.RaycastTarget = flag;
+    }
+
+    /// <summary>Shows or hides the panel's whole layer.</summary>
+    public void SetPanelVisible(bool visible)
+    {
+        if (m_parent is null)
+        {
+            Brio.LogError("current panel donot has canvs , buy still call SetPanelVisible", visible);
+            return;
+        }
+        m_parent.Enabled = visible;
     }
 
     public void CloseSelf()
     {
         if (isClosed) return;
         isClosed = true;
-        BrioUIManager.Ins.CloseBrioPanel(this);
+        if (GameObject.GetComponent<IBrioAnimationClose>() is not null) BrioUIManager.Ins.CloseBrioPanelByCloseAnimation(this);
+        else BrioUIManager.Ins.CloseBrioPanel(this);
         BrioGameCenter.CrashLog("CloseView " + Name);
     }
 
-    /// <summary>Ends every subscription made through the panel and hands the result to the close callback.</summary>
+    /// <summary>Ends every subscription, registration and tween made through the panel and hands the result to the close callback.</summary>
     public void OnClose()
     {
         isClosed = true;
-        foreach (var (eventName, callbacks) in m_ui_eventDic)
-        {
-            foreach (var callback in callbacks) BrioEventSystem.Ins.RemoveListenerBase(eventName, callback);
-        }
-        m_ui_eventDic.Clear();
-        foreach (var value in m_bindableList) value.UnRegisterByTarget(this);
-        m_bindableList.Clear();
+        OnCleanAllEvent();
+        OnCleanAllBindValue();
+        OnCleanAllBindModel();
         OnStartDestroy();
+        OnCleanAllTween();
         var closeAction = brio_m_onUICloseAction;
         brio_m_onUICloseAction = null;
         closeAction?.Invoke(m_uiEndData);
+        if (PanelType == BrioConst.BrioPanelType.Popup) WatchOutsideTouch(false);
     }
 
     /// <summary>A panel destroyed by anything else (a scene change, its parent) still ends its subscriptions.</summary>
