@@ -1,7 +1,7 @@
 namespace Brio.Game;
 
 /// <summary>The main screen, under every other window for the whole run.</summary>
-public sealed class MainView : BrioUIPanel
+public sealed partial class MainView : BrioUIPanel
 {
     protected override void BrioStep1_BeforeScriptInit()
     {
