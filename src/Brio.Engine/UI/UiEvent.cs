@@ -1,24 +1,24 @@
 namespace Brio.Engine;
 
 /// <summary>
-/// A list of listeners a widget calls (a button's click). Listeners added or removed while it is
-/// being invoked take effect from the next invocation.
+/// A list of listeners a widget calls. Listeners added or removed while it is being invoked take
+/// effect from the next invocation.
 /// </summary>
-public sealed class UiEvent
+public abstract class UiEventBase<TListener> where TListener : Delegate
 {
-    private readonly List<Action> _listeners = new(2);
-    private Action[] _snapshot = Array.Empty<Action>();
+    private readonly List<TListener> _listeners = new(2);
+    private TListener[] _snapshot = Array.Empty<TListener>();
     private bool _changed;
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
+    public void AddListener(TListener listener)
     {
         _listeners.Add(listener);
         _changed = true;
     }
 
-    public void RemoveListener(Action listener) => _changed |= _listeners.Remove(listener);
+    public void RemoveListener(TListener listener) => _changed |= _listeners.Remove(listener);
 
     public void RemoveAllListeners()
     {
@@ -26,39 +26,28 @@ public sealed class UiEvent
         _changed = true;
     }
 
-    public void Invoke()
+    /// <summary>The listeners as of now, copied only after a change so that invoking allocates nothing.</summary>
+    private protected TListener[] Listeners()
     {
         if (_changed) { _snapshot = _listeners.ToArray(); _changed = false; }
-        foreach (var l in _snapshot) l();
+        return _snapshot;
     }
 }
 
-/// <summary>A list of listeners that receive a value (a scroll position, an input field's text).</summary>
-public sealed class UiEvent<T>
+/// <summary>Listeners without arguments (a button's click).</summary>
+public sealed class UiEvent : UiEventBase<Action>
 {
-    private readonly List<Action<T>> _listeners = new(2);
-    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
-    private bool _changed;
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Action<T> listener)
+    public void Invoke()
     {
-        _listeners.Add(listener);
-        _changed = true;
+        foreach (var l in Listeners()) l();
     }
+}
 
-    public void RemoveListener(Action<T> listener) => _changed |= _listeners.Remove(listener);
-
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
-    }
-
+/// <summary>Listeners that receive a value (a scroll position, an input field's text).</summary>
+public sealed class UiEvent<T> : UiEventBase<Action<T>>
+{
     public void Invoke(T value)
     {
-        if (_changed) { _snapshot = _listeners.ToArray(); _changed = false; }
-        foreach (var l in _snapshot) l(value);
+        foreach (var l in Listeners()) l(value);
     }
 }

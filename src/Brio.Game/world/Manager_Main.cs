@@ -1,13 +1,113 @@
+using System.Collections;
+using Brio.Engine;
+
 namespace Brio.Game;
 
-/// <summary>The farm world's root: builds the farm and drives its managers every tick.</summary>
+/// <summary>The farm world's root: builds the farm from the tables in a fixed order and drives its managers every tick.</summary>
 public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 {
-    /// <summary>One tick of the farm simulation, registered with the game timer once the farm is built.</summary>
+    public const int PoolSize = 50;
+
+    public Manager_Production? mgr_production;
+    public Manager_Worker? mgr_worker;
+    public Manager_Track? mgr_track;
+    public Manager_Shop? mgr_shop;
+    public Manager_Interaction? mgr_interaction;
+    public Manager_Sell? mgr_sell;
+    public Transform? config_pos;
+    public Transform? parent_guide_pos;
+    public int MaxTier = 8;
+
+    public readonly List<Manager_Base> list_mgr = new();
+
+    /// <summary>True once the managers exist and the tick is registered.</summary>
+    public bool IsBuilt { get; private set; }
+
+    protected override void Start()
+    {
+        CreatePools();
+        StartCoroutine(Init());
+    }
+
+    public IEnumerator Init()
+    {
+        yield return new WaitForSeconds(0.2f);
+        foreach (var manager in new Manager_Base?[] { mgr_production, mgr_worker, mgr_track, mgr_shop, mgr_interaction, mgr_sell })
+        {
+            if (manager is null)
+            {
+                Brio.LogError("farm scene lacks a station manager");
+                continue;
+            }
+            manager.InitManager();
+            list_mgr.Add(manager);
+        }
+        yield return new WaitForSeconds(0.5f);
+        BrioGameTimer.Ins?.RegisterCallback(FUpdate);
+        IsBuilt = true;
+        GameModels.Player.CalcEarnings();
+        OfflineViewReady?.Invoke();
+    }
+
+    /// <summary>Offers the offline earnings once the income is known; the offline popup installs it.</summary>
+    public static Action? OfflineViewReady;
+
     public void FUpdate(float dt)
     {
+        mgr_production?.FUpdate(dt);
+        mgr_worker?.FUpdate(dt);
+        mgr_track?.FUpdate(dt);
+        mgr_shop?.FUpdate(dt);
+        mgr_interaction?.FUpdate(dt);
+        mgr_sell?.FUpdate(dt);
     }
 
     /// <summary>Stops the world's tick, before the farm is left.</summary>
     public void RemoveSelf() => BrioGameTimer.Ins?.UnRegisterCallback(FUpdate);
+
+    public GameObject? GetModelById(int id)
+    {
+        foreach (var manager in list_mgr)
+        {
+            if (manager.dic_models.TryGetValue(id, out var obj)) return obj;
+        }
+        return null;
+    }
+
+    protected override void OnDestroy() => RemoveSelf();
+
+    private void CreatePools()
+    {
+        var pools = BrioEngineObjectPools.Ins;
+        if (pools is null)
+        {
+            Brio.LogError("farm scene started without the object pools");
+            return;
+        }
+        foreach (int itemId in GameModels.Scene.GetItemIdsByType(ItemType.Farmland))
+        {
+            if (Main_ItemDefine.Get(itemId) is not { } item || Main_ProductDefine.Get(item.Product) is not { } product) continue;
+            var states = BrioProduct.States(product.ID);
+            for (int i = 0; i < states.Count; i++)
+            {
+                int modelId = Main_ProductStateDefine.Get(states[i])?.ProductModel ?? 0;
+                pools.InitSceneObjectPool(BrioProduct.PoolName(product.ID, i), PoolSize, () => BrioWorldModels.Get3DModel(modelId));
+            }
+        }
+        CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.prefab_effect);
+        CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.prefab_effect_phase);
+    }
+
+    private static void CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)
+    {
+        if (template is null) return;
+        pools.InitSceneObjectPool(name, PoolSize, () =>
+        {
+            var effect = BrioObjPrefab.Spawn(template);
+            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
+            var end = effect.GetComponent<BrioParticlePlayEnd>() ?? effect.AddComponent<BrioParticlePlayEnd>();
+            end.endAction = obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true);
+            return effect;
+        });
+    }
 }

@@ -1,21 +1,230 @@
 using System.Numerics;
+using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>The farm camera's zoom and the screen-to-ground mapping that input uses.</summary>
+/// <summary>
+/// The farm camera's rig: drag to pan within bounds that widen as the view zooms in, pinch or wheel to zoom,
+/// eased moves to a station while it is focused, and an alternative treasure view.
+/// </summary>
 public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
 {
-    /// <summary>The orthographic size of the farm camera.</summary>
-    public float CameraSize = 10f;
+    public const float FocusSize = 12f;
+    public const float FocusEase = 0.15f;
+    public const float SizeEase = 0.2f;
+    public const float FullZoomSize = 22f;
+    public const float MinBoundFactor = 0.65f;
+    public const float DefaultYaw = 145f;
+    public const float TreasureYaw = 180f;
 
-    /// <summary>Changes the zoom by <paramref name="delta"/>; the world camera clamps it once it exists.</summary>
-    public void SetCameraSize(float delta)
+    /// <summary>The debug panel's switch that lifts the zoom limits.</summary>
+    public static bool FreeCamera;
+
+    public float cameraMoveSpeed = 0.02f;
+    public float cameraSize = 10f;
+    public float originCameraSize = 10f;
+    public float CameraRadius = 0.05f;
+    public float cameraSizeMin = 9f;
+    public float cameraSizeMax = 20f;
+    public Vector2 moveBoundX = new(-100, 100);
+    public Vector2 moveBoundY = new(-100, 100);
+    public Vector3 cameraPos_Treasure;
+    public Vector2 moveBoundX_Treasure = new(-100, 100);
+    public Vector2 moveBoundY_Treasure = new(-100, 100);
+    public Vector2 moveBoundX_base;
+    public Vector2 moveBoundY_base;
+    public bool isTreasure;
+    public Vector2 curTouchPos;
+    public Vector3 targetPos;
+    public Vector3 defaultPos;
+    public GameObject? followObj;
+    public float followY;
+    public Camera? m_camera;
+    public bool isFocus;
+    public bool stopMove;
+
+    /// <summary>The size the camera eases to.</summary>
+    public float CameraSize => cameraSize;
+
+    protected override void Awake()
     {
-        CameraSize += delta;
-        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CameraSizeChange, CameraSize);
+        base.Awake();
+        m_camera ??= GetComponentInChildren<Camera>(includeInactive: true);
+        if (m_camera is not null) cameraSize = originCameraSize = m_camera.OrthographicSize;
     }
 
-    /// <summary>The ground point under a screen position; screen pixels scaled to world units by the zoom until the farm camera projects it.</summary>
+    protected override void Start()
+    {
+        targetPos = defaultPos = Transform.Position;
+        if (BrioInputManager.Ins is { } input)
+        {
+            input.TouchBegan += OnTouchBegan;
+            input.TouchMove += TouchMove;
+            input.TwoFingerMove += OnTwoFingerMove;
+        }
+        moveBoundX_base = moveBoundX;
+        moveBoundY_base = moveBoundY;
+        CameraSizeChange();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (BrioInputManager.Ins is not { } input) return;
+        input.TouchBegan -= OnTouchBegan;
+        input.TouchMove -= TouchMove;
+        input.TwoFingerMove -= OnTwoFingerMove;
+    }
+
+    private void OnTouchBegan(Vector2 p) => curTouchPos = p;
+
+    private void OnTwoFingerMove(float d) => SetCameraSize(-2f * d);
+
+    private static bool TouchOnUI => BrioInputManager.Ins?.IsPointerOverSceneObject() == true;
+
+    private static bool MainTouch => Brio3DTouchManager.Ins is not { } touch || touch.TouchCameraType == TouchCameraType.Main;
+
+    public void TouchMove(Vector2 p)
+    {
+        if (TouchOnUI) return;
+        if (curTouchPos == Vector2.Zero)
+        {
+            curTouchPos = p;
+            return;
+        }
+        if (stopMove || !MainTouch) return;
+        var delta = p - curTouchPos;
+        curTouchPos = p;
+        var world = Vector3.TransformNormal(new Vector3(delta.X, 0, delta.Y), Transform.LocalToWorld);
+        targetPos -= world * cameraMoveSpeed;
+        ClampTarget();
+    }
+
+    public void SetCameraSize(float delta)
+    {
+        if (TouchOnUI || !MainTouch) return;
+        float size = cameraSize + delta;
+        // Without a camera there is nothing to bound yet; the rig's own camera brings the limits.
+        if (!FreeCamera && m_camera is not null) size = Math.Clamp(size, cameraSizeMin, cameraSizeMax);
+        cameraSize = originCameraSize = size;
+        float f = MathF.Max(MathF.Min(size / FullZoomSize, 1f), MinBoundFactor);
+        moveBoundX = moveBoundX_base / f;
+        moveBoundY = moveBoundY_base / f;
+        ClampTarget();
+        if (m_camera is null) CameraSizeChange();
+    }
+
+    private void ClampTarget()
+    {
+        var bx = isTreasure ? moveBoundX_Treasure : moveBoundX;
+        var by = isTreasure ? moveBoundY_Treasure : moveBoundY;
+        targetPos.X = Math.Clamp(targetPos.X, MathF.Min(bx.X, bx.Y), MathF.Max(bx.X, bx.Y));
+        targetPos.Z = Math.Clamp(targetPos.Z, MathF.Min(by.X, by.Y), MathF.Max(by.X, by.Y));
+    }
+
+    protected override void Update()
+    {
+        var position = Transform.Position;
+        if (targetPos != Vector3.Zero && Vector3.DistanceSquared(position, targetPos) >= 1e-10f)
+            Transform.Position = isFocus ? position + (targetPos - position) * FocusEase : targetPos;
+        if (m_camera is not null && m_camera.OrthographicSize != cameraSize)
+        {
+            float size = m_camera.OrthographicSize;
+            size += (cameraSize - size) * SizeEase;
+            if (MathF.Abs(cameraSize - size) < 1e-4f) size = cameraSize;
+            m_camera.OrthographicSize = size;
+            CameraSizeChange();
+        }
+        if (followObj is not null && SceneEntity.Alive(followObj)) SetTarget(followObj.Transform, resetFollow: false);
+    }
+
+    public void CameraSizeChange()
+    {
+        float size = m_camera?.OrthographicSize ?? cameraSize;
+        float v = -1f;
+        if (size > cameraSizeMin && float.TryParse(BaseValue("3d_icon_base_scale"), System.Globalization.CultureInfo.InvariantCulture, out float scale))
+            v = scale / size;
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CameraSizeChange, v);
+    }
+
+    private static string BaseValue(string key) => Common_GameBaseConfig.Get(key) is null ? "" : BrioGameExcel.Ins.GetGameBaseValue(key);
+
+    public void SetTarget(Transform t, bool resetFollow)
+    {
+        if (resetFollow) ResetFollow();
+        var p = t.Position;
+        targetPos = new Vector3(p.X, Transform.Position.Y, p.Z);
+    }
+
+    public void Focus()
+    {
+        isFocus = true;
+        cameraSize = FocusSize;
+    }
+
+    public void UnFocus()
+    {
+        isFocus = false;
+        ResetFollow();
+        cameraSize = originCameraSize;
+    }
+
+    public void SetFocus(bool focus)
+    {
+        if (focus) Focus();
+        else UnFocus();
+    }
+
+    public void ResetFollow()
+    {
+        if (m_camera is not null && followY != 0)
+        {
+            var camera = m_camera.Transform;
+            camera.DOMoveY(camera.Position.Y - followY, 0.5f);
+        }
+        followY = 0;
+        followObj = null;
+    }
+
+    public void SetFollowTarget(GameObject obj) => followObj = obj;
+
+    public void SetFollowY(float y)
+    {
+        followY = y;
+        if (m_camera is not null) m_camera.Transform.Position += new Vector3(0, y, 0);
+    }
+
+    public void SetCameraRotation(float degrees) => Transform.LocalEulerAngles = new Vector3(0, degrees, 0);
+
+    public float GetCameraRotation() => ((Transform.LocalEulerAngles.Y % 360f) + 360f) % 360f;
+
+    public void SetTreasureCamera()
+    {
+        Transform.Position = targetPos = cameraPos_Treasure;
+        SetCameraRotation(TreasureYaw);
+        isTreasure = true;
+    }
+
+    public void BackToDefaultCamera()
+    {
+        SetCameraRotation(DefaultYaw);
+        Transform.Position = targetPos = defaultPos;
+        isTreasure = false;
+    }
+
+    public void SetMoveFlag(bool flag) => stopMove = flag;
+
+    public void SetCameraEnable(bool enable) => m_camera?.GameObject.SetActive(enable);
+
+    public Transform GetTransformObj() => Transform;
+
+    public bool CheckIsReachTargetPos()
+    {
+        if (targetPos == Vector3.Zero) return true;
+        var d = Transform.Position - targetPos;
+        return MathF.Abs(d.X) <= CameraRadius && MathF.Abs(d.Y) <= CameraRadius && MathF.Abs(d.Z) <= CameraRadius;
+    }
+
+    /// <summary>The ground point under a screen position: pixels scaled to world units by the zoom, for pinch distances.</summary>
     public Vector2 ScreenToGround(Vector2 screen, Vector2 screenSize) =>
-        screen * (2f * CameraSize / MathF.Max(1f, screenSize.Y));
+        screen * (2f * cameraSize / MathF.Max(1f, screenSize.Y));
 }

@@ -1,0 +1,85 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// Base of every world object: the tweens and event subscriptions it starts end with it, taps on click
+/// sensors below it reach <see cref="On3DTouchClick"/>, and it remembers the model row it was made from.
+/// </summary>
+public class Brio3DObject : Behaviour
+{
+    public readonly List<Tween> m_seqList = new();
+    public readonly List<Tween> m_tweenList = new();
+    public readonly Dictionary<string, List<Delegate>> m_ui_eventDic = new();
+
+    /// <summary>The model row the object was created from; 0 for objects authored in a scene.</summary>
+    public int ModelId { get; set; }
+
+    public virtual void FUpdate(float dt) { }
+
+    public virtual void OnStartDestroy() { }
+
+    public virtual void On3DTouchClick(Transform t) { }
+
+    public Sequence GetSequence()
+    {
+        var seq = Sequence.Create();
+        m_seqList.Add(seq);
+        seq.OnKill(() => m_seqList.Remove(seq));
+        return seq;
+    }
+
+    public void AddToTweenAutoKillList(Tween tween)
+    {
+        m_tweenList.Add(tween);
+        tween.OnKill(() => m_tweenList.Remove(tween));
+    }
+
+    public void AddListener(string eventName, Action callback) => Subscribe(eventName, callback);
+    public void AddListener<T>(string eventName, Action<T> callback) => Subscribe(eventName, callback);
+    public void AddListener<T1, T2>(string eventName, Action<T1, T2> callback) => Subscribe(eventName, callback);
+    public void AddListener<T1, T2, T3>(string eventName, Action<T1, T2, T3> callback) => Subscribe(eventName, callback);
+    public void AddFuncListener<TResult>(string eventName, Func<TResult> function) => Subscribe(eventName, function);
+
+    public void RemoveListener(string eventName, Action callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener<T>(string eventName, Action<T> callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener<T1, T2>(string eventName, Action<T1, T2> callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener<T1, T2, T3>(string eventName, Action<T1, T2, T3> callback) => Unsubscribe(eventName, callback);
+
+    /// <summary>Routes every click sensor below this object to <see cref="On3DTouchClick"/>.</summary>
+    public void Init3DTouchEvent()
+    {
+        foreach (var sensor in GameObject.GetComponentsInChildren<BrioCmp3DClickEvent>(includeInactive: true)) sensor.ClickEvent += On3DTouchClick;
+    }
+
+    protected override void OnDestroy()
+    {
+        OnStartDestroy();
+        Brio.Log("OnCleanAllTween---->  ", "sequence 销毁->" + m_seqList.Count + "个", "Tween 销毁->" + m_tweenList.Count + "个");
+        // Killing removes each entry through its kill callback, so iterate over copies.
+        foreach (var seq in m_seqList.ToArray()) seq.Kill();
+        foreach (var tween in m_tweenList.ToArray()) tween.Kill();
+        m_seqList.Clear();
+        m_tweenList.Clear();
+        foreach (var (name, callbacks) in m_ui_eventDic)
+        {
+            foreach (var callback in callbacks) BrioEventSystem.Ins.RemoveListenerBase(name, callback);
+        }
+        m_ui_eventDic.Clear();
+    }
+
+    private void Subscribe(string eventName, Delegate callback)
+    {
+        BrioEventSystem.Ins.AddListenerBase(eventName, callback);
+        if (!m_ui_eventDic.TryGetValue(eventName, out var list)) m_ui_eventDic[eventName] = list = new List<Delegate>();
+        list.Add(callback);
+    }
+
+    private void Unsubscribe(string eventName, Delegate callback)
+    {
+        BrioEventSystem.Ins.RemoveListenerBase(eventName, callback);
+        if (!m_ui_eventDic.TryGetValue(eventName, out var list)) return;
+        list.Remove(callback);
+        if (list.Count == 0) m_ui_eventDic.Remove(eventName);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// Base of the station managers: creates its stations' models, swaps them on a phase upgrade, plays the
+/// upgrade effect, points the camera and shows the preview of a station's next phase.
+/// </summary>
+public class Manager_Base : Brio3DObject
+{
+    public const string EffectUpgradePool = "Effect_Upgrade";
+    public const string EffectUpgradePhasePool = "Effect_Upgrade_Phase";
+
+    /// <summary>Opens the upgrade view on an area; the upgrade screen installs it. Taps are logged until it does.</summary>
+    public static Action<AreaType>? OpenUpgradeView;
+
+    public List<int> list_itemIds = new();
+    public readonly Dictionary<int, GameObject> dic_models = new();
+    public readonly List<GameObject> list_shadowObj = new();
+    public readonly List<int> list_shadowObj_hideList = new();
+
+    protected static SceneDataModel SceneData => GameModels.Scene;
+
+    /// <summary>The area whose previews and taps this manager answers; null when it answers none.</summary>
+    protected virtual AreaType? OwnArea => null;
+
+    public virtual void InitManager()
+    {
+        InitModels();
+        AddListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, UpgradeNewPhase);
+        AddListener<int>(BrioGameEventNames.G_MoveCameraToObj, LookAtTargetObj);
+        AddListener<List<int>, int, List<int>>(BrioGameEventNames.G_CreateShadowObj, CreateShadowObj);
+        AddListener(BrioGameEventNames.G_RemoveShadowObj, RemoveShadowObj);
+        AddListener<int>(BrioGameEventNames.G_UpgradeItem, UpgradeItem);
+        AddListener<int, bool>(BrioGameEventNames.G_PlayUpEffect, PlayUpgradeEffect);
+    }
+
+    public virtual void InitModels() { }
+
+    public virtual void UpgradeItem(int itemId) { }
+
+    public virtual void UpgradeNewPhase(int itemId)
+    {
+        if (!list_itemIds.Contains(itemId)) return;
+        foreach (int modelId in SceneData.GetRemoveMdlByItemId(itemId, 0))
+        {
+            if (!dic_models.Remove(modelId, out var obj)) continue;
+            SceneEntity.Destroy(obj);
+        }
+        InitModels();
+    }
+
+    public override void On3DTouchClick(Transform t)
+    {
+        if (OwnArea is not { } area) return;
+        if (OpenUpgradeView is { } open) open(area);
+        else Brio.Log("upgrade view not available for area", area);
+    }
+
+    /// <summary>Creates and places every model of the item not yet created; returns the ones made now.</summary>
+    protected List<(int ModelId, GameObject Obj)> CreateMissingModels(int itemId)
+    {
+        var made = new List<(int, GameObject)>();
+        foreach (int modelId in SceneData.GetModelListByItemId(itemId))
+        {
+            if (dic_models.ContainsKey(modelId)) continue;
+            var obj = BrioWorldModels.CreateAt(modelId, Transform);
+            dic_models[modelId] = obj;
+            made.Add((modelId, obj));
+        }
+        return made;
+    }
+
+    public void LookAtTargetObj(int modelId)
+    {
+        if (!dic_models.TryGetValue(modelId, out var obj) || BrioCameraController.Ins is not { } camera) return;
+        if (BrioWorldModels.TypeOf(modelId) == ModelType.M_Porter) camera.SetFollowTarget(obj);
+        else camera.SetTarget(obj.Transform, resetFollow: true);
+        camera.Focus();
+    }
+
+    public void PlayUpgradeEffect(int modelId, bool isUpPhase)
+    {
+        if (!dic_models.TryGetValue(modelId, out var obj)) return;
+        var t = obj.Transform;
+        var marker = t.Find(isUpPhase ? "parent_effect_phase" : "parent_effect");
+        var scale = marker?.LocalScale ?? Vector3.Zero;
+        var own = obj.GetComponentInChildren<BrioParticlePlayEnd>(includeInactive: true);
+        GameObject? effect;
+        if (own is not null && own.Name != EffectUpgradePhasePool && !isUpPhase) effect = own.GameObject;
+        else
+        {
+            string pool = isUpPhase ? EffectUpgradePhasePool : EffectUpgradePool;
+            effect = BrioEngineObjectPools.Ins?.PopSceneObject(pool);
+            if (effect is null) return;
+            effect.Name = pool;
+            effect.Transform.Rotation = t.Rotation;
+        }
+        effect.Transform.SetParent(t.Parent, worldPositionStays: true);
+        effect.Transform.Position = t.Position;
+        effect.Transform.LocalScale = scale;
+        effect.GetComponent<BrioParticlePlayEnd>()?.Replay();
+
+        t.DOKill(complete: true);
+        float s = Common_ModelConfig.Get(modelId)?.Scale is > 0 and var v ? v : 1f;
+        var punch = GetSequence();
+        punch.Append(t.DOScale(s * 1.2f, 0.12f)).Append(t.DOScale(s, 0.12f));
+    }
+
+    public void CreateShadowObj(List<int> list, int areaId, List<int> hideList)
+    {
+        RemoveShadowObj();
+        if (OwnArea is not { } area || Main_AreaDefine.Get(areaId)?.Type != area) return;
+        list_shadowObj_hideList.AddRange(hideList);
+        foreach (int id in hideList)
+        {
+            if (dic_models.TryGetValue(id, out var hidden)) hidden.SetActive(false);
+        }
+        foreach (int modelId in list)
+        {
+            var preview = BrioWorldModels.CreateAt(modelId, Transform);
+            list_shadowObj.Add(preview);
+            MakeShadow(preview);
+        }
+        if (list_shadowObj.Count > 0 && BrioCameraController.Ins is { } camera)
+        {
+            camera.SetTarget(list_shadowObj[^1].Transform, resetFollow: true);
+            camera.Focus();
+        }
+    }
+
+    public void RemoveShadowObj()
+    {
+        foreach (var preview in list_shadowObj) SceneEntity.Destroy(preview);
+        list_shadowObj.Clear();
+        foreach (int id in list_shadowObj_hideList)
+        {
+            if (dic_models.TryGetValue(id, out var hidden)) hidden.SetActive(true);
+        }
+        list_shadowObj_hideList.Clear();
+    }
+
+    /// <summary>A preview is drawn in the see-through material, pulsing, without its behaviour or particles.</summary>
+    private static void MakeShadow(GameObject preview)
+    {
+        var material = BrioObjPrefab.Ins?.shadowMaterial;
+        foreach (var renderer in preview.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Name.Contains("Quad")) continue;
+            if (material is not null) renderer.SharedMaterials = renderer.SharedMaterials.Select(_ => material.Clone()).ToList();
+            renderer.GameObject.AddComponent<XXAlphaMater>();
+        }
+        foreach (var particles in preview.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) SceneEntity.Destroy(particles);
+        foreach (var behaviour in preview.GetComponentsInChildren<Brio3DObject>(includeInactive: true))
+        {
+            if (behaviour is not BrioShowObj) behaviour.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>A seat where a paying customer rests; now and then it leaves a tip the player taps to collect.</summary>
+public sealed class Interaction : Brio3DObject
+{
+    public Transform? pos_interact;
+    public GameObject? obj_money;
+    public ParticleSystem? obj_effect;
+    public InteractionState curState;
+
+    /// <summary>Plays the main view's tip effect at a world point; the main view installs it.</summary>
+    public static Action<Vector3>? PlayTipEffect;
+
+    public void InitByManager()
+    {
+        var tips = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips);
+        if (tips is not null)
+        {
+            var money = BrioWorldModels.Get3DModel(tips.TipsModel);
+            var parent = obj_money?.Transform.Parent ?? Transform;
+            money.Transform.SetParent(parent, worldPositionStays: false);
+            money.Transform.LocalPosition = obj_money?.Transform.LocalPosition ?? new Vector3(0, 1.5f, 0);
+            if (obj_money is not null) SceneEntity.Destroy(obj_money);
+            obj_money = money;
+        }
+        else Brio.LogError("Main_TipsDefine has no row", GameModels.Player.CurScene.Tips);
+        obj_money?.SetActive(false);
+        // A seat without a sensor of its own gets one round the seat, so every tip can be collected.
+        var sensor = GameObject.GetComponentInChildren<BrioCmp3DClickEvent>(includeInactive: true);
+        if (sensor is null)
+        {
+            GameObject.AddComponent<BoxCollider>().Size = new Vector3(2f, 3f, 2f);
+            sensor = GameObject.AddComponent<BrioCmp3DClickEvent>();
+        }
+        sensor.ClickEvent += _ => CollectMoney();
+    }
+
+    public void WorkerComing(Worker_Customer customer)
+    {
+        curState = InteractionState.customer;
+        customer.WorkEnd += WorkerEnd;
+    }
+
+    public void WorkerEnd()
+    {
+        var player = GameModels.Player;
+        if (player.CanGenerateTips())
+        {
+            obj_money?.SetActive(true);
+            curState = InteractionState.money;
+            player.ResetTipsTime();
+        }
+        else curState = InteractionState.empty;
+    }
+
+    public void CollectMoney()
+    {
+        if (curState != InteractionState.money) return;
+        curState = InteractionState.empty;
+        obj_money?.SetActive(false);
+        GameModels.Tasks.Task_GetTips();
+        var tips = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips);
+        if (tips is null) return;
+        GameModels.Props.GetReward(tips.TipsReward, showView: true, rate: 1);
+        PlayTipEffect?.Invoke((obj_money?.Transform ?? Transform).Position);
+        obj_effect?.Play();
+        ShowAmount(tips.TipsReward);
+    }
+
+    public bool IsBusy() => curState != InteractionState.empty;
+
+    public InteractionState GetCurState() => curState;
+
+    /// <summary>The tip's worth floats up over the seat: its first entry counted as minutes of income.</summary>
+    private void ShowAmount(int rewardId)
+    {
+        if (BrioObjPrefab.Ins?.prefab_effect_tips is not { } template) return;
+        var entries = GameModels.Props.GetPropDicByRewards([rewardId]);
+        if (entries.Count == 0) return;
+        var amount = GameModels.Player.GetAllEarnings() * entries.Values.First() * 60.0;
+        var label = BrioObjPrefab.Spawn(template, Transform);
+        label.Transform.LocalPosition = new Vector3(0, 2, 0);
+        if (label.GetComponentInChildren<BrioText3D>(includeInactive: true) is { } text) text.text = amount.ToString();
+        var seq = GetSequence();
+        seq.Append(label.Transform.DOLocalMoveY(4f, 1f));
+        seq.AppendCallback(() => SceneEntity.Destroy(label));
+    }
+}

@@ -1,0 +1,171 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// The market: spawns the customers the telesales call (one per half second at most), sends buyers to the
+/// checkouts in turn, removes those who left, and answers the price questions of the economy.
+/// </summary>
+public sealed class Manager_Shop : Manager_Base
+{
+    public const float SpawnInterval = 0.5f;
+    public const string GuideCustomerMarker = "pos_customer_pos";
+
+    public List<Transform> pos_interaction = new();
+    public List<Transform> pos_start = new();
+    public Transform? pos_leave;
+    public List<Transform> pos_end = new();
+    /// <summary>The scene's queue of each checkout, in item order, for checkouts whose model brings none.</summary>
+    public List<Manager_Queue> list_standQueue = new();
+    public readonly Dictionary<int, CheckStand> dic_stand = new();
+    public readonly List<Worker_Customer> list_customer = new();
+    public readonly List<Worker_Customer> list_leaveCustomer = new();
+    public readonly List<int> list_customerIds = new();
+    public int enterIdx;
+    public int curAddCount;
+    public float timer;
+
+    /// <summary>Customers who have paid in this run, and how many left without buying.</summary>
+    public long servedCount, leftWithoutBuyingCount;
+
+    protected override AreaType? OwnArea => AreaType.Market;
+
+    public BrioNumber GetProductPrice(int productId) => FarmEconomy.GetProductPrice(GameModels.Player.CurScene, productId, Get_K_Value());
+
+    public BrioNumber GetProductPrice_NoK(int productId) => FarmEconomy.GetProductPrice_NoK(GameModels.Player.CurScene, productId);
+
+    public float Get_K_Value() => FarmEconomy.Get_K_Value(SceneData);
+
+    public BrioNumber GetCustomerValue() => FarmEconomy.GetCustomerValue(GameModels.Player.CurScene, list_customerIds, Get_K_Value());
+
+    public BrioNumber GetCustomerValue_NoK() => FarmEconomy.GetCustomerValue_NoK(GameModels.Player.CurScene, list_customerIds);
+
+    public override void InitManager()
+    {
+        Init3DTouchEvent();
+        list_itemIds = SceneData.GetItemIdsByType(ItemType.Cashier);
+        list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Market));
+        InitCustomerIdList(GameModels.Player.GetSaveData().level);
+        AddListener<int>(BrioGameEventNames.P_LevelUpdate, InitCustomerIdList);
+        base.InitManager();
+    }
+
+    public void InitCustomerIdList(int playerLevel)
+    {
+        list_customerIds.Clear();
+        list_customerIds.AddRange(FarmEconomy.CustomerIds(playerLevel));
+        if (list_customerIds.Count == 0) Brio.LogError("Main_CreditDefine names no customer kind up to level", playerLevel);
+    }
+
+    public override void InitModels()
+    {
+        foreach (int itemId in list_itemIds)
+        {
+            foreach (var (modelId, obj) in CreateMissingModels(itemId))
+            {
+                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Cashier) continue;
+                var stand = obj.GetComponent<CheckStand>() ?? obj.AddComponent<CheckStand>();
+                int index = SceneData.GetItemIdsByType(ItemType.Cashier).IndexOf(itemId);
+                if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
+                if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);
+                dic_stand[itemId] = stand;
+                UpgradeItem(itemId);
+            }
+        }
+    }
+
+    public override void UpgradeItem(int itemId)
+    {
+        if (!dic_stand.TryGetValue(itemId, out var stand)) return;
+        float time = 60f / SceneData.GetCurItemLevelCfg(itemId).UpgradeEffect;
+        stand.UpdateItem(time);
+        Brio.Log("更新收银转圈时间", time);
+    }
+
+    public bool HasQueueSeat()
+    {
+        foreach (var stand in dic_stand.Values)
+        {
+            if (stand.mgr_queue?.HasEmptySite() == true) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Sends the customer to the next checkout in turn that has room: straight to it when idle, else into its queue.</summary>
+    public bool EnterToQueue(Worker_Customer customer)
+    {
+        var stands = dic_stand.Values.ToList();
+        for (int tried = 0; tried < stands.Count; tried++)
+        {
+            if (enterIdx >= stands.Count) enterIdx = 0;
+            var stand = stands[enterIdx];
+            if (stand.mgr_queue?.HasEmptySite() != true)
+            {
+                AddEnterIdx();
+                continue;
+            }
+            if (stand.IsBusy()) stand.mgr_queue.PushWorker(customer);
+            else customer.GotoWork(stand);
+            AddEnterIdx();
+            return true;
+        }
+        return false;
+    }
+
+    public void AddEnterIdx()
+    {
+        enterIdx++;
+        if (enterIdx >= dic_stand.Count) enterIdx = 0;
+    }
+
+    public Worker_Customer? PushNewCustomer(bool guide)
+    {
+        if (list_customerIds.Count == 0) return null;
+        int kind = list_customerIds[Random.Shared.Next(list_customerIds.Count)];
+        int modelId = Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0;
+        var obj = BrioWorldModels.Get3DModel(modelId);
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
+        var customer = obj.GetComponent<Worker_Customer>() ?? obj.AddComponent<Worker_Customer>();
+        var spawn = guide ? Manager_Main.Ins?.parent_guide_pos?.Find(GuideCustomerMarker) : RandomSpawn();
+        if (spawn is not null) customer.SetPosition(spawn.Position);
+        customer.SetCustomerId(kind);
+        list_customer.Add(customer);
+        customer.BaseInit();
+        return customer;
+    }
+
+    public void PushNewCustomer() => curAddCount++;
+
+    public void CustomerLeave(Worker_Customer customer)
+    {
+        if (customer.dic_buyed.Count > 0) servedCount++;
+        else leftWithoutBuyingCount++;
+        list_leaveCustomer.Add(customer);
+    }
+
+    public override void FUpdate(float dt)
+    {
+        foreach (var customer in list_customer) customer.FUpdate(dt);
+        if (list_leaveCustomer.Count > 0)
+        {
+            foreach (var customer in list_leaveCustomer)
+            {
+                list_customer.Remove(customer);
+                customer.RemoveSelf();
+            }
+            list_leaveCustomer.Clear();
+        }
+        timer += dt;
+        if (timer > SpawnInterval)
+        {
+            timer = 0;
+            if (curAddCount > 0)
+            {
+                curAddCount--;
+                PushNewCustomer(false);
+            }
+        }
+    }
+
+    private Transform? RandomSpawn() => pos_start.Count > 0 ? pos_start[Random.Shared.Next(pos_start.Count)] : null;
+}

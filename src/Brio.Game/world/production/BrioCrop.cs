@@ -1,0 +1,57 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>One crop on a plot: grows through the plot's cycle and drops one product on its shelf at each harvest.</summary>
+public sealed class BrioCrop : Brio3DObject
+{
+    public const string GrowClip = "Plant_grow";
+    public const string OutputClip = "Plant_nothing";
+
+    public Animator? ani_grow;
+    public BrioProduction? parent_production;
+    public int productId;
+    public Action? guide_action;
+
+    public void Init(BrioProduction production)
+    {
+        parent_production = production;
+        productId = Main_ItemDefine.Get(production.m_ItemId)?.Product ?? 0;
+        ani_grow ??= GetComponentInChildren<Animator>(includeInactive: true);
+    }
+
+    /// <summary>Plays the growth so that it ends half a second before the harvest, from where the cycle is now.</summary>
+    public void PlayGrow()
+    {
+        if (ani_grow is null || parent_production is null || !ani_grow.TryGetClipLength(GrowClip, out float length)) return;
+        float span = MathF.Max(0.01f, parent_production.time_done - 0.5f);
+        ani_grow.Speed = length / span;
+        ani_grow.Play(GrowClip, 0, Math.Clamp(parent_production.time_curRunTime / span, 0f, 1f));
+    }
+
+    public void PlayOutput()
+    {
+        if (ani_grow is null) return;
+        ani_grow.Speed = 1f;
+        ani_grow.Play(OutputClip, 0, 0f);
+    }
+
+    public void SetAniSpeed(string clipName, float seconds)
+    {
+        if (ani_grow is not null && ani_grow.TryGetClipLength(clipName, out float length) && seconds > 0) ani_grow.Speed = length / seconds;
+    }
+
+    public override void OnStartDestroy() => parent_production?.list_crop.Remove(this);
+
+    public void OutputGoods()
+    {
+        if (parent_production is null) return;
+        var product = BrioProduct.Create(productId);
+        product.Transform.Position = Transform.Position;
+        parent_production.shelf?.PushProduct(product.GameObject);
+        var guide = guide_action;
+        guide_action = null;
+        guide?.Invoke();
+        PlayGrow();
+    }
+}

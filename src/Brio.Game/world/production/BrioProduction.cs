@@ -1,0 +1,98 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>One farmland plot: grows its crops on a fixed cycle and hands its harvest to one porter at a time.</summary>
+public sealed class BrioProduction : Brio3DObject
+{
+    public Transform? pos_progress;
+    public List<BrioCrop> list_crop = new();
+    public BrioShelf? shelf;
+    public Transform? pos_working;
+    public int m_ItemId;
+    public bool isBusy;
+    public Main_ItemLevelDefine? curItemCfg;
+    public UI_3D_Crop? _ui;
+    public float time_done = 3f;
+    public float time_curRunTime;
+    public bool isPlayOut;
+
+    public void InitByManager(int id)
+    {
+        m_ItemId = id;
+        foreach (var crop in list_crop) crop.Init(this);
+        UpgradeItem();
+        InitUI();
+    }
+
+    public void InitUI()
+    {
+        _ui = MainView.Current?.PushCropUI(pos_progress ?? Transform);
+        if (list_crop.Count == 0) _ui?.Hide();
+    }
+
+    public void AddCrop(BrioCrop crop)
+    {
+        crop.Init(this);
+        list_crop.Add(crop);
+        UpdateCropThing();
+        _ui?.Show();
+    }
+
+    public void UpgradeItem()
+    {
+        if ((GameModels.Scene.GetItemById(m_ItemId)?.Level ?? 0) < 1) return;
+        curItemCfg = GameModels.Scene.GetCurItemLevelCfg(m_ItemId);
+        UpdateCropThing();
+        Brio.Log("升级农田-" + m_ItemId, "数值->", 60 / curItemCfg.UpgradeEffect);
+    }
+
+    private void UpdateCropThing()
+    {
+        if (curItemCfg is null) return;
+        time_done = 60f / curItemCfg.UpgradeEffect;
+        foreach (var crop in list_crop) crop.PlayGrow();
+    }
+
+    public override void FUpdate(float dt)
+    {
+        if (list_crop.Count == 0) return;
+        time_curRunTime += dt;
+        if (time_done < time_curRunTime)
+        {
+            // The overshoot is dropped: a long frame never harvests twice.
+            time_curRunTime = 0;
+            OutputGoods();
+        }
+        else if (time_done - time_curRunTime < 1f && !isPlayOut)
+        {
+            isPlayOut = true;
+            foreach (var crop in list_crop) crop.PlayOutput();
+        }
+        _ui?.SetProgress(time_curRunTime / time_done);
+    }
+
+    public void OutputGoods()
+    {
+        foreach (var crop in list_crop) crop.OutputGoods();
+        isPlayOut = false;
+    }
+
+    public void WorkerComing(BrioWorker worker)
+    {
+        isBusy = true;
+        worker.WorkEnd += WorkerEnd;
+    }
+
+    public void WorkerEnd()
+    {
+        isBusy = false;
+        Manager_Main.Ins?.mgr_worker?.mgr_queue?.PopWorker(null);
+    }
+
+    public int GetCurCanGetCount() => shelf?.GetCurAllCount() ?? 0;
+
+    public bool IsBusy() => isBusy;
+
+    public void Guide_SetCurTime(float t) => time_curRunTime = time_done - t;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>A stack of products on a grid of slots, filled one layer after the other up to <see cref="Manager_Main.MaxTier"/> layers.</summary>
+public sealed class BrioShelf : Brio3DObject
+{
+    public float diff_y = 0.3f;
+    public List<Transform> list_pos = new();
+    public readonly List<Vector3> list_vector = new();
+    public int count;
+    public readonly List<GameObject> list_product = new();
+    public int pId;
+    public Action<BrioShelf, int>? action_countChange;
+
+    /// <summary>Products a full shelf destroyed on arrival.</summary>
+    public static long OverflowCount;
+
+    public int Capacity => count * (Manager_Main.Ins?.MaxTier ?? 8);
+
+    protected override void Awake() => ReadSlots();
+
+    /// <summary>Takes the slot positions from the authored markers once and drops the markers.</summary>
+    public void ReadSlots()
+    {
+        if (list_pos.Count == 0) return;
+        foreach (var marker in list_pos)
+        {
+            list_vector.Add(marker.LocalPosition);
+            SceneEntity.Destroy(marker.GameObject);
+        }
+        list_pos.Clear();
+        count = list_vector.Count;
+    }
+
+    public Vector3 GetPosByIndex(int idx)
+    {
+        if (count == 0) return Vector3.Zero;
+        int i = Math.Max(idx - 1, 0);
+        return list_vector[i % count] + new Vector3(0, diff_y * (i / count), 0);
+    }
+
+    public Vector3 GetCurShowPos() => GetPosByIndex(GetCurAllCount());
+
+    public int GetCurAllCount() => list_product.Count;
+
+    public List<GameObject> GetAllProduct() => list_product;
+
+    public void PushProduct(GameObject obj)
+    {
+        if (list_product.Count >= Capacity)
+        {
+            OverflowCount++;
+            if (obj.GetComponent<BrioProduct>() is { } product) product.RemoveSelf();
+            else SceneEntity.Destroy(obj);
+            return;
+        }
+        obj.Transform.SetParent(Transform, worldPositionStays: true);
+        list_product.Add(obj);
+        obj.Transform.LocalPosition = GetPosByIndex(list_product.Count);
+        obj.Transform.LocalEulerAngles = Vector3.Zero;
+        action_countChange?.Invoke(this, list_product.Count);
+    }
+
+    public List<GameObject> PopProduct(int n)
+    {
+        var taken = new List<GameObject>();
+        if (list_product.Count == 0) return taken;
+        while (taken.Count < n && list_product.Count > 0)
+        {
+            int last = list_product.Count - 1;
+            taken.Add(list_product[last]);
+            list_product.RemoveAt(last);
+        }
+        action_countChange?.Invoke(this, list_product.Count);
+        return taken;
+    }
+
+    public void SetCountChangeAction(Action<BrioShelf, int> cb)
+    {
+        action_countChange = cb;
+        cb(this, list_product.Count);
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// The conveyor stage: feeds one product a second from the conveyor-side shelves onto the belt, builds the
+/// machines into every lane, and keeps the market shelves the customers buy from.
+/// </summary>
+public sealed class Manager_Track : Manager_Base
+{
+    public Transform? pos_enter;
+    public List<BrioShelf> shelf_track = new();
+    public BrioTrack? track;
+    public List<BrioShelf> shelf_shop = new();
+    public List<BrioText3D> list_shopCount = new();
+    public float time_push = 1f;
+    public float time_cur;
+    public bool stopToPushProduct;
+    public Action<GameObject>? guide_pushAction;
+    public int pushTrackIdx;
+
+    /// <summary>Products lifted between a shelf and the belt or a shelf, counted as travelling.</summary>
+    public int InFlightCount { get; private set; }
+
+    public void BeginFlight() => InFlightCount++;
+
+    public void EndFlight() => InFlightCount--;
+
+    protected override AreaType? OwnArea => AreaType.Convey;
+
+    public override void InitManager()
+    {
+        Init3DTouchEvent();
+        list_itemIds = SceneData.GetItemIdsByType(ItemType.Machine);
+        list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Convey));
+        var lanes = track?.list_productId ?? [];
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            if (i < shelf_shop.Count)
+            {
+                shelf_shop[i].pId = lanes[i];
+                shelf_shop[i].SetCountChangeAction(ShelfCountChange);
+            }
+            if (i < shelf_track.Count) shelf_track[i].pId = lanes[i];
+        }
+        if (track is not null) track.arrived = OnProductArrived;
+        AddListener<int>(BrioGameEventNames.G_UnlockItem, MachineUnlock);
+        base.InitManager();
+    }
+
+    private void ShelfCountChange(BrioShelf shelf, int count)
+    {
+        int index = shelf_shop.IndexOf(shelf);
+        if (index >= 0 && index < list_shopCount.Count) list_shopCount[index].text = count.ToString();
+    }
+
+    public override void InitModels()
+    {
+        foreach (int itemId in list_itemIds)
+        {
+            foreach (var (modelId, obj) in CreateMissingModels(itemId))
+            {
+                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Machine) continue;
+                if (obj.GetComponent<BrioTrackFactory>() is null) obj.AddComponent<BrioTrackFactory>();
+                int at = MachineWaypoint(modelId);
+                foreach (var lane in track?.list_track ?? [])
+                    lane.list_pos.Insert(Math.Clamp(at, 0, lane.list_pos.Count), obj.Transform);
+            }
+        }
+    }
+
+    private static int MachineWaypoint(int modelId) =>
+        int.TryParse(Common_ModelConfig.Get(modelId)?.Data, out int at) ? at : 0;
+
+    public override void FUpdate(float dt)
+    {
+        track?.FUpdate(dt);
+        time_cur += dt;
+        if (time_push < time_cur)
+        {
+            time_cur -= time_push;
+            PushToTrack();
+        }
+    }
+
+    /// <summary>Lifts one product onto the belt, scanning the shelves from the second one round to the first.</summary>
+    public void PushToTrack()
+    {
+        if (stopToPushProduct || track is null || shelf_track.Count == 0) return;
+        int n = shelf_track.Count;
+        for (int step = 1; step <= n; step++)
+        {
+            int index = step % n;
+            var shelf = shelf_track[index];
+            if (shelf.GetCurAllCount() == 0) continue;
+            pushTrackIdx = index;
+            var product = shelf.PopProduct(1)[0];
+            int productId = shelf.pId;
+            BeginFlight();
+            var lift = GetSequence();
+            lift.Append(product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 2f, 0.5f));
+            lift.AppendCallback(() =>
+            {
+                EndFlight();
+                if (!SceneEntity.Alive(product)) return;
+                product.Transform.Position = track.GetEnterPos();
+                track.PushProduct(product, productId);
+                var guide = guide_pushAction;
+                guide_pushAction = null;
+                guide?.Invoke(product);
+            });
+            return;
+        }
+    }
+
+    private void OnProductArrived(BrioTrackItem item, int laneIndex)
+    {
+        var product = item.GameObject;
+        SceneEntity.Destroy(item);
+        if (laneIndex < 0 || laneIndex >= shelf_shop.Count)
+        {
+            Brio.LogError("conveyor lane has no market shelf for product", item.productId);
+            product.GetComponent<BrioProduct>()?.RemoveSelf();
+            return;
+        }
+        var shelf = shelf_shop[laneIndex];
+        BeginFlight();
+        var lift = GetSequence();
+        lift.Append(product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 2f, 0.5f));
+        lift.AppendCallback(() =>
+        {
+            EndFlight();
+            if (!SceneEntity.Alive(product)) return;
+            product.Transform.Position = shelf.Transform.Position + shelf.GetCurShowPos();
+            shelf.PushProduct(product);
+        });
+    }
+
+    /// <summary>The market's stock: product id to count, for the shelves holding any.</summary>
+    public Dictionary<int, int> GetAllProduct()
+    {
+        var stock = new Dictionary<int, int>();
+        foreach (var shelf in shelf_shop)
+        {
+            if (shelf.GetCurAllCount() > 0) stock[shelf.pId] = shelf.GetCurAllCount();
+        }
+        return stock;
+    }
+
+    /// <summary>Takes the customer's goods off the market shelves; they rise and vanish.</summary>
+    public void PopProduct(Dictionary<int, int> goods)
+    {
+        foreach (var shelf in shelf_shop)
+        {
+            if (!goods.TryGetValue(shelf.pId, out int wanted)) continue;
+            foreach (var product in shelf.PopProduct(wanted))
+            {
+                var carrier = product.GetComponent<BrioProduct>();
+                // Sold goods are accounted for at once; the rising model is only the show.
+                carrier?.MarkSold();
+                var rise = GetSequence();
+                rise.Append(product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 2f, 0.5f));
+                rise.AppendCallback(() =>
+                {
+                    if (carrier is not null) carrier.RemoveSelf();
+                    else SceneEntity.Destroy(product);
+                });
+            }
+        }
+    }
+
+    public BrioShelf? GetTargetShelf(int pid)
+    {
+        foreach (var shelf in shelf_track)
+        {
+            if (shelf.pId == pid) return shelf;
+        }
+        return null;
+    }
+
+    /// <summary>A machine built while goods are under way gives its effect to everything already past its place.</summary>
+    public void MachineUnlock(int itemId)
+    {
+        if (Main_ItemDefine.Get(itemId)?.Type != ItemType.Machine) return;
+        foreach (var shelf in shelf_shop)
+        {
+            foreach (var product in shelf.list_product) product.GetComponent<BrioProduct>()?.ChangeProduct(1);
+        }
+        int c = 0;
+        foreach (int modelId in SceneData.GetModelListByItemId(itemId))
+        {
+            if (BrioWorldModels.TypeOf(modelId) == ModelType.M_Machine) c = MachineWaypoint(modelId);
+        }
+        // Goods heading for the machine's place or beyond keep their waypoint (one further on) and take the
+        // effect now; goods still short of it keep their target, so they meet the machine and no other is skipped.
+        foreach (var item in track?.list_trackItem ?? [])
+        {
+            if (item.targetPosIdx < c) continue;
+            item.targetPosIdx++;
+            item.GetComponent<BrioProduct>()?.ChangeProduct(1);
+        }
+    }
+}

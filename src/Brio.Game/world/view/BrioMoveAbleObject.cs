@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// Walks a character to a point in a straight line on the ground and reports its arrival once. The farm's
+/// walkways are open ground, so no path search is needed.
+/// </summary>
+public sealed class BrioMoveAbleObject : Behaviour
+{
+    public const float StoppingDistance = 0.05f;
+    public const float StartDelay = 0.1f;
+
+    public float speed = 3f;
+    public Action? m_moveEnd;
+
+    private Vector3 destination;
+    private bool hasDestination;
+    private bool isMoving;
+    private float startIn;
+
+    public bool IsMoving => isMoving;
+
+    public void MoveToPos(Vector3 pos, Action? callback)
+    {
+        destination = pos;
+        hasDestination = true;
+        m_moveEnd = callback;
+        isMoving = false;
+        startIn = StartDelay;
+    }
+
+    public void StopMove()
+    {
+        m_moveEnd = null;
+        hasDestination = false;
+        isMoving = false;
+    }
+
+    public void ResetAll() => m_moveEnd = null;
+
+    /// <summary>Puts the character on a point at once, dropping any walk under way.</summary>
+    public void Warp(Vector3 pos)
+    {
+        hasDestination = false;
+        isMoving = false;
+        Transform.Position = pos;
+    }
+
+    protected override void Update()
+    {
+        if (!hasDestination) return;
+        float dt = Time.DeltaTime;
+        if (!isMoving)
+        {
+            startIn -= dt;
+            if (startIn > 0) return;
+            isMoving = true;
+        }
+        var position = Transform.Position;
+        var toTarget = destination - position;
+        toTarget.Y = 0;
+        float distance = toTarget.Length();
+        if (distance <= StoppingDistance)
+        {
+            isMoving = false;
+            hasDestination = false;
+            try
+            {
+                m_moveEnd?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Brio.LogError("BrioMoveAbleObject " + Name, e);
+            }
+            return;
+        }
+        var direction = toTarget / distance;
+        float step = MathF.Min(distance, speed * dt);
+        Transform.Position = position + direction * step;
+        Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), 0, 0);
+    }
+}

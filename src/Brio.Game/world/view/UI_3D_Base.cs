@@ -1,0 +1,46 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>A screen-space label that follows a world point; its children show and hide, it keeps following.</summary>
+public class UI_3D_Base : Behaviour
+{
+    public Transform? obj_pos_target;
+
+    public void SetTargetTrans(Transform t) => obj_pos_target = t;
+
+    public void Show() => SetChildrenActive(true);
+
+    public void Hide() => SetChildrenActive(false);
+
+    protected override void LateUpdate()
+    {
+        if (obj_pos_target is null || !SceneEntity.Alive(obj_pos_target) || Camera.Main is not { } camera) return;
+        if (Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
+        var screen = camera.WorldToScreenPoint(obj_pos_target.Position);
+        var pixels = camera.PixelSize;
+        var size = parent.Size;
+        // Screen pixels (origin lower-left) to the parent's local units around its pivot.
+        var local = new Vector2(screen.X / MathF.Max(1, pixels.X) * size.X, screen.Y / MathF.Max(1, pixels.Y) * size.Y) - parent.Pivot * size;
+        rect.LocalPosition = new Vector3(local, 0);
+    }
+
+    private void SetChildrenActive(bool active)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(active);
+    }
+}
+
+/// <summary>A floating label with a filled progress image.</summary>
+public class UI_3D_Progress : UI_3D_Base
+{
+    public Image? img_progress;
+
+    public float Progress => img_progress?.FillAmount ?? 0f;
+
+    public void SetProgress(float p)
+    {
+        if (img_progress is not null) img_progress.FillAmount = p;
+    }
+}

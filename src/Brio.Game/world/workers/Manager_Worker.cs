@@ -1,0 +1,54 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>Creates the porters from the station tables, keeps their queue and drives them every tick.</summary>
+public sealed class Manager_Worker : Manager_Base
+{
+    public List<Transform> list_startPos = new();
+    public Manager_Queue? mgr_queue;
+    public readonly Dictionary<int, Worker_Hamal> dic_worker = new();
+    public float worker_moveSpeed = 3f;
+    public float worker_carryTime = 1f;
+
+    public override void InitManager()
+    {
+        list_itemIds = SceneData.GetItemIdsByType(ItemType.Porter);
+        var factor = GameModels.Player.CurScene.PorterFactor;
+        if (factor.Count >= 3)
+        {
+            worker_moveSpeed = factor[0];
+            worker_carryTime = 60f / factor[2];
+        }
+        else Brio.LogError("Main_SceneDefine.PorterFactor needs three numbers", GameModels.Player.CurScene.ID);
+        base.InitManager();
+    }
+
+    public override void InitModels()
+    {
+        foreach (int itemId in list_itemIds)
+        {
+            foreach (var (modelId, obj) in CreateMissingModels(itemId))
+            {
+                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Porter) continue;
+                var porter = obj.GetComponent<Worker_Hamal>() ?? obj.AddComponent<Worker_Hamal>();
+                dic_worker[itemId] = porter;
+                porter.BaseInit();
+                UpgradeItem(itemId);
+            }
+        }
+    }
+
+    public override void UpgradeItem(int itemId)
+    {
+        if (dic_worker.TryGetValue(itemId, out var porter))
+            porter.UpgradeItem((int)SceneData.GetCurItemLevelCfg(itemId).UpgradeEffect);
+    }
+
+    public override void FUpdate(float dt)
+    {
+        foreach (var porter in dic_worker.Values) porter.FUpdate(dt);
+    }
+
+    public Worker_Hamal? GetWorker_Guide() => dic_worker.Values.FirstOrDefault();
+}

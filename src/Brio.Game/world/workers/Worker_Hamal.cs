@@ -1,0 +1,203 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>A porter: walks to a free plot, loads its harvest, carries it to the conveyor and walks home, for ever.</summary>
+public sealed class Worker_Hamal : BrioWorker
+{
+    public const string WalkAnimation = "Take 001 0";
+    public const string IdleAnimation = "idle1";
+    public const string LoadAnimation = "Standing Using pad";
+
+    public Transform? pos_progress;
+    public Animator? workerAni;
+    public GameObject? effect_sleep;
+    public UI_3D_Worker? _ui;
+    public bool _showProgress;
+    public readonly List<GameObject> list_product = new();
+    public float m_eachGetTime = 1f;
+    public int m_maxGetCount = 1;
+    public int curGetCount;
+    public List<Transform> list_product_pos = new();
+    public float diffY = 0.3f;
+    public bool isGuide;
+    public Action? pushEndAction;
+    public float test_moveTime;
+    public bool move_time_flag;
+
+    private static Manager_Main? Main => Manager_Main.Ins;
+
+    public void UpgradeItem(int count)
+    {
+        m_eachGetTime = Main?.mgr_worker?.worker_carryTime ?? m_eachGetTime;
+        m_maxGetCount = count;
+    }
+
+    public override void Init()
+    {
+        workerAni ??= GetComponentInChildren<Animator>(includeInactive: true);
+        _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
+        ShowProgress(false);
+        StartNextWork();
+        test_moveTime = 0;
+    }
+
+    public void StartNextWork()
+    {
+        var plot = Main?.mgr_production?.GetFreeProduction();
+        if (plot is null) Main?.mgr_worker?.mgr_queue?.PushWorker(this);
+        else
+        {
+            plot.WorkerComing(this);
+            PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoWorker, targetPos = plot.pos_working ?? plot.Transform, targetProduct = plot });
+        }
+        move_time_flag = true;
+    }
+
+    public override void FUpdate(float t)
+    {
+        base.FUpdate(t);
+        if (_showProgress && curActionAllTime > 0) _ui?.SetProgress((curActionAllTime - TimeLeft) / curActionAllTime);
+        if (move_time_flag) test_moveTime += t;
+    }
+
+    public override void EnterState()
+    {
+        switch (curWorkerStateData?.state)
+        {
+            case BrioWorkerState.GotoQueue or BrioWorkerState.Hamal_GotoWorker or BrioWorkerState.Hamal_GotoTrack or BrioWorkerState.Hamal_GotoStart:
+                PlayAnimation(workerAni, WalkAnimation);
+                break;
+            case BrioWorkerState.Hamal_Working:
+                PlayAnimation(workerAni, LoadAnimation);
+                break;
+        }
+        base.EnterState();
+    }
+
+    public override void ExitState(BrioWorkerStateData data)
+    {
+        effect_sleep?.SetActive(false);
+        var worker = Main?.mgr_worker;
+        switch (data.state)
+        {
+            case BrioWorkerState.GotoQueue:
+                move_time_flag = false;
+                PlayAnimation(workerAni, IdleAnimation);
+                effect_sleep?.SetActive(true);
+                break;
+            case BrioWorkerState.QueueEnd:
+                StartNextWork();
+                break;
+            case BrioWorkerState.Hamal_GotoWorker when data.targetProduct is { } plot:
+                if (data.targetPos is { } spot) Face(Transform, spot);
+                int n = Math.Min(plot.GetCurCanGetCount(), m_maxGetCount);
+                float loadTime = isGuide ? 1.5f : m_eachGetTime * n;
+                isGuide = false;
+                PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_Working, time = loadTime, targetProduct = plot });
+                curGetCount = n;
+                StartLoading(plot, loadTime, n);
+                ShowProgress(true);
+                move_time_flag = false;
+                Brio.Log("开始取货,上次一圈时间", test_moveTime);
+                break;
+            case BrioWorkerState.Hamal_Working:
+                ShowProgress(false);
+                CurWorkIsDone();
+                PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoTrack, targetPos = Main?.mgr_track?.pos_enter });
+                test_moveTime = 0;
+                move_time_flag = true;
+                break;
+            case BrioWorkerState.Hamal_GotoTrack:
+                PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoStart, targetPos = worker?.list_startPos.FirstOrDefault() });
+                Unload();
+                curGetCount = 0;
+                break;
+            case BrioWorkerState.Hamal_GotoStart:
+                StartNextWork();
+                break;
+        }
+    }
+
+    /// <summary>Lifts the loaded products one by one into the carry slots just before the load ends.</summary>
+    private void StartLoading(BrioProduction plot, float loadTime, int n)
+    {
+        float wait = loadTime - 0.1f;
+        var seq = GetSequence();
+        seq.AppendInterval(wait < 0 ? 0.3f : wait);
+        var carry = list_product_pos.Count > 0 ? list_product_pos[0].Parent : Transform;
+        for (int k = 1; k <= n; k++)
+        {
+            int slot = k;
+            seq.AppendCallback(() =>
+            {
+                if (plot.shelf?.PopProduct(1) is not [var product]) return;
+                list_product.Add(product);
+                product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 1f, 0.25f).SetEase(Ease.InCirc).OnComplete(() =>
+                {
+                    if (!SceneEntity.Alive(product) || !list_product.Contains(product)) return;
+                    product.Transform.SetParent(carry ?? Transform, worldPositionStays: true);
+                    product.Transform.LocalPosition = CarryPosition(slot);
+                });
+            });
+        }
+    }
+
+    public Vector3 CarryPosition(int k)
+    {
+        if (list_product_pos.Count == 0) return new Vector3(0, 1.2f + diffY * (k - 1), 0.4f);
+        int i = Math.Max(k - 1, 0);
+        int s = list_product_pos.Count;
+        return list_product_pos[i % s].LocalPosition + new Vector3(0, diffY * (i / s), 0);
+    }
+
+    private void Unload()
+    {
+        var track = Main?.mgr_track;
+        for (int i = 0; i < list_product.Count; i++)
+        {
+            var product = list_product[i];
+            var pid = product.GetComponent<BrioProduct>()?.productId ?? 0;
+            var shelf = track?.GetTargetShelf(pid);
+            if (shelf is null)
+            {
+                Brio.LogError("conveyor has no shelf for product", pid);
+                product.GetComponent<BrioProduct>()?.RemoveSelf();
+                continue;
+            }
+            product.Transform.DOKill();
+            product.Transform.SetParent(shelf.Transform, worldPositionStays: true);
+            track!.BeginFlight();
+            var seq = GetSequence();
+            seq.AppendInterval(i * 0.01f);
+            seq.Append(product.Transform.DOLocalMoveY(1.5f, 0.25f).SetEase(Ease.InCirc));
+            seq.AppendCallback(() =>
+            {
+                track.EndFlight();
+                if (SceneEntity.Alive(product)) shelf.PushProduct(product);
+            });
+        }
+        if (list_product.Count > 0)
+        {
+            var done = pushEndAction;
+            pushEndAction = null;
+            done?.Invoke();
+        }
+        list_product.Clear();
+    }
+
+    private void ShowProgress(bool show)
+    {
+        _showProgress = show;
+        if (show) _ui?.Show();
+        else _ui?.Hide();
+    }
+
+    public override void OnStartDestroy()
+    {
+        foreach (var product in list_product) product.GetComponent<BrioProduct>()?.RemoveSelf();
+        list_product.Clear();
+        if (_ui is not null) SceneEntity.Destroy(_ui.GameObject);
+    }
+}

@@ -1,0 +1,48 @@
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game.Tests;
+
+public sealed class FarmRunTests : IDisposable
+{
+    private readonly WorldFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void HalfAnHourOnTheFirstFarmAccountsForEveryProductAndEarnsMoney()
+    {
+        var main = fixture.StartFarm();
+        var cashAtStart = GameModels.Props.GetPropCount(PropType.Cash);
+
+        fixture.Engine.RunSeconds(30 * 60);
+
+        var products = GameObjectsWith<BrioProduct>().Where(p => p.GameObject.ActiveInHierarchy && !p.isRemoved && !p.isSold).ToList();
+        var track = main.mgr_track!;
+        int onShelves = AllShelves(main).Sum(shelf => shelf.GetCurAllCount());
+        int carried = main.mgr_worker!.dic_worker.Values.Sum(porter => porter.list_product.Count);
+        int travelling = track.track!.list_trackItem.Count + track.InFlightCount;
+        Assert.True(BrioProduct.MadeCount > 100, "made " + BrioProduct.MadeCount);
+        Assert.True(BrioProduct.SoldCount > 0, "nothing sold");
+        Assert.Equal(BrioProduct.MadeCount, onShelves + carried + travelling + BrioProduct.SoldCount + BrioShelf.OverflowCount);
+        Assert.Equal(products.Count, onShelves + carried + travelling);
+        Assert.True(GameModels.Props.GetPropCount(PropType.Cash) > cashAtStart);
+        Assert.True(main.mgr_shop!.servedCount > 0);
+        Assert.True(fixture.Engine.Time.GameTime >= 30 * 60);
+        Assert.Empty(fixture.Errors);
+    }
+
+    internal static IEnumerable<BrioShelf> AllShelves(Manager_Main main) =>
+        main.mgr_track!.shelf_track.Concat(main.mgr_track.shelf_shop)
+            .Concat(main.mgr_production!.dic_production.Values.Select(plot => plot.shelf!));
+
+    internal static List<T> GameObjectsWith<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in EngineCore.Require().Scenes.Loaded)
+        {
+            foreach (var root in scene.RootObjects) found.AddRange(root.GetComponentsInChildren<T>(includeInactive: true));
+        }
+        return found;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Text.Json.Nodes;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game.Tests;
+
+/// <summary>
+/// A farm run headless: the game's tables, farm scenes and label templates in a data folder of its own, plus
+/// a small template for every world model the game's art does not provide yet, a fresh save and the start
+/// scene's persistent systems. <see cref="StartFarm"/> loads a farm scene and waits until the world is built.
+/// </summary>
+public sealed class WorldFixture : IDisposable
+{
+    public readonly string DataFolder;
+    public readonly List<string> Errors = new();
+    public EngineCore Engine;
+    private readonly string root = Path.Combine(Path.GetTempPath(), "brio-world-tests", Guid.NewGuid().ToString("N"));
+    private readonly IDisposable sink;
+
+    public WorldFixture()
+    {
+        DataFolder = Path.Combine(root, "data");
+        string assets = RepoAssets;
+        CopyFolder(Path.Combine(assets, "excel"), Path.Combine(DataFolder, "excel"));
+        CopyFolder(Path.Combine(assets, "Scenes"), Path.Combine(DataFolder, "Scenes"));
+        CopyFolder(Path.Combine(assets, "Icon"), Path.Combine(DataFolder, "Icon"));
+        foreach (string label in Directory.EnumerateFiles(Path.Combine(assets, "UIPrefabs"), "UI_3D_*.json"))
+            CopyFile(label, Path.Combine(DataFolder, "UIPrefabs", Path.GetFileName(label)));
+        if (Directory.Exists(Path.Combine(assets, "Models"))) CopyFolder(Path.Combine(assets, "Models"), Path.Combine(DataFolder, "Models"));
+        if (Directory.Exists(Path.Combine(assets, "Animators"))) CopyFolder(Path.Combine(assets, "Animators"), Path.Combine(DataFolder, "Animators"));
+
+        ResetGameState();
+        LoadTables();
+        WriteMissingModelTemplates();
+        BSaveManager.Ins.SaveDirectory = Path.Combine(root, "save");
+        sink = EngineLog.AddSink((level, line) => { if (level == LogLevel.Error) Errors.Add(line); });
+        Engine = EngineCore.CreateHeadless(DataFolder);
+        var systems = new GameObject("Brio");
+        GameObject.DontDestroyOnLoad(systems);
+        systems.AddComponent<BrioGameTimer>();
+        systems.AddComponent<BrioEngineObjectPools>();
+        systems.AddComponent<BrioInputManager>();
+    }
+
+    public Manager_Main Main => Manager_Main.Ins ?? throw new InvalidOperationException("no farm is loaded");
+
+    /// <summary>Sets up the player on the farm, loads its scene and runs until the world ticks.</summary>
+    public Manager_Main StartFarm(int chapter = 1, Action? beforeLoad = null)
+    {
+        var player = GameModels.Player;
+        if (player.GetSaveData().chapter != chapter) throw new InvalidOperationException("the fixture starts on farm 1 only");
+        beforeLoad?.Invoke();
+        Engine.Scenes.LoadSceneAsync(Main_SceneDefine.Get(chapter)!.SceneFile);
+        for (int frame = 0; frame < 600 && Manager_Main.Ins is not { IsBuilt: true }; frame++) Engine.RunFrame();
+        return Main;
+    }
+
+    /// <summary>Every station of the farm at the given level (its top level at most).</summary>
+    public static void SetAllLevels(int level)
+    {
+        foreach (var item in GameModels.Scene.GetAllItem().Values)
+        {
+            int top = Main_ItemDefine.Get(item.ID)!.ItemLevelSegment is [var first, var last] ? last - first + 1 : 1;
+            item.Level = Math.Min(level, top);
+        }
+    }
+
+    public void Dispose()
+    {
+        sink.Dispose();
+        EngineCore.Current?.Dispose();
+        BrioUIManager.Ins.ClearModels();
+        ResetGameState();
+        BSaveManager.Ins.SaveDirectory = BSaveManager.DefaultSaveDirectory();
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+
+    private static void ResetGameState()
+    {
+        BrioUIManager.Ins.ClearModels();
+        BrioGameTimer.Release();
+        BrioEngineObjectPools.Release();
+        BrioInputManager.Release();
+        BrioCameraController.Release();
+        Brio3DTouchManager.Release();
+        BrioObjPrefab.Release();
+        Manager_Main.Release();
+        BrioCameraController.FreeCamera = false;
+        BrioProduct.ResetCounts();
+        BrioInputManager.RaycastUI = static _ => Array.Empty<GameObject>();
+    }
+
+    private void LoadTables()
+    {
+        foreach (string name in BrioGameExcel.Ins.GetAllFiles())
+        {
+            string text = File.ReadAllText(Path.Combine(DataFolder, "excel", name + ".txt"));
+            BrioGameExcel.Ins.InitConfigByName(name, BrioGameExcel.SplitLines(text));
+        }
+    }
+
+    /// <summary>The smallest template of each kind with the parts the world code looks for.</summary>
+    private void WriteMissingModelTemplates()
+    {
+        foreach (var row in Common_ModelConfig.GetAll())
+        {
+            string file = Path.Combine(DataFolder, row.PrefabName + ".json");
+            if (File.Exists(file)) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, TemplateFor(Path.GetFileName(row.PrefabName), row.Type).ToJsonString());
+        }
+    }
+
+    private static JsonObject Node(string name, JsonArray? components = null, JsonArray? children = null, double[]? position = null)
+    {
+        var node = new JsonObject { ["name"] = name };
+        if (position is not null) node["transform"] = new JsonObject { ["position"] = new JsonArray(position.Select(v => (JsonNode)v).ToArray()) };
+        if (components is not null) node["components"] = components;
+        if (children is not null) node["children"] = children;
+        return node;
+    }
+
+    private static JsonObject Comp(string type, params (string Key, JsonNode Value)[] members)
+    {
+        var c = new JsonObject { ["type"] = type };
+        foreach (var (key, value) in members) c[key] = value;
+        return c;
+    }
+
+    private static JsonObject Ref(string path) => new() { ["ref"] = path };
+
+    private static JsonArray Refs(params string[] paths) => new(paths.Select(p => (JsonNode)Ref(p)).ToArray());
+
+    internal static JsonObject TemplateFor(string name, ModelType type) => type switch
+    {
+        ModelType.M_Farmland => Node(name,
+            new JsonArray(Comp("BrioProduction", ("pos_progress", Ref("pos_progress")), ("shelf", Ref("shelf")), ("pos_working", Ref("pos_working")))),
+            new JsonArray(Node("pos_progress", position: [0, 2, 0]), Node("pos_working", position: [0, 0, -2.2]),
+                Node("shelf", new JsonArray(Comp("BrioShelf", ("diff_y", 0.3), ("list_pos", Refs("shelf/s0", "shelf/s1", "shelf/s2", "shelf/s3", "shelf/s4", "shelf/s5")))),
+                    new JsonArray(Enumerable.Range(0, 6).Select(i => (JsonNode)Node("s" + i, position: [i % 3 * 0.4, 0.2, i / 3 * 0.4])).ToArray()), [0, 0, -1.6]))),
+        ModelType.M_Crop => Node(name, new JsonArray(Comp("BrioCrop"))),
+        ModelType.M_Porter => Node(name, new JsonArray(Comp("Worker_Hamal"))),
+        ModelType.M_Customer => Node(name, new JsonArray(Comp("Worker_Customer"))),
+        ModelType.M_Machine => Node(name, new JsonArray(Comp("BrioTrackFactory"))),
+        ModelType.M_Telesale => Node(name, new JsonArray(Comp("SellerItem", ("pos_ui", Ref("pos_ui")))), new JsonArray(Node("pos_ui", position: [0, 2, 0]))),
+        ModelType.M_Cashier => Node(name, new JsonArray(Comp("CheckStand", ("pos_working", Ref("pos_working")))), new JsonArray(Node("pos_working", position: [0, 0, -1.2]))),
+        ModelType.M_Interaction => Node(name,
+            new JsonArray(Comp("Interaction", ("pos_interact", Ref("pos_interact")), ("obj_money", Ref("money")))),
+            new JsonArray(Node("pos_interact", position: [0, 0.5, 0]), Node("money", position: [0, 1.5, 0]))),
+        _ => Node(name),
+    };
+
+    private static string RepoAssets
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Brio.slnx"))) dir = dir.Parent;
+            return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("Brio.slnx not found above the test output"), "assets");
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            CopyFile(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private static void CopyFile(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to, overwrite: true);
+    }
+}
