@@ -8,13 +8,11 @@ public sealed partial class MainView : BrioUIPanel
     public const float DoubleRefreshSeconds = 0.5f;
     public const float RedPointSeconds = 5f;
 
-    public Transform? parent_3dUI;
     public List<GameObject> list_hideInOpen = new();
     public GameObject? obj_redpoint;
     public GameObject? obj_redpoint2;
     public GameObject? obj_redpoint_shop;
     [NotSerialized] public PlayerModel? playerMdl;
-    public float ui_3d_scale = 1;
     public List<GameObject> list_double_open = new();
     public List<GameObject> list_double_close = new();
 

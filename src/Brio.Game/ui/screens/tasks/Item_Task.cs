@@ -24,7 +24,7 @@ public sealed class Item_Task : BrioUIPanel
         txt_progress = Bind<Text>("panel_task/img_progressbg/txt_progress");
         img_reward = Bind<Image>("panel_done/img_reward");
         txt_reward = Bind<Text>("panel_done/txt_reward");
-        txt_claim = Bind<Text>("panel_done/btn_claim/txt_claim");
+        txt_claim = Bind<Text>("panel_done/img_claim/txt_claim");
         this.OnClick(panel_done?.GetComponent<Button>(), Claim);
         this.OnClick(panel_task?.GetComponent<Button>(), OpenDetail);
     }

@@ -27,7 +27,7 @@ public sealed class P_TaskInfoView : BrioUIPanel
         txt_progress = Bind<Text>(card + "img_progressbg/txt_progress");
         img_reward = Bind<Image>(card + "img_rewardbg/img_reward");
         txt_reward = Bind<Text>(card + "img_rewardbg/txt_reward");
-        obj_finger = BindObject(card + "btn_green/obj_finger");
+        obj_finger = BindObject(card + "btn_green/btn_anim/obj_finger");
         this.OnClick(Bind<Button>(card + "btn_close"), CloseSelf);
         this.OnClick(Bind<Button>(card + "btn_green"), Go);
     }
