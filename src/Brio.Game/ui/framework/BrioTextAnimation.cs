@@ -85,6 +85,12 @@ public sealed class BrioTextAnimation : Behaviour
         Write();
     }
 
+    /// <summary>Writes the shown value again, after something else (a language change) rewrote the label.</summary>
+    public void ShowCurrent()
+    {
+        if (isInit) Write();
+    }
+
     private void Write()
     {
         if (tmp_txt is null) return;

@@ -93,6 +93,7 @@ public sealed partial class MainView : BrioUIPanel
     {
         ScreenUi.SetText(txt_double_txt, ScreenUi.Loc(20000001));
         ScreenUi.SetText(txt_free_str, ScreenUi.Loc(20000010));
+        if (playerMdl is not null) SetLevel(playerMdl.GetSaveData().level);
         RefreshDouble();
     }
 

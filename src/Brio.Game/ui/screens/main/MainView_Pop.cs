@@ -85,6 +85,8 @@ public sealed class MainView_Pop : BrioUIPanel
         AddToTweenAutoKillList(bubble.DOAnchorPosX(hiddenX, SlideSeconds).OnComplete(() => bubble.GameObject.SetActive(false)));
     }
 
+    protected override void UpdateText() => UpdateAmount();
+
     private void UpdateAmount()
     {
         var save = GameModels.Player.GetSaveData();

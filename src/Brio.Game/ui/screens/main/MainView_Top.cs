@@ -77,6 +77,14 @@ public sealed class MainView_Top : BrioUIPanel
     public static Vector3 GetPos_Exp() => mineIns?.img_levelbg01?.Transform.Position ?? Vector3.Zero;
     public static Vector3 GetPos_Diamond() => mineIns?.img_diamond01?.Transform.Position ?? Vector3.Zero;
 
+    protected override void UpdateText()
+    {
+        UpdateLevel(GameModels.Player.GetSaveData().level);
+        UpdateIncome();
+        moneyCounter?.ShowCurrent();
+        diamondCounter?.ShowCurrent();
+    }
+
     private void UpdateLevel(int level)
     {
         ScreenUi.SetText(txt_levelnumber, level.ToString(CultureInfo.InvariantCulture));

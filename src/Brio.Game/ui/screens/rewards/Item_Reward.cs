@@ -27,8 +27,20 @@ public sealed class Item_Reward : BrioUIPanel
 
     protected override void BrioStep2_AllDone(IBrioUIData? uiData) { }
 
+    private int propId;
+    private BrioNumber propAmount;
+
+    protected override void UpdateText()
+    {
+        var prop = Common_PropConfig.Get(propId);
+        ScreenUi.SetText(txt_name, ScreenUi.Loc(prop?.PropName ?? 0));
+        ScreenUi.SetText(txt_count, propAmount.ToString());
+    }
+
     public void SetPropId(int id, BrioNumber amount)
     {
+        propId = id;
+        propAmount = amount;
         img_new?.SetActive(!GameModels.Props.HasProp(id));
         img_customer.Show(false);
         var prop = Common_PropConfig.Get(id);

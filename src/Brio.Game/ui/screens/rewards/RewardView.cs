@@ -43,8 +43,17 @@ public sealed class RewardView : BrioUIPanel
             Brio.LogError("RewardView opened without its reward list");
             return;
         }
+        rewardIds = data.rewardIds;
+        UpdateText();
+        FillList(GameModels.Props.GetPropDicByRewards(data.rewardIds));
+    }
+
+    private List<int> rewardIds = new();
+
+    protected override void UpdateText()
+    {
         txt_level.Show(false);
-        foreach (int id in data.rewardIds)
+        foreach (int id in rewardIds)
         {
             if (Common_RewardConfig.Get(id) is not { } reward) continue;
             if (reward.Type == RewardPageType.Credit)
@@ -55,7 +64,6 @@ public sealed class RewardView : BrioUIPanel
             else ScreenUi.SetIcon(img_icon, reward.RewardIcon);
             ScreenUi.SetText(txt_title, ScreenUi.Loc(reward.RewardTitle));
         }
-        FillList(GameModels.Props.GetPropDicByRewards(data.rewardIds));
         ScreenUi.SetText(txt_gold, GameModels.Props.GetPropCount(PropType.Gold).ToString());
     }
 

@@ -70,8 +70,10 @@ public sealed class Item_Task : BrioUIPanel
 
     protected override void UpdateText()
     {
+        if (taskId == 0) return;
         ScreenUi.SetText(txt_desc, GameModels.Tasks.GetTaskDescString(taskId));
-        ScreenUi.SetText(txt_claim, BrioGameTool.Ins.Get_Localization_Text(ClaimKey));
+        ShowReward();
+        ScreenUi.SetText(txt_progress, isDoneAniPlaying ? TaskProgress.Full(taskId) : TaskProgress.Of(taskId).Text);
     }
 
     private void PlayAlreadyDone()

@@ -37,6 +37,12 @@ public sealed class Item_TaskPhase : BrioUIPanel
         ScreenUi.SetIcon(img_frame, prop?.PropMinorBase ?? 0);
     }
 
+    protected override void UpdateText()
+    {
+        var (_, amount) = ScreenUi.LastProp(Main_TaskPhaseDefine.Get(phaseId)?.TaskPahseReward ?? 0);
+        ScreenUi.SetText(txt_count, amount.ToString());
+    }
+
     public void Done(bool done)
     {
         img_check?.SetActive(done);

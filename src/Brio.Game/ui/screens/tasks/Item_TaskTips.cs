@@ -79,7 +79,10 @@ public sealed class Item_TaskTips : BrioUIPanel
     protected override void UpdateText()
     {
         ScreenUi.SetText(txt_gotit, ScreenUi.Loc(GotItTextId));
-        if (taskId != 0) ScreenUi.SetText(txt_desc, GameModels.Tasks.GetTaskDescString(taskId));
+        if (taskId == 0) return;
+        ScreenUi.SetText(txt_desc, GameModels.Tasks.GetTaskDescString(taskId));
+        var progress = TaskProgress.Of(taskId);
+        ScreenUi.SetText(txt_progress, progress.Complete ? TaskProgress.Full(taskId) : progress.Text);
     }
 
     /// <summary>(Re)starts the slide into view and the wait after which the strip slides away and is free again.</summary>

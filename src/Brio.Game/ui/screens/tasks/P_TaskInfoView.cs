@@ -40,8 +40,16 @@ public sealed class P_TaskInfoView : BrioUIPanel
 
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
-        var data = uiData as P_TaskInfoViewData ?? new P_TaskInfoViewData();
+        data = uiData as P_TaskInfoViewData ?? new P_TaskInfoViewData();
         taskId = data.TaskId;
+        UpdateText();
+        obj_finger?.SetActive(GameModels.Tasks.GetAllDoneTaskCount() == 0);
+    }
+
+    private P_TaskInfoViewData data = new();
+
+    protected override void UpdateText()
+    {
         var task = Main_TaskDefine.Get(taskId);
         ScreenUi.SetText(txt_desc, GameModels.Tasks.GetTaskDescString(taskId));
         ScreenUi.SetIcon(img_icon, task?.TaskIcon ?? 0);
@@ -50,7 +58,6 @@ public sealed class P_TaskInfoView : BrioUIPanel
         var (prop, amount) = ScreenUi.LastProp(task?.TaskReward ?? 0);
         ScreenUi.SetText(txt_reward, amount.ToString());
         ScreenUi.SetIcon(img_reward, prop?.PropIcon ?? 0);
-        obj_finger?.SetActive(GameModels.Tasks.GetAllDoneTaskCount() == 0);
     }
 
     /// <summary>Opens the upgrade view where the task can be advanced, or points the camera at a tip; always closes.</summary>

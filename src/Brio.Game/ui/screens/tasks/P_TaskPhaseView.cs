@@ -7,6 +7,8 @@ namespace Brio.Game;
 public sealed class P_TaskPhaseView : BrioUIPanel
 {
     public const string DurationKey = "task_phase_progress_duration";
+    public const float MarkerShare = 0.85f;
+    public const float MarkerLift = 24f;
 
     public Item_TaskPhase? curPhaseItem;
     [NotSerialized] public List<Item_TaskPhase> list_item = new();
@@ -44,8 +46,7 @@ public sealed class P_TaskPhaseView : BrioUIPanel
             {
                 int id = phases[phases.Count - 1 - a];
                 var marker = GameObject.Instantiate(curPhaseItem.GameObject, line).GetComponent<Item_TaskPhase>()!;
-                marker.Transform.LocalPosition = new Vector3(width * 0.5f - step * a, 0, 0);
-                marker.Transform.LocalScale = Vector3.One;
+                PlaceMarker(marker, width * 0.5f - step * a, step);
                 marker.SetPhaseId(id);
                 marker.Done(save.list_doneTaskPhaseId.Contains(id));
                 list_item.Insert(0, marker);
@@ -53,6 +54,17 @@ public sealed class P_TaskPhaseView : BrioUIPanel
         }
         if (img_line is not null) img_line.FillAmount = phases.Count > 0 ? (float)save.list_doneTaskPhaseId.Count / phases.Count : 1;
         PlayPhases(phases);
+    }
+
+    /// <summary>A marker stands on the track at its x, sized to leave a gap to its neighbours.</summary>
+    private static void PlaceMarker(Item_TaskPhase marker, float x, float step)
+    {
+        marker.Transform.LocalScale = Vector3.One;
+        if (marker.Transform is not RectTransform rect) return;
+        float size = Math.Min(rect.Size.X, step * MarkerShare);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(size, size);
+        rect.AnchoredPosition = new Vector2(x, size / 2 + MarkerLift);
     }
 
     private static List<int> FarmPhases => BrioGameTool.Ins.GetOrderIntListByStartEnd(GameModels.Player.CurScene.TaskPhaseSegment);

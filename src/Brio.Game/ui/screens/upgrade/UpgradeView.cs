@@ -122,6 +122,13 @@ public sealed partial class UpgradeView : BrioUIPanel
         m_playerMdl?.Save();
     }
 
+    protected override void UpdateText()
+    {
+        ScreenUi.SetText(txt_areaName, ScreenUi.Loc(Main_AreaDefine.Get(m_targetAreaId)?.AreaName ?? 0));
+        ShowAreaInfo();
+        ShowSelected();
+    }
+
     private Main_ItemDefine? SelectedItem => Main_ItemDefine.Get(m_curSelectItemId);
 
     private int LevelOf(int itemId) => m_sceneMdl?.GetItemById(itemId)?.Level ?? 0;
