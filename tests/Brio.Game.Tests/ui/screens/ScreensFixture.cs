@@ -41,7 +41,7 @@ internal sealed class ScreensFixture : IDisposable
     public void RunUntil(Func<bool> done, int maxFrames, string what)
     {
         for (int i = 0; i < maxFrames && !done(); i++) Engine.RunFrame();
-        Assert.True(done(), $"not reached: {what}; log: {string.Join(" | ", Log.TakeLast(12).Select(e => e.Line))}");
+        Assert.True(done(), $"not reached: {what}; log: {string.Join(" | ", Log.Where(e => e.Level != LogLevel.Info).TakeLast(8).Select(e => e.Line))}");
     }
 
     /// <summary>The centre of the element on screen, after checking that nothing else is on top of it there.</summary>
@@ -103,6 +103,8 @@ internal sealed class ScreensFixture : IDisposable
         BrioGameCenter.CommandLineLabel = null;
         BrioLoading.isUpSDK = false;
         BrioMsgTips.Reset();
+        // Panels of a disposed engine never closed, so their subscriptions are dropped here.
+        BrioEventSystem.Ins.m_eventDic.Clear();
         MainView_Top.mineIns = null;
     }
 
