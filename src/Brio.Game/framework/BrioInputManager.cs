@@ -14,8 +14,20 @@ public sealed class BrioInputManager : BMonoSingleton<BrioInputManager>
     public const float TapThreshold = 3f;
     public const float WheelZoomFactor = -5f;
 
-    /// <summary>Every interface object under a screen position, top-most first; the UI toolkit provides it.</summary>
-    public static Func<Vector2, IReadOnlyList<GameObject>> RaycastUI = static _ => Array.Empty<GameObject>();
+    /// <summary>Every interface object under a screen position, top-most first.</summary>
+    public static Func<Vector2, IReadOnlyList<GameObject>> RaycastUI = UiSystemRaycast;
+
+    private static readonly List<UiHit> uiHits = new();
+    private static readonly List<GameObject> uiHitObjects = new();
+
+    /// <summary>The UI toolkit's hit-test; the returned list is reused by the next call.</summary>
+    public static IReadOnlyList<GameObject> UiSystemRaycast(Vector2 screenPoint)
+    {
+        EngineCore.Require().Get<UiSystem>().RaycastAll(screenPoint, uiHits);
+        uiHitObjects.Clear();
+        foreach (var hit in uiHits) uiHitObjects.Add(hit.GameObject);
+        return uiHitObjects;
+    }
 
     public event Action<Vector2>? TouchBegan;
     public event Action<Vector2>? TouchMove;

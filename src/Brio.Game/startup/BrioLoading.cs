@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
@@ -19,15 +18,15 @@ public sealed class BrioLoading : BrioUIPanel
     /// <summary>Seconds since start at which the start sequence began.</summary>
     public static double startTime;
 
-    /// <summary>The bar's fill: its right edge follows the shown fill.</summary>
-    private RectTransform? progress;
+    /// <summary>The bar's fill image, filled from the left as far as the shown fill.</summary>
+    private Image? progress;
     public float progressValue = 0.2f;
     public float curProgressValue;
 
-    public float ShownFill => progress?.AnchorMax.X ?? curProgressValue;
+    public float ShownFill => progress?.FillAmount ?? curProgressValue;
 
     protected override void BrioStep_AutoBind() =>
-        progress = Bind<RectTransform>(BodyName + "/obj_bar/img_progress");
+        progress = Bind<Image>(BodyName + "/obj_bar/img_progress");
 
     protected override void BrioStep1_BeforeScriptInit()
     {
@@ -52,7 +51,7 @@ public sealed class BrioLoading : BrioUIPanel
 
     private void ShowFill(float fill)
     {
-        if (progress is not null) progress.AnchorMax = new Vector2(fill, progress.AnchorMax.Y);
+        if (progress is not null) progress.FillAmount = fill;
     }
 
     private void ReadyToStart() => BrioUIManager.Ins.PushBrioPanel<MainView>(_ =>

@@ -64,7 +64,7 @@ internal sealed class StartupFixture : IDisposable
         BrioSoundManager.ReadSavedSwitches = static () => (true, true);
     }
 
-    private static string RepoAssets
+    internal static string RepoAssets
     {
         get
         {

@@ -5,31 +5,40 @@ using Brio.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// Makes a number label count up to a new value over about <see cref="delayTime"/> seconds and throws a
-/// short-lived gain label when the value grows. A fall is shown at the next frame, without a label.
+/// Makes a number label count up to each new value over <see cref="delayTime"/> seconds (at 60 frames
+/// per second) and throws a rising green gain label when the value grows. A fall shows at the next frame.
+/// Works on plain numbers or on big numbers, whichever was given last.
 /// </summary>
 public sealed class BrioTextAnimation : Behaviour
 {
-    public const float TipsRise = 100f;
-    public const float TipsSeconds = 1.5f;
+    public const int FramesPerSecond = 60;
+    public const float GainRise = 100f;
+    public const float GainSeconds = 1.5f;
 
-    [NotSerialized] public Text? tmp_txt;
-    [NotSerialized] public Func<double, string>? convertFun;
+    private Text? tmp_txt;
+    private Func<double, string>? convertFun;
     public bool showTextTips = true;
-    [NotSerialized] public bool isInit;
-    [NotSerialized] public double curValue, targetValue;
+    private bool isInit;
+    private double curValue, targetValue;
     public int delayTime = 1;
-    [NotSerialized] public double diffValue;
-    [NotSerialized] public BrioNumber diffFValue, curFValue, targetFValue;
+    private double diffValue;
+    private BrioNumber diffFValue, curFValue, targetFValue;
     private readonly List<Sequence> txtSeqs = new();
-    private bool plainMode;
+    private readonly List<GameObject> txtLabels = new();
+    private bool inNormalNum;
 
-    /// <summary>The label the gain labels copy; the counter itself when none is set.</summary>
-    public GameObject? template_tips;
+    /// <summary>The single-text template thrown as the gain label; without one no label is thrown.</summary>
+    public GameObject? gainLabelTemplate;
 
-    protected override void Awake() => tmp_txt = GameObject.GetComponent<Text>();
+    public string ShownText => tmp_txt?.Value ?? "";
 
-    public BrioTextAnimation SetConvertFun(Func<double, string> fun)
+    protected override void Awake()
+    {
+        tmp_txt = GameObject.GetComponent<Text>();
+        if (tmp_txt is null) Brio.LogError(nameof(BrioTextAnimation), "needs a text on", Name);
+    }
+
+    public BrioTextAnimation SetConvertFun(Func<double, string>? fun)
     {
         convertFun = fun;
         return this;
@@ -39,95 +48,97 @@ public sealed class BrioTextAnimation : Behaviour
 
     public void SetAniNumber(BrioNumber n)
     {
-        plainMode = false;
-        var gain = n - targetFValue;
+        inNormalNum = false;
+        var d = n - targetFValue;
         targetFValue = n;
         if (!isInit)
         {
             curFValue = n;
             isInit = true;
-            Write();
+            Write(n.ToString());
             return;
         }
-        diffFValue = (n - curFValue) / Math.Max(1, delayTime) / 60;
-        if (gain > BrioNumber.Zero && showTextTips) ThrowTips(gain.ToString());
+        diffFValue = (n - curFValue) / Math.Max(1, delayTime) / FramesPerSecond;
+        if (d > BrioNumber.Zero && showTextTips) ThrowGain(d.ToString(), positive: true);
     }
 
     public void SetAniNumber(double x)
     {
-        plainMode = true;
-        double gain = x - targetValue;
+        inNormalNum = true;
+        double d = x - targetValue;
         targetValue = x;
         if (!isInit)
         {
             curValue = x;
             isInit = true;
-            Write();
+            Write(Format(x));
             return;
         }
-        diffValue = Math.Max(1, (x - curValue) / Math.Max(1, delayTime) / 60);
-        if (gain > 0 && showTextTips) ThrowTips(Format(gain));
+        // Never below one a frame, so small rises still move.
+        diffValue = Math.Max(1, (x - curValue) / Math.Max(1, delayTime) / FramesPerSecond);
+        if (d > 0 && showTextTips) ThrowGain(Format(d), positive: true);
     }
 
     protected override void Update()
     {
-        if (plainMode)
+        if (inNormalNum)
         {
             if (targetValue == curValue) return;
             curValue = Math.Min(targetValue, curValue + Math.Floor(diffValue));
+            Write(Format(curValue));
+            return;
         }
-        else
-        {
-            if (targetFValue == curFValue) return;
-            curFValue += diffFValue;
-            if (curFValue > targetFValue || diffFValue <= BrioNumber.Zero) curFValue = targetFValue;
-        }
-        Write();
-    }
-
-    /// <summary>Writes the shown value again, after something else (a language change) rewrote the label.</summary>
-    public void ShowCurrent()
-    {
-        if (isInit) Write();
-    }
-
-    private void Write()
-    {
-        if (tmp_txt is null) return;
-        tmp_txt.Value = plainMode ? Format(curValue) : curFValue.ToString();
+        if (targetFValue == curFValue) return;
+        curFValue += diffFValue;
+        if (curFValue > targetFValue) curFValue = targetFValue;
+        Write(curFValue.ToString());
     }
 
     private string Format(double value) => convertFun?.Invoke(value) ?? value.ToString(CultureInfo.InvariantCulture);
 
-    private void ThrowTips(string amount)
+    private void Write(string text)
     {
-        if (Transform.Parent is not { } parent) return;
-        var label = GameObject.Instantiate(template_tips ?? GameObject, parent);
-        if (label.GetComponent<BrioTextAnimation>() is { } copied) SceneEntity.Destroy(copied);
+        if (tmp_txt is not null) tmp_txt.Value = text;
+    }
+
+    private void ThrowGain(string amount, bool positive)
+    {
+        if (gainLabelTemplate is null || Transform.Parent is not { } parent) return;
+        var label = GameObject.Instantiate(gainLabelTemplate, parent);
         label.Transform.LocalScale = Vector3.One;
-        label.Transform.LocalPosition = Transform.LocalPosition;
-        if (label.GetComponent<Text>() is not { } text) return;
-        text.Value = "+" + amount;
-        text.Color = Color.TryParse("#4CD964", out var green) ? green : Color.White;
-        text.RaycastTarget = false;
-        var seq = Sequence.Create();
-        seq.Append(label.Transform.DOLocalMoveY(Transform.LocalPosition.Y + TipsRise, TipsSeconds));
-        seq.Join(text.DOFade(0, TipsSeconds));
-        seq.AppendCallback(() =>
+        BrioUIPlacement.SetLocalPosition(label.Transform, Transform.LocalPosition);
+        var text = label.GetComponentInChildren<Text>();
+        if (text is null)
         {
-            txtSeqs.Remove(seq);
+            Brio.LogError(nameof(BrioTextAnimation), "gain label template has no text:", gainLabelTemplate.Name);
             SceneEntity.Destroy(label);
-        });
+            return;
+        }
+        var colour = positive ? Color.Green : Color.Red;
+        text.Value = amount;
+        text.Color = colour;
+        var seq = Sequence.Create();
+        seq.Append(BrioUIPlacement.DOLocalMoveYBy(label.Transform, positive ? GainRise : -GainRise, GainSeconds))
+            .Join(text.DOFade(0f, GainSeconds))
+            .AppendCallback(() =>
+            {
+                SceneEntity.Destroy(label);
+                txtSeqs.Remove(seq);
+                txtLabels.Remove(label);
+            });
         txtSeqs.Add(seq);
+        txtLabels.Add(label);
     }
 
     protected override void OnDestroy()
     {
-        foreach (var seq in txtSeqs.ToArray())
+        foreach (var seq in txtSeqs)
         {
-            seq.Complete();
+            seq.Complete(withCallbacks: false);
             seq.Kill();
         }
         txtSeqs.Clear();
+        foreach (var label in txtLabels) SceneEntity.Destroy(label);
+        txtLabels.Clear();
     }
 }

@@ -10,7 +10,7 @@ public abstract class BrioUICloseSlide : BrioUITransition, BrioUIPanel.IBrioAnim
     public void Play(Action callback, Transform? target)
     {
         var seq = Restart(target, out var t);
-        seq.Append(t.DOLocalMoveY(t.LocalPosition.Y + Direction * FullScreen, 0.3f)).AppendCallback(callback);
+        seq.Append(BrioUIPlacement.DOLocalMoveYBy(t, Direction * FullScreen, 0.3f)).AppendCallback(callback);
     }
 }
 

@@ -22,6 +22,10 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
     public void PushBrioPanel<T>(BrioUIPanel.IBrioUIData? uiData, Action<BrioUIPanel>? startEndAction) where T : BrioUIPanel =>
         Push<T>(uiData, startEndAction, resetTouch: true);
 
+    /// <summary>The callback first, as the popup and top pushes take it.</summary>
+    public void PushBrioPanel<T>(Action<BrioUIPanel>? startEndAction, BrioUIPanel.IBrioUIData? uiData) where T : BrioUIPanel =>
+        Push<T>(uiData, startEndAction, resetTouch: true);
+
     /// <summary>
     /// Reserves a layer at once, so that layers stack in the order of the calls even when the templates
     /// arrive in another order, then loads "UIPrefabs/" + the class name onto it.

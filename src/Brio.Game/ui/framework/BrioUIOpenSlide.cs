@@ -13,8 +13,8 @@ public abstract class BrioUIOpenSlide : BrioUITransition, BrioUIPanel.IBrioAnima
     {
         var seq = Restart(target, out var t);
         float y = t.LocalPosition.Y;
-        t.LocalPosition = new Vector3(0, y - Direction * HalfScreen, 0);
-        seq.Append(t.DOLocalMoveY(y, 0.3f));
+        BrioUIPlacement.SetLocalPosition(t, new Vector3(0, y - Direction * HalfScreen, 0));
+        seq.Append(BrioUIPlacement.DOLocalMoveYBy(t, Direction * HalfScreen, 0.3f));
     }
 }
 

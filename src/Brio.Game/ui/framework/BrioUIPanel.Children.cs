@@ -32,7 +32,7 @@ public abstract partial class BrioUIPanel
             child.Init(name, startEndAction);
             child.UIParent = this;
             child.InitByPanelData(uiData);
-            if (childLocalPos.LengthSquared() >= 1e-10f) child.Transform.LocalPosition = new Vector3(childLocalPos, 0);
+            if (childLocalPos.LengthSquared() >= 1e-10f) BrioUIPlacement.SetLocalPosition(child.Transform, new Vector3(childLocalPos, 0));
             m_childList.Add(child);
         });
     }

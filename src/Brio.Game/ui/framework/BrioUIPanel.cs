@@ -32,6 +32,8 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     private Canvas? m_parent;
     private BrioUIPanel? m_ui_parent;
     protected bool isClosed;
+    /// <summary>Set once <see cref="OnClose"/> has run; closing starts earlier, when a close transition begins.</summary>
+    private bool cleanedUp;
 
     public bool IsClosed => isClosed;
 
@@ -81,7 +83,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     public void InitByPanelData(IBrioUIData? data)
     {
         m_uiData = data;
-        if (data is BrioChildUIData child) Transform.LocalPosition = new System.Numerics.Vector3(child.childUIPos, 0);
+        if (data is BrioChildUIData child) BrioUIPlacement.SetLocalPosition(Transform, new System.Numerics.Vector3(child.childUIPos, 0));
     }
 
     /// <summary>Binds children by path; runs first, while the panel is being made.</summary>
@@ -134,7 +136,22 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     /// <summary>Every text of the template holds a text id; it is shown in the current language.</summary>
     private void LocalizeTexts()
     {
+        if (Common_TextConfig.allData.Count == 0)
+        {
+            // A panel made before the tables are read (the loading screen) would show text ids as digits:
+            // its labels wait blank and are shown once the tables are there.
+            foreach (var text in _initTxtDic.Keys)
+                if (int.TryParse(text.Value, out _)) text.Value = "";
+            AddBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTextsOnceTablesRead);
+            return;
+        }
         foreach (var text in _initTxtDic.Keys) BrioGameTool.Ins.Do_Localization_Text(text);
+    }
+
+    private void RefreshTextsOnceTablesRead()
+    {
+        RemoveBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTextsOnceTablesRead);
+        RefreshTexts();
     }
 
     private void RefreshTexts()
@@ -173,7 +190,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
         if (Transform.Find(BgName)?.GameObject.GetComponent<Image>() is { } bg) bg.RaycastTarget = flag;
     }
 
-    /// <summary>Shows or hides the panel's whole layer.</summary>
+    /// <summary>Shows or hides the panel's whole layer and the particle effects in it.</summary>
     public void SetPanelVisible(bool visible)
     {
         if (m_parent is null)
@@ -182,6 +199,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
             return;
         }
         m_parent.Enabled = visible;
+        foreach (var particles in GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.GameObject.SetActive(visible);
     }
 
     public void CloseSelf()
@@ -197,6 +215,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     public void OnClose()
     {
         isClosed = true;
+        cleanedUp = true;
         OnCleanAllEvent();
         OnCleanAllBindValue();
         OnCleanAllBindModel();
@@ -208,9 +227,12 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
         if (PanelType == BrioConst.BrioPanelType.Popup) WatchOutsideTouch(false);
     }
 
-    /// <summary>A panel destroyed by anything else (a scene change, its parent) still ends its subscriptions.</summary>
+    /// <summary>
+    /// A panel destroyed by anything else (a scene change, its parent, in the middle of its close
+    /// transition) still ends its subscriptions.
+    /// </summary>
     protected override void OnDestroy()
     {
-        if (!isClosed) OnClose();
+        if (!cleanedUp) OnClose();
     }
 }

@@ -102,7 +102,7 @@ internal sealed class ScreensFixture : IDisposable
         BrioEngineObjectPools.Release();
         BrioGameCenter.CommandLineLabel = null;
         BrioLoading.isUpSDK = false;
-        BrioMsgTips.Reset();
+        BrioMsgTips.ResetQueue();
         // Panels of a disposed engine never closed, so their subscriptions are dropped here.
         BrioEventSystem.Ins.m_eventDic.Clear();
         MainView_Top.mineIns = null;

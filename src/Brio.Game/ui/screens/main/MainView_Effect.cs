@@ -77,7 +77,14 @@ public sealed class MainView_Effect : BrioUIPanel
         var t = icon.Transform;
         t.SetParent(Transform, worldPositionStays: false);
         t.LocalRotation = Quaternion.Identity;
-        t.LocalPosition = start;
+        if (t is not RectTransform rect)
+        {
+            Brio.LogError(nameof(MainView_Effect), "icon template is not a UI object");
+            return;
+        }
+        // The panel is stretched and the icons anchored at its centre, so anchored positions are local positions.
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(start.X, start.Y);
         t.LocalScale = new Vector3(d.scale, d.scale, 0);
         if (icon.GetComponent<Image>() is { } image)
         {
@@ -89,10 +96,10 @@ public sealed class MainView_Effect : BrioUIPanel
         var direction = RandomDirection();
         float distance = random.Next(70, 100);
         var seq = Sequence.Create();
-        seq.Append(t.DOLocalMove(start + new Vector3(direction * distance, 0), firstMove, snapping: true));
+        seq.Append(rect.DOAnchorPos(new Vector2(start.X, start.Y) + direction * distance, firstMove, snapping: true));
         float delay = 0.1f + (float)random.NextDouble() * 0.1f;
         float shrink = Math.Max(0, d.scale - 0.1f);
-        seq.Append(t.DOLocalMove(end, MoveSeconds, snapping: true).SetDelay(delay));
+        seq.Append(rect.DOAnchorPos(new Vector2(end.X, end.Y), MoveSeconds, snapping: true).SetDelay(delay));
         seq.Join(t.DOScale(new Vector3(shrink, shrink, 0), shrink));
         if (icon.GetComponent<Image>() is { } fading) seq.Join(fading.DOFade(d.needDisappear ? 0 : 1, FadeSeconds));
         Tween? spin = d.needRotation ? t.DOLocalRotate(new Vector3(0, 0, 360), SpinSeconds, RotateMode.FastBeyond360).SetLoops(-1) : null;

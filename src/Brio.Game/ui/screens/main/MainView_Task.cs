@@ -117,7 +117,7 @@ public sealed class MainView_Task : BrioUIPanel
             var card = MakeCard(id, newAdd: false);
             if (card is null) break;
             if (list_posX.Count == 0) ComputeSlots(card);
-            card.Transform.LocalPosition = new Vector3(SlotX(list_items.Count - 1), 0, 0);
+            PlaceCard(card, SlotX(list_items.Count - 1));
         }
         ui_newfarm.Show(list_items.Count == 0);
         ShowPhase();
@@ -146,6 +146,17 @@ public sealed class MainView_Task : BrioUIPanel
         float parentWidth = parent_list?.Size.X ?? 0;
         float width = CardWidth(first);
         list_posX.AddRange([width / 2 - parentWidth / 2, 0, parentWidth / 2 - width / 2]);
+    }
+
+    // Cards move by their anchored position, which layout keeps when the window changes size.
+    private static void PlaceCard(Item_Task card, float x)
+    {
+        if (card.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(x, 0);
+    }
+
+    private void SlideCard(Item_Task card, float x)
+    {
+        if (card.Transform is RectTransform rect) AddToTweenAutoKillList(rect.DOAnchorPosX(x, SlideSeconds));
     }
 
     private static float CardWidth(Item_Task card) => (card.Transform as RectTransform)?.Size.X ?? 0;
@@ -238,14 +249,14 @@ public sealed class MainView_Task : BrioUIPanel
             for (int i = index; i < list_items.Count; i++)
             {
                 list_items[i].Transform.DOKill();
-                AddToTweenAutoKillList(list_items[i].Transform.DOLocalMoveX(SlotX(i), SlideSeconds));
+                SlideCard(list_items[i], SlotX(i));
             }
         }
         if (newId != 0 && MakeCard(newId, newAdd: true) is { } card)
         {
             if (list_posX.Count == 0) ComputeSlots(card);
-            card.Transform.LocalPosition = new Vector3(SlotX(2) + CardWidth(card), 0, 0);
-            AddToTweenAutoKillList(card.Transform.DOLocalMoveX(SlotX(list_items.Count - 1), SlideSeconds));
+            PlaceCard(card, SlotX(2) + CardWidth(card));
+            SlideCard(card, SlotX(list_items.Count - 1));
         }
         // With every phase collected there is no bar to advance, and a claim button would collect nothing.
         if (GameModels.Tasks.curPhaseId != 0)

@@ -81,8 +81,9 @@ public sealed class MainView_Top : BrioUIPanel
     {
         UpdateLevel(GameModels.Player.GetSaveData().level);
         UpdateIncome();
-        moneyCounter?.ShowCurrent();
-        diamondCounter?.ShowCurrent();
+        // The counters write only when their value moves; the label reset to its id is put back to the amount here.
+        ScreenUi.SetText(txt_money, GameModels.Props.GetPropCount(PropType.Cash).ToString());
+        ScreenUi.SetText(txt_diamond, GameModels.Props.GetPropCount(PropType.Gold).ToString());
     }
 
     private void UpdateLevel(int level)

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// Repeats a held button: after <see cref="startTime"/> it calls <see cref="OnLongPress"/> every
+/// "fast_upgrade_interval" seconds with a step count that grows from 1 to 2 after
+/// "fast_upgrade_duration_1" held seconds and to 5 after "fast_upgrade_duration_2" more. The button's
+/// ordinary click still fires on release.
+/// </summary>
+public sealed class BrioCmpLongPressButton : Behaviour
+{
+    public const string IntervalKey = "fast_upgrade_interval";
+    public const string Stage1Key = "fast_upgrade_duration_1";
+    public const string Stage2Key = "fast_upgrade_duration_2";
+
+    private bool isStart;
+    public float startTime = 0.3f;
+    private float curTime;
+    private float targetTime;
+    private float callUnitTime;
+    public Action<int>? OnLongPress;
+    public Action? OnPressEnd;
+    private int curStage = 1;
+    private float stageTime_1, stageTime_2;
+    private readonly Dictionary<int, int> dic_stageTimes = new() { [1] = 1, [2] = 2, [3] = 5 };
+    private int curPlayTimes = 1;
+
+    public bool IsHeld => isStart;
+
+    protected override void Start()
+    {
+        if (GameObject.GetComponent<Button>() is not { } button)
+        {
+            Brio.LogError(nameof(BrioCmpLongPressButton), "needs a button on", Name);
+            return;
+        }
+        button.PointerDown += _ => PressDown();
+        button.PointerUp += _ => Stop();
+    }
+
+    public void PressDown()
+    {
+        callUnitTime = ReadSeconds(IntervalKey);
+        stageTime_1 = ReadSeconds(Stage1Key);
+        stageTime_2 = ReadSeconds(Stage2Key);
+        // Without a repeat interval every frame would repeat; the button then only clicks.
+        isStart = callUnitTime > 0;
+        curStage = 1;
+        curTime = 0;
+        targetTime = callUnitTime;
+        curPlayTimes = dic_stageTimes[1];
+    }
+
+    public void Stop()
+    {
+        isStart = false;
+        OnPressEnd?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (!isStart) return;
+        curTime += EngineCore.Require().Time.DeltaTime;
+        if (curStage <= 2)
+        {
+            float held = curTime - startTime;
+            if (held > stageTime_1 + stageTime_2) EnterStage(3);
+            else if (held > stageTime_1) EnterStage(2);
+        }
+        if (curTime > startTime && curTime - startTime > targetTime)
+        {
+            targetTime += callUnitTime;
+            OnLongPress?.Invoke(curPlayTimes);
+        }
+    }
+
+    private void EnterStage(int stage)
+    {
+        curStage = stage;
+        curPlayTimes = dic_stageTimes[stage];
+    }
+
+    private static float ReadSeconds(string key)
+    {
+        string text = BrioGameExcel.Ins.GetGameBaseValue(key);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)) return seconds;
+        // A missing setting has been logged already by the lookup.
+        if (text.Length > 0) Brio.LogError(nameof(BrioCmpLongPressButton), "general setting is not a number:", key, text);
+        return 0;
+    }
+}
