@@ -61,6 +61,17 @@ public static class ScreenUi
     public static Vector3 UIToLocal(Transform transform, Vector3 uiPoint) =>
         Matrix4x4.Invert(transform.LocalToWorld, out var toLocal) ? Vector3.Transform(uiPoint, toLocal) : uiPoint;
 
+    /// <summary>
+    /// A rate per second in the big-number text form, except that small plain amounts keep two decimals:
+    /// the whole-number form would show a farm earning 0.5 a second as earning "0".
+    /// </summary>
+    public static string RateText(BrioNumber rate) =>
+        rate.UnitIndex == 0 && Math.Abs(rate.Value) < SmallRate
+            ? Math.Round(rate.Value, 2).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)
+            : rate.ToString();
+
+    public const double SmallRate = 100;
+
     /// <summary>Plays the row <paramref name="soundId"/> of the audio table; a missing row is logged.</summary>
     public static void PlaySound(int soundId)
     {

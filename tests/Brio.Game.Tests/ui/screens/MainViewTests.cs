@@ -73,4 +73,16 @@ public class MainViewTests
         Assert.DoesNotContain(effect.Transform.Children, c => c.Name.StartsWith("Effect_Icon"));
         Assert.Empty(game.Errors);
     }
+
+    [Theory]
+    [InlineData(0.5, 0, "0.5")]
+    [InlineData(12.346, 0, "12.35")]
+    [InlineData(250, 0, "250")]
+    [InlineData(1.5, 1, "1.5K")]
+    public void IncomeRatesKeepTheirDecimalsWhileSmall(double value, int unit, string shown)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        Assert.Equal(shown, ScreenUi.RateText(BrioNumber.GetNew(value, unit)));
+    }
 }

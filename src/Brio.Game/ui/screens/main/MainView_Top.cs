@@ -107,7 +107,7 @@ public sealed class MainView_Top : BrioUIPanel
         diamondCounter?.SetAniNumber(GameModels.Props.GetPropCount(PropType.Gold));
     }
 
-    private void UpdateIncome() => ScreenUi.SetText(txt_moneyspeed, ScreenUi.Loc(20000006, GameModels.Player.GetAllEarnings().ToString()));
+    private void UpdateIncome() => ScreenUi.SetText(txt_moneyspeed, ScreenUi.Loc(20000006, ScreenUi.RateText(GameModels.Player.GetAllEarnings())));
 
     private void RefreshDoubleBadge() => img_double.Show(GameModels.Player.GetDoubleLastTime() > 0);
 }

@@ -189,7 +189,7 @@ public sealed partial class UpgradeView : BrioUIPanel
                 BrioGameTool.Ins.GetTargetLevelCfg(UpgradeItemDisplay.Levels(item), level) is { } row)
                 speed += row.UpgradeEffect;
         }
-        ScreenUi.SetText(txt_allSpeed, speed + "/s");
+        ScreenUi.SetText(txt_allSpeed, ScreenUi.RateText(speed) + "/s");
         float ratio = m_allMaxLevel > 0 ? (float)levelSum / m_allMaxLevel : 0;
         if (img_areaProgress is not null) img_areaProgress.FillAmount = ratio;
         ScreenUi.SetText(txt_areaProgress, Math.Ceiling(ratio * 100).ToString(CultureInfo.InvariantCulture) + "%");
