@@ -84,10 +84,19 @@ internal sealed class ScreensFixture : IDisposable
 
     public void Dispose()
     {
+        CloseAllPanels();
         sink.Dispose();
         Engine.Dispose();
         ResetGameState();
         try { Directory.Delete(SaveFolder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The event bus outlives the engine: every panel still on a layer stops listening before the engine goes.</summary>
+    public static void CloseAllPanels()
+    {
+        if (BrioCanvasManager.Ins?.canvasRoot is not { } root) return;
+        foreach (var panel in root.GetComponentsInChildren<BrioUIPanel>(includeInactive: true))
+            if (!panel.IsClosed) panel.OnClose();
     }
 
     private static void ResetGameState()
@@ -103,8 +112,6 @@ internal sealed class ScreensFixture : IDisposable
         BrioGameCenter.CommandLineLabel = null;
         BrioLoading.isUpSDK = false;
         BrioMsgTips.ResetQueue();
-        // Panels of a disposed engine never closed, so their subscriptions are dropped here.
-        BrioEventSystem.Ins.m_eventDic.Clear();
         MainView_Top.mineIns = null;
     }
 
