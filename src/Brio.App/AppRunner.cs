@@ -1,22 +1,29 @@
 using System.Diagnostics;
 using Brio.Engine;
 using Brio.Engine.Raylib;
+using Brio.Game;
 
 namespace Brio.App;
 
 using Engine = Brio.Engine.Engine;
 
-/// <summary>Runs the frame loop on the chosen backend until the time is up or the window closes, then writes the screenshot and report.</summary>
+/// <summary>Starts the game (or the showcase) on the chosen backend, runs the frame loop until the time is up or the window closes, then writes the screenshot and report.</summary>
 public sealed class AppRunner(AppOptions options, string saveDir)
 {
     private readonly FrameStats _frames = new();
 
     public int Run(double startupSeconds)
     {
+        var data = options.Showcase ? ShowcaseScene.DataFolder
+            : options.DataDir ?? DataFolders.FindAssets(AppContext.BaseDirectory, Environment.CurrentDirectory);
+        if (data is null || !Directory.Exists(data))
+        {
+            EngineLog.Error($"cannot start: data folder not found: {data ?? "no assets/ next to the program or above the working folder"}");
+            return 1;
+        }
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
-        var engineOptions = new EngineOptions { DataFolder = ShowcaseScene.DataFolder, RuntimePlatform = options.Game.Platform };
         Engine engine;
-        try { engine = new Engine(platform, engineOptions); }
+        try { engine = new Engine(platform, new EngineOptions { DataFolder = data, RuntimePlatform = options.Game.Platform }); }
         catch (InvalidOperationException e)
         {
             EngineLog.Error($"cannot start: {e.Message}");
@@ -25,13 +32,14 @@ public sealed class AppRunner(AppOptions options, string saveDir)
         using (engine)
         {
             EngineLog.Info($"Brio Farms on {platform.Name} ({options.Game.Platform}); saves and logs in {saveDir}");
-            NoteGameOptions(options.Game);
-            engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
+            if (options.Showcase) engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
+            else BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable });
             var wall = Stopwatch.StartNew();
             Loop(engine, platform as RaylibPlatform, wall);
             engine.NotifyQuit();
             if (options.Report is { } report)
-                RunReport.From(engine, _frames, startupSeconds, Clock.RealtimeSinceStartup).WriteTo(report);
+                RunReport.From(engine, _frames, startupSeconds, Clock.RealtimeSinceStartup, options.Showcase ? null : GameState.Read())
+                    .WriteTo(report);
         }
         return 0;
     }
@@ -57,11 +65,4 @@ public sealed class AppRunner(AppOptions options, string saveDir)
 
     private bool TimeIsUp(Engine engine, Stopwatch wall) => options.Seconds is { } s
         && (options.Headless ? engine.Time.GameTime >= s - 1e-9 : wall.Elapsed.TotalSeconds >= s);
-
-    private static void NoteGameOptions(GameOptions game)
-    {
-        if (game.Autoplay) EngineLog.Info("option --autoplay noted: the sample scene has no game to play");
-        if (game.AbLabel is { } ab) EngineLog.Info($"option --ab {ab} noted: the sample scene has no A/B groups");
-        if (game.GmEnable) EngineLog.Info("option --gm noted: the sample scene has no debug panel");
-    }
 }

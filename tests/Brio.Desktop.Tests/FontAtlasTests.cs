@@ -36,17 +36,25 @@ public class FontAtlasTests
         Assert.True(cyrillic > metrics.MeasureWidth("?????", russian, 32) * 0.6f);
         Assert.Equal(before, metrics.MeasureWidth("ABC", russian, 32), 0.01f);
 
-        var broken = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ttf");
-        File.WriteAllText(broken, "not a font");
+        // A foreign file and a truncated font are refused before raylib reads them (its reader trusts the file).
+        var dir = Directory.CreateTempSubdirectory("brio-fonts").FullName;
+        var foreign = Path.Combine(dir, "Foreign.ttf");
+        File.WriteAllText(foreign, "not a font");
+        var truncated = Path.Combine(dir, "Truncated.ttf");
+        File.WriteAllBytes(truncated, File.ReadAllBytes(russian!.FilePath)[..4000]);
         var lines = new List<string>();
         using (EngineLog.AddSink((level, m) => { if (level == LogLevel.Error) lines.Add(m); }))
         {
-            var font = new Font("Broken", broken);
-            Assert.True(metrics.MeasureWidth("Hello", font, 32) > 0);
-            Assert.True(metrics.MeasureWidth("Hello again", font, 48) > 0);
+            foreach (var file in new[] { foreign, truncated })
+            {
+                var font = new Font(Path.GetFileNameWithoutExtension(file), file);
+                Assert.True(metrics.MeasureWidth("Hello", font, 32) > 0);
+                Assert.True(metrics.MeasureWidth("Hello again", font, 48) > 0);
+            }
         }
-        Assert.Single(lines);
-        Assert.Contains("Broken", lines[0]);
-        File.Delete(broken);
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("Foreign", lines[0]);
+        Assert.Contains("Truncated", lines[1]);
+        Directory.Delete(dir, recursive: true);
     }
 }

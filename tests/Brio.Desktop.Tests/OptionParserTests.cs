@@ -11,12 +11,13 @@ public class OptionParserTests
         var o = OptionParser.Parse(
         [
             "--headless", "--seconds", "2.5", "--save-dir", "s", "--report", "r.json", "--autoplay", "--ab", "B",
-            "--gm", "--data=assets", "--platform", "ios",
+            "--gm", "--data=assets", "--platform", "ios", "--showcase",
         ], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
+        Assert.True(o.Showcase);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(("s", "r.json", "assets"), (o.SaveDir, o.Report, o.DataDir));
         Assert.Equal(new GameOptions { Autoplay = true, AbLabel = "B", GmEnable = true, Platform = RuntimePlatform.IPhone }, o.Game);
@@ -50,7 +51,7 @@ public class OptionParserTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var name in new[] { "--headless", "--seconds", "--save-dir", "--screenshot", "--report", "--autoplay", "--ab", "--gm", "--check-content", "--data", "--platform", "--help" })
+        foreach (var name in new[] { "--headless", "--seconds", "--save-dir", "--screenshot", "--report", "--autoplay", "--ab", "--gm", "--check-content", "--data", "--platform", "--showcase", "--help" })
             Assert.Contains(name, OptionParser.Usage);
         Assert.True(OptionParser.Parse(["-h"], out _)!.Help);
     }

@@ -33,7 +33,7 @@ public class ReportTests
         var stats = new FrameStats();
         stats.Add(2);
 
-        using var doc = JsonDocument.Parse(RunReport.From(engine, stats, 0.25, 1.5).ToJson());
+        using var doc = JsonDocument.Parse(RunReport.From(engine, stats, 0.25, 1.5, null).ToJson());
         var root = doc.RootElement;
         var names = root.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(["startup_seconds", "frames", "game_seconds", "wall_seconds", "frame_ms_p50", "frame_ms_p99", "chapter", "level", "cash", "gold", "tasks_done", "errors"], names);

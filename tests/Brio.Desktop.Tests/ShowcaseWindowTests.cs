@@ -78,6 +78,14 @@ public class ShowcaseWindowTests
         Assert.True(filled.R > 0.9f && filled.B < 0.4f, $"orange where the fill is, not {filled}");
         Assert.True(Math.Abs(empty.R - empty.B) < 0.05f, $"grey where it is not, not {empty}");
 
+        // The mask cuts the strip's first item at the strip's left edge.
+        var strip = ScreenRect(scene.Find("Canvas/Strip")!);
+        int midY = (int)(strip.Y + strip.Height / 2);
+        var outside = frame.GetPixel((int)strip.X - 6, midY);
+        var inside = frame.GetPixel((int)strip.X + 16, midY);
+        Assert.True(outside.G > outside.R + 0.2f, $"the grass shows left of the mask, not {outside}");
+        Assert.True(inside.R > 0.85f && inside.B > 0.6f, $"the item's cream frame shows inside it, not {inside}");
+
         // Every script's line leaves dark ink across most of the width it was measured at.
         float scale = scene.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
         for (int i = 0; i < 6; i++)
@@ -128,5 +136,29 @@ public class ShowcaseWindowTests
             last = Math.Max(last, x);
         }
         return (first, last);
+    }
+}
+
+public class RenderTextureTests
+{
+    [DisplayFact]
+    public unsafe void A_camera_with_a_target_texture_draws_into_it_and_the_surface_is_freed_on_release()
+    {
+        using var window = new WindowFixture();
+        var target = new RenderTexture(64, 32);
+        var camera = new GameObject("Minimap").AddComponent<Camera>();
+        camera.ClearColor = Color.FromHex("#E84A5F");
+        camera.TargetTexture = target;
+        window.Engine.RunFrames(2);
+
+        var surface = Assert.IsType<Raylib_cs.RenderTexture2D>(target.Handle);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(surface.Texture);
+        var pixel = Raylib_cs.Raylib.GetImageColor(image, 10, 10);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Assert.Equal((0xE8, 0x4A, 0x5F), (pixel.R, pixel.G, pixel.B));
+
+        target.Release();
+        window.Engine.RunFrames(1);
+        Assert.Null(target.Handle);
     }
 }

@@ -21,6 +21,9 @@ public sealed record AppOptions
 
     public bool CheckContent { get; init; }
 
+    /// <summary>Open the engine's showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
+
     /// <summary>A PNG to check for blankness instead of running the game (CI).</summary>
     public string? CheckScreenshot { get; init; }
 

@@ -23,6 +23,7 @@ public static class OptionParser
                                  up from the working folder)
           --platform NAME        desktop (default), android or ios: the platform the game believes it runs on
           --check-screenshot F   exit 1 when the PNG F is missing or all one colour (CI)
+          --showcase             open the engine's showcase scene instead of the game
           --help                 this text
         """;
 
@@ -57,6 +58,7 @@ public static class OptionParser
                     case "--report": o = o with { Report = NonEmpty(name, Value()) }; break;
                     case "--data": o = o with { DataDir = NonEmpty(name, Value()) }; break;
                     case "--check-content": NoValue(); o = o with { CheckContent = true }; break;
+                    case "--showcase": NoValue(); o = o with { Showcase = true }; break;
                     case "--check-screenshot": o = o with { CheckScreenshot = NonEmpty(name, Value()) }; break;
                     case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                     case "--autoplay": NoValue(); game = game with { Autoplay = true }; break;

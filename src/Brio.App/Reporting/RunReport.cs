@@ -29,8 +29,13 @@ public sealed record RunReport
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
-    public static RunReport From(Engine engine, FrameStats frames, double startupSeconds, double wallSeconds) => new()
+    public static RunReport From(Engine engine, FrameStats frames, double startupSeconds, double wallSeconds, GameState? game) => new()
     {
+        Chapter = game?.Chapter,
+        Level = game?.Level,
+        Cash = game?.Cash,
+        Gold = game?.Gold,
+        TasksDone = game?.TasksDone,
         StartupSeconds = Math.Round(startupSeconds, 3),
         Frames = frames.Frames,
         GameSeconds = Math.Round(engine.Time.GameTime, 3),

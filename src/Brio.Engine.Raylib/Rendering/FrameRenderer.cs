@@ -5,9 +5,14 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly TextureCache _textures = new();
+    private readonly UiPainter _painter;
     private readonly UiRenderer _ui;
 
-    public FrameRenderer(FontAtlasCache fonts) => _ui = new UiRenderer(_textures, new UiPainter(fonts));
+    public FrameRenderer(FontAtlasCache fonts)
+    {
+        _painter = new UiPainter(fonts);
+        _ui = new UiRenderer(_textures, _painter);
+    }
 
     public void Draw(Engine engine)
     {
@@ -18,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _painter.Dispose();
         _textures.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Brio.Engine.Raylib;
 /// <summary>Our lighting shader: flat faces lit by a directional sun and a sky-to-ground hemisphere light.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _viewDirection, _pulse, _emission;
+    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _pulse, _emission;
 
     public LitShader()
     {
@@ -17,20 +17,18 @@ internal sealed class LitShader : IDisposable
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _skyColor = RL.GetShaderLocation(Shader, "skyColor");
         _groundColor = RL.GetShaderLocation(Shader, "groundColor");
-        _viewDirection = RL.GetShaderLocation(Shader, "viewDirection");
         _pulse = RL.GetShaderLocation(Shader, "pulse");
         _emission = RL.GetShaderLocation(Shader, "emission");
     }
 
     public Shader Shader { get; }
 
-    public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor, Vector3 viewDirection)
+    public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor)
     {
         Set(_sunDirection, Vector3.Normalize(sunDirection));
         Set(_sunColor, sunColor);
         Set(_skyColor, skyColor);
         Set(_groundColor, groundColor);
-        Set(_viewDirection, Vector3.Normalize(viewDirection));
     }
 
     /// <summary>What differs from one drawn item to the next besides its colour.</summary>

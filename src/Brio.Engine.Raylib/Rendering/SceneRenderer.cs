@@ -49,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (camera.Target is { } target)
             {
+                // A released texture is nobody's any more: its camera draws nothing, and it stays freed.
+                if (target.IsReleased) continue;
                 RL.BeginTextureMode(_targets.Get(target));
                 DrawCamera(camera, pulse);
                 RL.EndTextureMode();
@@ -72,8 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = _list.Sun;
         var ambient = _list.Ambient;
         var sky = new Vector3(ambient.R, ambient.G, ambient.B);
-        _shader.SetLights(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f,
-            Vector3.Transform(Vector3.UnitZ, camera.Rotation));
+        _shader.SetLights(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f);
 
         DrawOpaque(camera, pulse);
         DrawShadows(camera);

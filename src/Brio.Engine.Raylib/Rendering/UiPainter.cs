@@ -9,7 +9,7 @@ namespace Brio.Engine.Raylib;
 /// filled horizontally, vertically or radially), rounded and shadowed panels, text lines with an
 /// outline, clip rectangles and carets.
 /// </summary>
-internal sealed class UiPainter(FontAtlasCache fonts)
+internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
 {
     private const int CornerSegments = 8;
 
@@ -112,18 +112,16 @@ internal sealed class UiPainter(FontAtlasCache fonts)
     /// A flat panel with round corners of <paramref name="radius"/> pixels, a border of
     /// <paramref name="borderWidth"/> pixels, and a drop shadow that fades out over <paramref name="softness"/> pixels.
     /// </summary>
-    public static void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor border, float borderWidth, RlColor shadow, Vector2 shadowOffset, float softness)
+    public void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor border, float borderWidth, RlColor shadow, Vector2 shadowOffset, float softness)
     {
         if (shadow.A > 0)
         {
-            // Widening layers at falling opacity read as one soft shadow.
-            int layers = Math.Clamp((int)(softness / 2f), 1, 6);
-            for (int i = layers; i >= 1; i--)
-            {
-                float grow = softness * i / layers;
-                var layer = new Rectangle(dest.X + shadowOffset.X - grow / 2, dest.Y + shadowOffset.Y - grow / 2, dest.Width + grow, dest.Height + grow);
-                Rounded(layer, radius + grow / 2, shadow with { A = (byte)(shadow.A / (layers + 1f)) });
-            }
+            // One nine-slice of a soft square: the edges fade over the softness, the middle is solid.
+            float fade = MathF.Max(1f, softness);
+            var area = new Rectangle(dest.X + shadowOffset.X - fade / 2, dest.Y + shadowOffset.Y - fade / 2, dest.Width + fade, dest.Height + fade);
+            float edge = MathF.Min(fade + radius / 2, MathF.Min(area.Width, area.Height) / 2);
+            var b = new Vector4(SoftEdge, SoftEdge, SoftEdge, SoftEdge);
+            NineSlice(SoftSquare, new Rectangle(0, 0, SoftSquare.Width, SoftSquare.Height), b, new Vector4(edge, edge, edge, edge), area, shadow);
         }
         if (borderWidth > 0 && border.A > 0)
         {
@@ -132,6 +130,36 @@ internal sealed class UiPainter(FontAtlasCache fonts)
             radius = MathF.Max(0, radius - borderWidth);
         }
         Rounded(dest, radius, fill);
+    }
+
+    private const int SoftEdge = 24;
+    private Texture2D? _softSquare;
+
+    /// <summary>A white square whose alpha falls smoothly to nothing over its outer <see cref="SoftEdge"/> pixels, rounding its corners.</summary>
+    private Texture2D SoftSquare => _softSquare ??= MakeSoftSquare();
+
+    private static unsafe Texture2D MakeSoftSquare()
+    {
+        const int size = SoftEdge * 2 + 2;
+        var image = RL.GenImageColor(size, size, new RlColor(255, 255, 255, 0));
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float dx = MathF.Max(0, MathF.Max(SoftEdge - x - 0.5f, x + 0.5f - (size - SoftEdge)));
+            float dy = MathF.Max(0, MathF.Max(SoftEdge - y - 0.5f, y + 0.5f - (size - SoftEdge)));
+            float t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy) / SoftEdge, 0f, 1f);
+            RL.ImageDrawPixel(ref image, x, y, new RlColor(255, 255, 255, (int)(t * t * (3 - 2 * t) * 255)));
+        }
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (_softSquare is { } t) RL.UnloadTexture(t);
+        _softSquare = null;
     }
 
     private static void Rounded(Rectangle r, float radius, RlColor colour)

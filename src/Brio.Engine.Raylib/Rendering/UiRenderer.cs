@@ -52,7 +52,7 @@ internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
                 PaintFill(item, dest, tint);
                 break;
             case UiDrawKind.RoundedRect:
-                UiPainter.RoundedPanel(dest, item.Radius, tint, item.OutlineColor.ToRaylib(), item.OutlineWidth,
+                painter.RoundedPanel(dest, item.Radius, tint, item.OutlineColor.ToRaylib(), item.OutlineWidth,
                     item.ShadowColor.ToRaylib(), item.ShadowOffset, item.ShadowSoftness);
                 break;
             case UiDrawKind.Text:

@@ -30,11 +30,17 @@ internal sealed class FontAtlasCache : IDisposable
         if (font is null) return BuiltIn;
         var face = FaceOf(font);
         if (face.Broken) return BuiltIn;
+        if (face.LineToEm is not { } lineToEm)
+        {
+            face.Broken = true;
+            EngineLog.Error($"font {font.Name}: {font.FilePath} is not a usable TrueType or OpenType file; its texts use the built-in font");
+            return BuiltIn;
+        }
         face.Codepoints.AddFrom(text);
         int bucket = BucketFor(pixelSize);
         if (face.Atlases.TryGetValue(bucket, out var atlas) && atlas.Version == face.Codepoints.Version) return atlas;
         atlas?.Dispose();
-        var built = FontAtlas.Load(font.FilePath, face.LineToEm, bucket, face.Codepoints.ToSortedArray(), face.Codepoints.Version);
+        var built = FontAtlas.Load(font.FilePath, lineToEm, bucket, face.Codepoints.ToSortedArray(), face.Codepoints.Version);
         if (built is null)
         {
             face.Broken = true;
@@ -63,9 +69,10 @@ internal sealed class FontAtlasCache : IDisposable
         _faces.Clear();
     }
 
-    private sealed class Face(float lineToEm)
+    private sealed class Face(float? lineToEm)
     {
-        public readonly float LineToEm = lineToEm;
+        /// <summary>Null when the file failed the check and is never handed to raylib.</summary>
+        public readonly float? LineToEm = lineToEm;
         public readonly CodepointSet Codepoints = new();
         public readonly Dictionary<int, FontAtlas> Atlases = new();
         public bool Broken;

@@ -80,6 +80,8 @@ internal sealed class InputPoller
     private static void PollTouches(InputState input, Vector2 screenSize)
     {
         int count = RL.GetTouchPointCount();
+        // Desktop windows report the held mouse as touch point 0; it is the pointer already.
+        if (count == 1 && RL.IsMouseButtonDown(MouseButton.Left) && RL.GetTouchPosition(0) == RL.GetMousePosition()) count = 0;
         for (int i = 0; i < input.TouchCount; i++)
         {
             var known = input.GetTouch(i);
