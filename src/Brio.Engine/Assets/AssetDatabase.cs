@@ -187,7 +187,10 @@ public sealed class AssetDatabase
         return result;
     }
 
-    /// <summary>Teaches templates to resolve members of type <typeparamref name="T"/> from a text reference.</summary>
+    /// <summary>
+    /// Teaches templates to resolve members of type <typeparamref name="T"/> from a text reference;
+    /// an inline JSON object for such a member reaches the resolver as its JSON text.
+    /// </summary>
     public void RegisterResolver<T>(Func<string, T?> resolve) where T : class => _resolvers[typeof(T)] = resolve;
 
     internal object? ResolveReference(Type type, string reference)
@@ -203,12 +206,18 @@ public sealed class AssetDatabase
         throw new AssetException($"no resolver for assets of type {type.Name}");
     }
 
-    internal bool CanResolve(Type type)
+    /// <summary>True when a resolver was registered for the type: it then also reads inline JSON objects.</summary>
+    internal bool HasResolver(Type type)
     {
-        if (type == typeof(Sprite) || type == typeof(Font) || type == typeof(AudioClip) || type == typeof(Texture) || type == typeof(SpriteAtlas)) return true;
         for (var t = type; t is not null; t = t.BaseType)
             if (_resolvers.ContainsKey(t)) return true;
         return false;
+    }
+
+    internal bool CanResolve(Type type)
+    {
+        if (type == typeof(Sprite) || type == typeof(Font) || type == typeof(AudioClip) || type == typeof(Texture) || type == typeof(SpriteAtlas)) return true;
+        return HasResolver(type);
     }
 
     /// <summary>Completes the reads and template loads requested in earlier frames.</summary>

@@ -291,6 +291,8 @@ internal sealed class TreeBuilder
                 return _assets.LoadTemplate(asset.GetString() ?? "") ?? throw Fail(at, $"{what}: template '{asset.GetString()}' not found or damaged");
             if (v.ValueKind == JsonValueKind.String && (type == typeof(GameObject) || _assets.CanResolve(type)))
                 return _assets.ResolveReference(type, v.GetString()!) ?? throw Fail(at, $"{what}: {type.Name} '{v.GetString()}' not found");
+            if (v.ValueKind == JsonValueKind.Object && _assets.HasResolver(type))
+                return _assets.ResolveReference(type, v.GetRawText()) ?? throw Fail(at, $"{what}: {type.Name} {v.GetRawText()} could not be made");
             if (SerializedMembers.IsCopiedByValue(type) && v.ValueKind == JsonValueKind.Object)
             {
                 var result = Activator.CreateInstance(type)!;

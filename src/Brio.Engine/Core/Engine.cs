@@ -39,6 +39,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Assets = new AssetDatabase(this, Options.DataFolder);
+        // Registers the mesh and material resolvers before any template loads.
+        Get<SceneSystem>();
         platform.Initialize(this);
     }
 

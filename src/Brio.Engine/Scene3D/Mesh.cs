@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Brio.Engine;
+
+/// <summary>
+/// Triangles to draw: one normal per vertex, three indices per triangle. Primitive meshes are
+/// flat-shaded (no vertex is shared between triangles) and wound counter-clockwise as seen on
+/// screen from their outside through <see cref="Camera"/>'s matrices.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, ushort[] indices)
+    {
+        if (vertices.Length != normals.Length) throw new ArgumentException($"mesh '{name}': {vertices.Length} vertices but {normals.Length} normals");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"mesh '{name}': {indices.Length} indices is not a whole number of triangles");
+        foreach (var i in indices)
+            if (i >= vertices.Length) throw new ArgumentException($"mesh '{name}': index {i} past the {vertices.Length} vertices");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        if (vertices.Length == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    /// <summary>The description it was made from ("cylinder:12") or a name given by code.</summary>
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public ushort[] Indices { get; }
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Corners of the box around the vertices, in the mesh's own space.</summary>
+    public Vector3 BoundsMin { get; }
+    public Vector3 BoundsMax { get; }
+
+    /// <summary>The backend's uploaded copy, attached on first draw.</summary>
+    public object? Handle { get; set; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,67 @@
+namespace Brio.Engine;
+
+/// <summary>
+/// Draws a mesh with the object's world matrix. Each material slot draws the whole mesh once, so
+/// a second slot lays an overlay over the first. <see cref="SharedMaterials"/> are the assets as
+/// set in the template; <see cref="Materials"/> turns them into copies of this renderer's own.
+/// Turning the renderer off (<see cref="Behaviour.Enabled"/>) hides it.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private List<Material> _shared = new(1);
+    private bool _instanced;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material slots; changing the list or its entries changes what is drawn.</summary>
+    public List<Material> SharedMaterials
+    {
+        get => _shared;
+        set { _shared = value ?? new List<Material>(1); _instanced = false; }
+    }
+
+    /// <summary>The first slot (null when there is none); setting it fills or replaces the first slot.</summary>
+    [NotSerialized]
+    public Material? SharedMaterial
+    {
+        get => _shared.Count > 0 ? _shared[0] : null;
+        set
+        {
+            if (value is null) { if (_shared.Count > 0) _shared.RemoveAt(0); }
+            else if (_shared.Count == 0) _shared.Add(value);
+            else _shared[0] = value;
+            _instanced = false;
+        }
+    }
+
+    /// <summary>
+    /// The slots as materials of this renderer alone: on first use each shared material is replaced
+    /// by a copy, so changing one (a preview's pulsing alpha) leaves every other renderer alone.
+    /// </summary>
+    [NotSerialized]
+    public IReadOnlyList<Material> Materials
+    {
+        get
+        {
+            if (!_instanced)
+            {
+                for (int i = 0; i < _shared.Count; i++) _shared[i] = _shared[i].Clone();
+                _instanced = true;
+            }
+            return _shared;
+        }
+    }
+
+    /// <summary>The first slot as a material of this renderer alone (see <see cref="Materials"/>).</summary>
+    [NotSerialized]
+    public Material? Material => Materials.Count > 0 ? Materials[0] : null;
+
+    /// <summary>Whether the renderer darkens the ground under it in backends that cast real shadows.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>On and on an active object.</summary>
+    public bool IsVisible => IsActiveAndEnabled && Mesh is not null;
+
+    protected internal override void OnEnable() => Engine.Require().Get<SceneSystem>().Renderers.Add(this);
+    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Renderers.Remove(this);
+}

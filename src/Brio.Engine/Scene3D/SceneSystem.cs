@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Brio.Engine;
+
+/// <summary>
+/// Keeps the active parts of the 3D world (renderers, cameras, lights, shadows, colliders,
+/// particles, animators, agents), advances particles, animators and agents on the scaled clock
+/// after the behaviours' updates, and collects the frame's <see cref="SceneRenderList"/>.
+/// </summary>
+public sealed class SceneSystem : EngineSystem
+{
+    private static readonly LightItem DefaultSun = new(LightKind.Directional, Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Color.White, 1f);
+    private static readonly Color DefaultAmbient = new(0.5f, 0.5f, 0.5f);
+    private static readonly Comparison<CameraItem> ByDepth = (a, b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
+
+    internal readonly List<MeshRenderer> Renderers = new(256);
+    internal readonly List<Camera> Cameras = new(4);
+    internal readonly List<Light> Lights = new(4);
+    internal readonly List<BlobShadow> Shadows = new(64);
+    internal readonly List<Collider> Colliders = new(128);
+    internal readonly List<ParticleSystem> ParticleSystems = new(32);
+    internal readonly List<Animator> Animators = new(64);
+
+    public override FramePhase Phase => FramePhase.Update;
+
+    protected internal override void OnCreated() => SceneAssets.Register(Engine.Assets);
+
+    protected internal override void Tick()
+    {
+        float dt = Engine.Time.DeltaTime;
+        // Index loops: a handler may switch objects off and shrink the lists while they run.
+        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
+        for (int i = ParticleSystems.Count - 1; i >= 0; i--)
+            if (i < ParticleSystems.Count) ParticleSystems[i].Advance(dt);
+    }
+
+    /// <summary>Fills <paramref name="list"/> with what the world looks like now; allocates nothing once the lists have grown.</summary>
+    public void Collect(SceneRenderList list)
+    {
+        list.Clear();
+        foreach (var camera in Cameras)
+        {
+            var t = camera.Transform;
+            list.Cameras.Add(new CameraItem(camera, t.Position, t.Rotation, camera.OrthographicSize, camera.NearClip, camera.FarClip,
+                camera.ClearColor, camera.Clear, camera.CullingMask, camera.TargetTexture, camera.ViewMatrix, camera.ProjectionMatrix));
+        }
+        list.Cameras.Sort(ByDepth);
+
+        var sun = DefaultSun;
+        bool haveSun = false, haveAmbient = false;
+        var ambient = new Color(0, 0, 0);
+        foreach (var light in Lights)
+        {
+            var item = new LightItem(light.Kind, light.Transform.Forward, light.Color, light.Intensity);
+            list.Lights.Add(item);
+            if (light.Kind == LightKind.Ambient)
+            {
+                haveAmbient = true;
+                ambient = new Color(ambient.R + light.Color.R * light.Intensity, ambient.G + light.Color.G * light.Intensity, ambient.B + light.Color.B * light.Intensity);
+            }
+            else if (!haveSun || item.Intensity > sun.Intensity) { sun = item; haveSun = true; }
+        }
+        list.Sun = sun;
+        list.Ambient = haveAmbient ? ambient : DefaultAmbient;
+
+        foreach (var r in Renderers)
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var world = r.Transform.LocalToWorld;
+            var slots = r.SharedMaterials;
+            int layer = r.GameObject.Layer;
+            if (slots.Count == 0)
+            {
+                list.Items.Add(new RenderItem(mesh, world, Color.White, Color.Black, false, false, r.CastShadows, layer));
+                continue;
+            }
+            for (int i = 0; i < slots.Count; i++)
+            {
+                var m = slots[i];
+                list.Items.Add(new RenderItem(mesh, world, m.Color, m.Emission, m.IsBlended, m.Pulse, r.CastShadows, layer));
+            }
+        }
+
+        foreach (var s in Shadows) list.Shadows.Add(s.ToItem());
+        foreach (var p in ParticleSystems) p.CollectInto(list.Particles);
+    }
+}
