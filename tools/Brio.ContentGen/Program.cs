@@ -1,0 +1,3 @@
+using Brio.ContentGen;
+
+return ContentCommand.Run(args, Console.Out);

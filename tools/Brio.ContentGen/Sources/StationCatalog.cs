@@ -1,0 +1,13 @@
+namespace Brio.ContentGen.Sources;
+
+/// <summary>content/stations.json: the look of every station kind, machine and decoration.</summary>
+public sealed record StationCatalog(
+    Dictionary<string, string> Machines,
+    Dictionary<string, string> Decor,
+    Dictionary<string, StationKindLook> Kinds,
+    string LockSign,
+    List<string> PhaseAddOns,
+    string TopLevel,
+    string Tips);
+
+public sealed record StationKindLook(string Model, string Icon, string EffectIcon);
