@@ -16,10 +16,10 @@ public sealed class PartExpander(ModelBook book)
         "particles", "active", "children", "row", "ring", "components", "template",
     };
 
+    /// <summary>The node of <paramref name="part"/>; errors start with <paramref name="where"/>, which names the part.</summary>
     public JsonObject Node(JsonObject part, string where)
     {
         var name = part["name"]?.GetValue<string>() ?? throw new FormatException($"{where}: a part has no name");
-        where = $"{where} part '{name}'";
         foreach (var (k, _) in part)
             if (!Known.Contains(k)) throw new FormatException($"{where}: unknown key '{k}' ({string.Join(", ", Known)})");
         var node = new JsonObject { ["name"] = name };
@@ -35,7 +35,7 @@ public sealed class PartExpander(ModelBook book)
         var children = new JsonArray();
         foreach (var child in part["children"] as JsonArray ?? new JsonArray())
             foreach (var copy in Repeat((JsonObject)child!, where))
-                children.Add(Node(copy, where));
+                children.Add(Node(copy, $"{where} part '{copy["name"]}'"));
         if (children.Count > 0) node["children"] = children;
         return node;
     }
@@ -80,7 +80,11 @@ public sealed class PartExpander(ModelBook book)
         return copy;
     }
 
-    private static float Round(float v) => MathF.Round(v, 4);
+    private static float Round(float v)
+    {
+        float r = MathF.Round(v, 4);
+        return r == 0 ? 0 : r; // no "-0" in the files
+    }
 
     private static float[] Vector(JsonNode? node, string where)
     {

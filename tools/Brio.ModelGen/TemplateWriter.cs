@@ -34,7 +34,7 @@ public static class TemplateWriter
         var vars = new JsonObject();
         var root = new JsonObject { ["name"] = name };
         var children = new JsonArray();
-        if (model["family"]?.GetValue<string>() is { } familyName)
+        foreach (var familyName in Families(model, where))
         {
             var family = book.Families[familyName] as JsonObject ?? throw new FormatException($"{where}: unknown family '{familyName}'");
             if (family["vars"] is JsonObject defaults) foreach (var (k, v) in defaults) vars[k] = v!.DeepClone();
@@ -54,6 +54,15 @@ public static class TemplateWriter
         }
         return (JsonObject)Substitute(root, vars, where)!;
     }
+
+    /// <summary>The model's family, or its families in order ("family": ["station", "character"]).</summary>
+    private static IEnumerable<string> Families(JsonObject model, string where) => model["family"] switch
+    {
+        null => [],
+        JsonArray list => list.Select(f => f!.GetValue<string>()),
+        JsonValue one when one.TryGetValue<string>(out var name) => [name],
+        _ => throw new FormatException($"{where}: 'family' is a name or a list of names"),
+    };
 
     /// <summary>Root members a family or model may set: everything except what builds the tree.</summary>
     private static void CopyRoot(JsonObject from, JsonObject root)
