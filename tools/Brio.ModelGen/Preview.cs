@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Brio.Engine;
@@ -13,13 +14,12 @@ using Engine = Brio.Engine.Engine;
 /// </summary>
 public static class Preview
 {
-    private const float Spacing = 3.2f;
-
-    public static int Run(string assets, string png, int farm)
+    public static int Run(string assets, string png, PreviewOptions options)
     {
-        var platform = new RaylibPlatform(new WindowOptions { Width = farm == 0 ? 1280 : 540, Height = 960, Title = "Brio models" });
+        bool gallery = options.Farm == 0;
+        var platform = new RaylibPlatform(new WindowOptions { Width = gallery ? 1280 : 540, Height = 960, Title = "Brio models" });
         using var engine = new Engine(platform, new EngineOptions { DataFolder = assets });
-        var layout = farm == 0 ? Gallery(assets) : Layout.Read(Path.Combine(RepoRoot.Find(), "samples", "models", $"Farm_{farm}.json"));
+        var layout = gallery ? Gallery(assets, options.Match, options.Spacing) : Layout.Read(Path.Combine(RepoRoot.Find(), "samples", "models", $"Farm_{options.Farm}.json"));
         Stage(layout);
         foreach (var item in layout.Items) Place(engine, item);
         engine.RunFrames(90);
@@ -30,14 +30,16 @@ public static class Preview
         return errors == 0 ? 0 : 1;
     }
 
-    private static Layout Gallery(string assets)
+    private static Layout Gallery(string assets, string match, float spacing)
     {
         var names = Directory.EnumerateFiles(Path.Combine(assets, "Models"), "*.json")
-            .Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToList();
+            .Select(Path.GetFileNameWithoutExtension).Where(n => n!.StartsWith(match, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).ToList();
+        if (names.Count == 0) throw new FormatException($"no model name starts with '{match}'");
         int columns = (int)MathF.Ceiling(MathF.Sqrt(names.Count));
-        var items = names.Select((n, i) => new LayoutItem(n!, new Vector3(i % columns * Spacing, 0, -(i / columns) * Spacing), 225f, new())).ToList();
-        var centre = new Vector3((columns - 1) * Spacing / 2f, 0, -(names.Count / columns) * Spacing / 2f);
-        return new Layout(centre, columns * Spacing * 0.56f, "#7BC96F", items);
+        var items = names.Select((n, i) => new LayoutItem(n!, new Vector3(i % columns * spacing, 0, -(i / columns) * spacing), 225f, new())).ToList();
+        var centre = new Vector3((columns - 1) * spacing / 2f, 0, -(names.Count / columns) * spacing / 2f);
+        return new Layout(centre, columns * spacing * 0.56f, "#7BC96F", items);
     }
 
     private static void Stage(Layout layout)
@@ -81,6 +83,24 @@ public static class Preview
             if (at is null || child is null) { EngineLog.Error($"{item.Model}: no marker '{marker}' or model '{model}'"); continue; }
             GameObject.Instantiate(child).Transform.SetParent(at, false);
         }
+    }
+}
+
+/// <summary>What to preview: a farm's layout (1 to 5), or with 0 the models whose names start with <see cref="Match"/>.</summary>
+public sealed record PreviewOptions(int Farm, string Match, float Spacing)
+{
+    public static PreviewOptions Parse(string[] args)
+    {
+        var o = new PreviewOptions(0, "", 3.2f);
+        for (int i = 0; i + 1 < args.Length; i += 2)
+            o = args[i] switch
+            {
+                "--farm" => o with { Farm = int.Parse(args[i + 1], CultureInfo.InvariantCulture) },
+                "--match" => o with { Match = args[i + 1] },
+                "--spacing" => o with { Spacing = float.Parse(args[i + 1], CultureInfo.InvariantCulture) },
+                _ => throw new FormatException($"unknown preview option '{args[i]}'"),
+            };
+        return o;
     }
 }
 

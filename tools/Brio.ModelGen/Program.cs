@@ -1,7 +1,7 @@
 using Brio.ModelGen;
 
 // Writes assets/Models from tools/Brio.ModelGen/models.json; --check compares instead of writing;
-// --preview FILE [--farm N] draws the models in a window and saves a PNG.
+// --preview FILE [--farm N | --match PREFIX [--spacing UNITS]] draws models in a window and saves a PNG.
 var repo = RepoRoot.Find();
 var book = ModelBook.Load(Path.Combine(repo, "tools", "Brio.ModelGen", "models.json"));
 var assets = Path.Combine(repo, "assets");
@@ -21,10 +21,9 @@ try
             Console.WriteLine(problems.Count == 0 ? "models ok" : $"{problems.Count} model files out of date: run dotnet run --project tools/Brio.ModelGen");
             return problems.Count == 0 ? 0 : 1;
         case "--preview" when args.Length >= 2:
-            int farm = args.Length >= 4 && args[2] == "--farm" ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 0;
-            return Preview.Run(assets, args[1], farm);
+            return Preview.Run(assets, args[1], PreviewOptions.Parse(args[2..]));
         default:
-            Console.Error.WriteLine("usage: Brio.ModelGen [--check | --preview FILE.png [--farm N]]");
+            Console.Error.WriteLine("usage: Brio.ModelGen [--check | --preview FILE.png [--farm N | --match PREFIX [--spacing UNITS]]]");
             return 2;
     }
 }
