@@ -80,7 +80,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         RL.BeginDrawing();
         RL.ClearBackground(ClearColor.ToRaylib());
-        _renderer!.Draw(engine, ScreenSize);
+        _renderer!.Draw(engine);
         if (_captureRequested) Capture();
         RL.EndDrawing();
     }

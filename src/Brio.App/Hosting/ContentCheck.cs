@@ -1,27 +1,20 @@
-using Brio.Engine;
-
 namespace Brio.App;
 
 using Engine = Brio.Engine.Engine;
 
 /// <summary>
-/// <c>--check-content</c>: loads every asset of the data folder and prints one line per problem,
-/// or the summary line when there is none. The game's tables join this once they are read at start.
+/// <c>--check-content</c>: loads every table of every label through the game's loader and every asset of
+/// the data folder, checks every cross-reference, and prints one line per problem or the summary line.
 /// </summary>
 public static class ContentCheck
 {
-    private static readonly string[] AssetExtensions = [".json", ".png", ".otf", ".ttf", ".wav", ".ogg", ".mp3"];
-
     public static int Run(string dataFolder, TextWriter output)
     {
         using var engine = Engine.CreateHeadless(dataFolder);
-        var problems = engine.Assets.ValidateAll();
-        foreach (var p in problems) output.WriteLine(p);
-        if (problems.Count > 0) return 1;
-        output.WriteLine($"content ok: 0 tables, 0 rows, {CountAssets(engine.Assets.DataFolder)} assets");
+        var result = Brio.Game.ContentCheck.Run(engine);
+        foreach (var p in result.Problems) output.WriteLine(p);
+        if (!result.Ok) return 1;
+        output.WriteLine(result.Summary);
         return 0;
     }
-
-    private static int CountAssets(string folder) => Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-        .Count(f => AssetExtensions.Contains(Path.GetExtension(f).ToLowerInvariant()));
 }

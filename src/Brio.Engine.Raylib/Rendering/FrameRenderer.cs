@@ -1,30 +1,23 @@
-using System.Numerics;
-
 namespace Brio.Engine.Raylib;
 
 /// <summary>Draws one frame: the 3D scene first, then the UI canvases over it.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
+    private readonly TextureCache _textures = new();
+    private readonly UiRenderer _ui;
 
-    public FrameRenderer(FontAtlasCache fonts)
+    public FrameRenderer(FontAtlasCache fonts) => _ui = new UiRenderer(_textures, new UiPainter(fonts));
+
+    public void Draw(Engine engine)
     {
-        Textures = new TextureCache();
-        Painter = new UiPainter(fonts);
-    }
-
-    public TextureCache Textures { get; }
-    public UiPainter Painter { get; }
-    public SceneRenderer Scene => _scene;
-
-    public void Draw(Engine engine, Vector2 screenSize)
-    {
-        _scene.Draw(engine, screenSize);
+        _scene.Draw(engine);
+        _ui.Draw(engine);
     }
 
     public void Dispose()
     {
         _scene.Dispose();
-        Textures.Dispose();
+        _textures.Dispose();
     }
 }

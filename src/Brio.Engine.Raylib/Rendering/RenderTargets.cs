@@ -17,8 +17,6 @@ internal sealed class RenderTargets : IDisposable
         return target;
     }
 
-    public Texture2D? Find(RenderTexture texture) => texture.Handle is RenderTexture2D t ? t.Texture : null;
-
     public void ReleaseUnused()
     {
         for (int i = _live.Count - 1; i >= 0; i--)

@@ -37,16 +37,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _blob;
     }
 
-    /// <summary>The render list of the last frame drawn (tests and the benchmark read it).</summary>
-    public SceneRenderList LastList => _list;
-
-    /// <summary>Draws every camera; false when the world has none, so the caller keeps its own background.</summary>
-    public bool Draw(Engine engine, Vector2 screenSize)
+    /// <summary>Draws every camera; without one the window keeps its clear colour.</summary>
+    public void Draw(Engine engine)
     {
-        if (!engine.TryGet<SceneSystem>(out var scene)) return false;
+        if (!engine.TryGet<SceneSystem>(out var scene)) return;
         scene.Collect(_list);
         _targets.ReleaseUnused();
-        if (_list.Cameras.Count == 0) return false;
+        if (_list.Cameras.Count == 0) return;
         float pulse = 0.5f + 0.5f * MathF.Sin((float)engine.Time.UnscaledTime * PulseRate * MathF.Tau);
         foreach (var camera in _list.Cameras)
         {
@@ -58,11 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else DrawCamera(camera, pulse);
         }
-        return true;
     }
-
-    /// <summary>The drawn picture of a camera's render texture, for the UI to show; null before its first frame.</summary>
-    public Texture2D? TextureOf(RenderTexture texture) => _targets.Find(texture);
 
     private void DrawCamera(in CameraItem camera, float pulse)
     {
@@ -151,8 +144,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, camera.Rotation);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_dot.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_dot.Id);
         foreach (var p in _list.Particles)
         {
             if (!camera.Draws(p.Layer)) continue;

@@ -81,8 +81,9 @@ internal sealed class UiPainter(FontAtlasCache fonts)
         if (amount <= 0f) return;
         Span<float> angles = stackalloc float[8];
         int n = RadialFan.Angles(startDegrees, amount * 360f, clockwise, angles);
-        Rlgl.SetTexture(t.Id);
+        // Begin resets the batch's texture when the mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(t.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < n; i++)
         {
@@ -95,6 +96,10 @@ internal sealed class UiPainter(FontAtlasCache fonts)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Back to raylib's quad mode now: a quad begun later with the same texture would otherwise
+        // start its draw call on the default white texture.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
     }
 
     private static void Vertex(Texture2D t, Rectangle source, Rectangle dest, Vector2 unit)

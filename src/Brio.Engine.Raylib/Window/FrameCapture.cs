@@ -6,6 +6,8 @@ public static unsafe class FrameCapture
     /// <summary>The pixels of the frame being drawn; call after drawing and before the buffers swap.</summary>
     internal static FramePixels ReadScreen()
     {
+        // Shapes and text wait in raylib's batch until the frame ends; draw them before reading.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try { return ToPixels(image); }
         finally { RL.UnloadImage(image); }

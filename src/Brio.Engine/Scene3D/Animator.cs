@@ -65,7 +65,9 @@ public sealed class Animator : Behaviour
 
     public AnimatorStateInfo GetCurrentState(int layer = 0)
     {
-        if (!Bind() || _state < 0) return default;
+        if (!Bind()) return new AnimatorStateInfo("", 0, 0, 0, false);
+        if (_state < 0) _state = _bound!.DefaultIndex;
+        if (_state < 0) return new AnimatorStateInfo("", 0, 0, 0, false);
         var s = _bound!.States[_state];
         return new AnimatorStateInfo(s.Name, _time, s.Length, s.Speed * Speed, s.Loop);
     }

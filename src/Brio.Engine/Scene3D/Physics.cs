@@ -3,7 +3,10 @@ namespace Brio.Engine;
 /// <summary>Ray casts against the enabled colliders of the loaded scenes.</summary>
 public static class Physics
 {
-    private static readonly Comparison<RaycastHit> Nearest = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly struct NearestFirst : IComparer<RaycastHit>
+    {
+        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+    }
 
     /// <summary>
     /// Replaces the contents of <paramref name="results"/> with every collider the ray hits within
@@ -20,7 +23,7 @@ public static class Physics
             if (c.Raycast(ray, maxDistance, out var d, out var n))
                 results.Add(new RaycastHit(c, ray.GetPoint(d), n, d));
         }
-        results.Sort(Nearest);
+        ListSort.Sort(results, new NearestFirst());
         return results.Count;
     }
 

@@ -11,7 +11,6 @@ public sealed class SceneSystem : EngineSystem
 {
     private static readonly LightItem DefaultSun = new(LightKind.Directional, Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Color.White, 1f);
     private static readonly Color DefaultAmbient = new(0.5f, 0.5f, 0.5f);
-    private static readonly Comparison<CameraItem> ByDepth = (a, b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
 
     internal readonly List<MeshRenderer> Renderers = new(256);
     internal readonly List<Camera> Cameras = new(4);
@@ -20,6 +19,8 @@ public sealed class SceneSystem : EngineSystem
     internal readonly List<Collider> Colliders = new(128);
     internal readonly List<ParticleSystem> ParticleSystems = new(32);
     internal readonly List<Animator> Animators = new(64);
+    internal readonly List<NavMeshAgent> Agents = new(64);
+    internal readonly List<NavGraph> NavGraphs = new(2);
 
     public override FramePhase Phase => FramePhase.Update;
 
@@ -29,6 +30,7 @@ public sealed class SceneSystem : EngineSystem
     {
         float dt = Engine.Time.DeltaTime;
         // Index loops: a handler may switch objects off and shrink the lists while they run.
+        for (int i = 0; i < Agents.Count; i++) Agents[i].Advance(dt, this);
         for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
         for (int i = ParticleSystems.Count - 1; i >= 0; i--)
             if (i < ParticleSystems.Count) ParticleSystems[i].Advance(dt);
@@ -44,7 +46,7 @@ public sealed class SceneSystem : EngineSystem
             list.Cameras.Add(new CameraItem(camera, t.Position, t.Rotation, camera.OrthographicSize, camera.NearClip, camera.FarClip,
                 camera.ClearColor, camera.Clear, camera.CullingMask, camera.TargetTexture, camera.ViewMatrix, camera.ProjectionMatrix));
         }
-        list.Cameras.Sort(ByDepth);
+        ListSort.Sort(list.Cameras, new ByDepth());
 
         var sun = DefaultSun;
         bool haveSun = false, haveAmbient = false;
@@ -83,5 +85,10 @@ public sealed class SceneSystem : EngineSystem
 
         foreach (var s in Shadows) list.Shadows.Add(s.ToItem());
         foreach (var p in ParticleSystems) p.CollectInto(list.Particles);
+    }
+
+    private readonly struct ByDepth : IComparer<CameraItem>
+    {
+        public int Compare(CameraItem a, CameraItem b) => a.Camera.Depth.CompareTo(b.Camera.Depth);
     }
 }

@@ -115,6 +115,7 @@ public static partial class ContentChecker
         foreach (var r in v.Rows("Econ_ExtraCashDefine")) Reward("Econ_ExtraCashDefine", r, 3);
         foreach (var r in v.Rows("Main_SceneDefine"))
         {
+            v.Int("Main_SceneDefine", r, 1); v.Int("Main_SceneDefine", r, 4);
             Segment("Main_SceneDefine", r, 5, areas, "area"); Segment("Main_SceneDefine", r, 6, tasks, "task");
             Segment("Main_SceneDefine", r, 7, taskPhases, "task phase"); v.Big("Main_SceneDefine", r, 3); v.Big("Main_SceneDefine", r, 8);
             Ref("tips row", v.Keys("Main_TipsDefine"), "Main_SceneDefine", r, 9); Ref("extra cash row", v.Keys("Econ_ExtraCashDefine"), "Main_SceneDefine", r, 10);

@@ -62,5 +62,8 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
         return model;
     }
 
+    /// <summary>Forgets every model so that tests can start the game's state again; the game never calls it.</summary>
+    internal void ClearModels() => m_dic_model.Clear();
+
     public T GetChildModel<T>() where T : BrioModel, new() => new() { modelName = typeof(T).Name };
 }

@@ -1,0 +1,29 @@
+namespace Brio.Engine;
+
+/// <summary>
+/// Controls a whole subtree at once: its alpha multiplies every colour below, and it can make
+/// the subtree non-interactable or transparent to the pointer (panel fades rely on both).
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When true, the groups above this one no longer apply to its subtree.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>True unless a group on <paramref name="t"/> or above it (up to one that ignores its parents) turns interaction off.</summary>
+    public static bool AllowsInteraction(Transform t)
+    {
+        for (var node = t; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<CanvasGroup>() is not { } g) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) return true;
+        }
+        return true;
+    }
+}

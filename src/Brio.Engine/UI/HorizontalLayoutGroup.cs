@@ -1,0 +1,7 @@
+namespace Brio.Engine;
+
+/// <summary>Lines its children up from left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    private protected override Axis MainAxis => Axis.Horizontal;
+}

@@ -1,0 +1,7 @@
+namespace Brio.Engine;
+
+/// <summary>Stacks its children from top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    private protected override Axis MainAxis => Axis.Vertical;
+}

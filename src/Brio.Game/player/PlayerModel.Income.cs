@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Brio.Game;
+
+public sealed partial class PlayerModel
+{
+    public const string DoubleIncomeSingleKey = "double_income_single";
+    public const string DoubleIncomeAccrueKey = "double_income_accrue";
+
+    /// <summary>Base income per second of the current farm, before doubling; recomputed, never saved.</summary>
+    public BrioNumber AllEarnings;
+    /// <summary>Income per minute by station kind, without the price bonus, for the statistics screen.</summary>
+    public readonly Dictionary<ItemStatisticType, BrioNumber> dic_earnings = new();
+    private bool adFree;
+
+    /// <summary>Recomputes the income from the current farm's unlocked stations: the slowest stage of the chain.</summary>
+    public void CalcEarnings()
+    {
+        var result = FarmEarnings.Calculate(CurScene, GameModels.Scene, m_saveData.level);
+        dic_earnings.Clear();
+        dic_earnings[ItemStatisticType.S_Farmland] = result.FarmlandNoK;
+        dic_earnings[ItemStatisticType.S_Telesale] = result.TelesaleNoK;
+        dic_earnings[ItemStatisticType.S_Cashier] = result.CashierNoK;
+        dic_earnings[ItemStatisticType.S_Porter] = result.PorterNoK;
+        dic_earnings[ItemStatisticType.S_Others] = result.Others;
+        Brio.Log("收益计算(农田收益，搬运工收益，销售台收益，服务台收益)", result.Farmland, result.Porter, result.Telesale, result.Cashier);
+        AllEarnings = result.Slowest / 60;
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.P_EarningChange);
+    }
+
+    /// <summary>Income per second as paid: doubled while doubled income runs or for good once ad-free.</summary>
+    public BrioNumber GetAllEarnings() => AllEarnings * GetGlobalEarningRate();
+
+    public float GetGlobalEarningRate() => GetDoubleLastTime() != 0 ? 2 : 1;
+
+    /// <summary>Seconds of doubled income left: -1 for an ad-free player, 0 when none is left.</summary>
+    public long GetDoubleLastTime()
+    {
+        if (AdFree()) return -1;
+        long now = BrioTimeTools.CurTimestamp;
+        return m_saveData.time_double_reward < now ? 0 : m_saveData.time_double_reward - now;
+    }
+
+    /// <summary>One bought period of doubled income, banked ahead of now up to the accrue limit.</summary>
+    public void AddDoubleReward()
+    {
+        long now = BrioTimeTools.CurTimestamp;
+        if (!TryGetMinutes(DoubleIncomeSingleKey, out int single) || !TryGetMinutes(DoubleIncomeAccrueKey, out int accrue)) return;
+        if (m_saveData.time_double_reward < now) m_saveData.time_double_reward = now;
+        m_saveData.time_double_reward += single * 60L;
+        m_saveData.time_double_reward = Math.Min(m_saveData.time_double_reward, now + accrue * 60L);
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.P_EarningChange);
+        Save();
+    }
+
+    public bool AdFree()
+    {
+        if (!adFree && GameModels.Props.HasProp(PropType.NoADs)) adFree = true;
+        return adFree;
+    }
+
+    private static bool TryGetMinutes(string key, out int minutes)
+    {
+        string text = BrioGameExcel.Ins.GetGameBaseValue(key);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out minutes)) return true;
+        Brio.LogError("general setting", key, "is not a whole number of minutes:", text);
+        return false;
+    }
+}

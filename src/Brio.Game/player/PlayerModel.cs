@@ -1,0 +1,109 @@
+namespace Brio.Game;
+
+/// <summary>
+/// The player's persistent state: loads the record, sets up a first run, saves every few seconds and after
+/// each change, and holds the level, the farm, the income, doubled income, the extra-cash timer and the tips timer.
+/// </summary>
+public sealed partial class PlayerModel : BrioModel
+{
+    /// <summary>Seconds between two periodic saves.</summary>
+    public const float SaveInterval = 3f;
+
+    public PlayerSaveData m_saveData = new();
+    // Starts below zero so that the first periodic write comes a few seconds after the start's own saves.
+    private float _saveTime = -5;
+    private float tick_tips;
+
+    public override void Init()
+    {
+        RegisterSaveTick();
+        m_saveData = BSaveManager.Ins.Load<PlayerSaveData>();
+        if (m_saveData.level == -1) FirstRun();
+        else GameModels.Tasks.InitCurTaskList();
+        InitDayData();
+        InitCashInfo();
+    }
+
+    public PlayerSaveData GetSaveData() => m_saveData;
+
+    /// <summary>The current farm's row; a farm without one is a content error the game cannot run on.</summary>
+    public Main_SceneDefine CurScene =>
+        Main_SceneDefine.Get(m_saveData.chapter)
+        ?? throw new InvalidOperationException("Main_SceneDefine has no row for the current farm " + m_saveData.chapter);
+
+    public void Save()
+    {
+        _saveTime = 0;
+        BSaveManager.Ins.Save(m_saveData);
+    }
+
+    private void RegisterSaveTick()
+    {
+        if (BrioGameTimer.Ins is { } timer) timer.RegisterCallback(Save_Tick);
+        else Brio.LogError("PlayerModel: no BrioGameTimer in the scene, the record is saved only after changes");
+    }
+
+    private void Save_Tick(float dt)
+    {
+        _saveTime += dt;
+        tick_tips += dt;
+        if (_saveTime > SaveInterval) Save();
+    }
+
+    private void FirstRun()
+    {
+        Brio.Log("首次进入游戏!");
+        if (SystemLanguage.Current() is { } language) ChangeLanguage(language);
+        m_saveData.level = 0;
+        m_saveData.lastloginDays = BrioTimeTools.CurDayTimestamp;
+        GameModels.Scene.FirstInit();
+        var props = GameModels.Props;
+        props.AddProp(PropType.Cash, CurScene.InitialCash);
+        props.AddProp(PropType.Gold, BrioNumber.Zero);
+        GameModels.Tasks.InitTask();
+        Save();
+    }
+
+    /// <summary>Daily records last until the first start of a later day.</summary>
+    private void InitDayData()
+    {
+        long today = BrioTimeTools.CurDayTimestamp;
+        if (m_saveData.lastloginDays >= today) return;
+        m_saveData.dic_record_daily.Clear();
+        m_saveData.lastloginDays = today;
+        Save();
+    }
+
+    public void ChangeLanguage(Languages language)
+    {
+        m_saveData.language = language;
+        Save();
+        if (BrioGameCenter.Ins is { } center) center.language = language;
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
+    }
+
+    public void SetDailyRecord(string key, string value)
+    {
+        m_saveData.dic_record_daily[key] = value;
+        Save();
+    }
+
+    public void SetRecordValue(string key, string value)
+    {
+        m_saveData.dic_record_values[key] = value;
+        Save();
+    }
+
+    public bool CanGenerateTips()
+    {
+        var tips = Main_TipsDefine.Get(CurScene.Tips);
+        if (tips is null)
+        {
+            Brio.LogError("Main_TipsDefine has no row", CurScene.Tips);
+            return false;
+        }
+        return tick_tips > tips.Cooldown;
+    }
+
+    public void ResetTipsTime() => tick_tips = 0;
+}

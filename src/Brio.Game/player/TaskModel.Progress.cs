@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Brio.Game;
+
+public sealed partial class TaskModel
+{
+    /// <summary>
+    /// (current, target) of an open task. Station tasks [n, L] count the stations of their kind at level L or
+    /// more out of n, or with n = 1 compare the highest level with L; area tasks sum the area's levels; tips
+    /// tasks count collected tips; tasks without a measure read (-1, -1), which counts as reached.
+    /// </summary>
+    public (int Current, int Target) GetCurProgress(int taskId)
+    {
+        if (Main_TaskDefine.Get(taskId) is not { } task)
+        {
+            Brio.LogError("Main_TaskDefine has no task", taskId);
+            return (0, 1);
+        }
+        if (StationKind(task.Type) is { } kind)
+        {
+            int count = Factor(task, 0), level = Factor(task, 1);
+            var levels = GameModels.Scene.GetItemIdsByType(kind).Select(id => GameModels.Scene.GetItemById(id)!.Level).ToList();
+            if (count == 1) return (levels.DefaultIfEmpty(0).Max(), level);
+            return (levels.Count(l => l >= level), count);
+        }
+        switch (task.Type)
+        {
+            case TaskType.AreaUpgrade:
+                int areaId = Factor(task, 0);
+                int sum = GameModels.Scene.GetAllItem().Values.Where(item => item.AreaId == areaId).Sum(item => item.Level);
+                return (sum, Factor(task, 1));
+            case TaskType.GetTips:
+                return ((int)Counter(taskId).Value, Factor(task, 0));
+            case TaskType.GetCash:
+                var (cash, target) = GetCurProgress_BrioNumber(taskId);
+                return (Saturated(cash), Saturated(target));
+            default:
+                return (-1, -1);
+        }
+    }
+
+    /// <summary>(Cash gained since the task opened, the amount asked) of a GetCash task.</summary>
+    public (BrioNumber Current, BrioNumber Target) GetCurProgress_BrioNumber(int taskId)
+    {
+        var factors = Main_TaskDefine.Get(taskId)?.TaskFactor ?? [];
+        var target = factors.Count > 0 ? ParseAmount(factors[0], taskId) : BrioNumber.Zero;
+        return (Counter(taskId), target);
+    }
+
+    /// <summary>After a purchase: the open station tasks of the item's kind and the open area tasks of its area.</summary>
+    public void Task_UpgradeItem(int itemId)
+    {
+        var kind = Main_ItemDefine.Get(itemId)?.Type;
+        int areaId = GameModels.Scene.GetItemById(itemId)?.AreaId ?? 0;
+        foreach (int id in list_curTask.ToList())
+        {
+            if (Main_TaskDefine.Get(id) is not { } task) continue;
+            bool concerned = task.Type == TaskType.AreaUpgrade ? Factor(task, 0) == areaId : StationKind(task.Type) is { } k && k == kind;
+            if (concerned) BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_TaskIdUpdate, id);
+        }
+    }
+
+    public void Task_GetTips() => AddToCounters(TaskType.GetTips, BrioNumber.GetNew(1, 0));
+
+    /// <summary>Cash gained through AddProp; money set on moving to a new farm does not count.</summary>
+    public void Task_GetCash(BrioNumber amount) => AddToCounters(TaskType.GetCash, amount);
+
+    /// <summary>The localised description, filled with the task's factors (an area task names its area).</summary>
+    public string GetTaskDescString(int taskId)
+    {
+        if (Main_TaskDefine.Get(taskId) is not { } task) return "";
+        var tool = BrioGameTool.Ins;
+        var factors = task.TaskFactor;
+        object?[] args = task.Type == TaskType.GetCash && factors.Count > 0
+            ? [ParseAmount(factors[0], taskId).ToString()]
+            : factors.Take(3).Cast<object?>().ToArray();
+        if (task.Type == TaskType.AreaUpgrade && args.Length == 2)
+            args[0] = tool.Get_Localization_Text(Main_AreaDefine.Get(Factor(task, 0))?.AreaName ?? 0);
+        string text = tool.Get_Localization_Text(task.TaskDescription);
+        if (args.Length == 0) return text;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            Brio.LogError("task", taskId, "description does not fit its factors:", text);
+            return text;
+        }
+    }
+
+    private void AddToCounters(TaskType type, BrioNumber amount)
+    {
+        foreach (int id in list_curTask.ToList())
+        {
+            if (Main_TaskDefine.Get(id)?.Type != type) continue;
+            Record.dic_recordTaskValue[id] = Counter(id) + amount;
+            BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_TaskIdUpdate, id);
+        }
+    }
+
+    private BrioNumber Counter(int taskId) => Record.dic_recordTaskValue.GetValueOrDefault(taskId);
+
+    private static ItemType? StationKind(TaskType type) => type switch
+    {
+        TaskType.FarmlandUpgrade => ItemType.Farmland,
+        TaskType.PorterUpgrade => ItemType.Porter,
+        TaskType.TelesaleUpgrade => ItemType.Telesale,
+        TaskType.CashierUpgrade => ItemType.Cashier,
+        _ => null,
+    };
+
+    private static int Factor(Main_TaskDefine task, int index)
+    {
+        if (index < task.TaskFactor.Count && int.TryParse(task.TaskFactor[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            return value;
+        Brio.LogError("task", task.ID, "has no whole-number factor", index);
+        return 0;
+    }
+
+    private static BrioNumber ParseAmount(string text, int taskId)
+    {
+        try
+        {
+            return BTools.CreateBrioNumber(text);
+        }
+        catch (FormatException)
+        {
+            Brio.LogError("task", taskId, "asks for an amount that is not a number:", text);
+            return BrioNumber.Zero;
+        }
+    }
+
+    private static int Saturated(BrioNumber amount) => (int)Math.Clamp(amount.ToDouble(), int.MinValue, int.MaxValue);
+}

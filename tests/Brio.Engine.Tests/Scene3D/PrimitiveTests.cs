@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Engine.Tests.Scene3D;
+
+public class PrimitiveTests : EngineTest
+{
+    [Theory]
+    [InlineData("box", 12)]
+    [InlineData("roundbox:0.2", 44)]
+    [InlineData("wedge", 8)]
+    [InlineData("cylinder:8", 32)]
+    [InlineData("cone:6", 12)]
+    [InlineData("sphere:8", 48)]
+    [InlineData("capsule:8", 64)]
+    public void Solids_are_closed_fit_the_unit_cube_and_face_outwards(string description, int triangles)
+    {
+        var mesh = Primitives.Get(description);
+
+        Assert.Equal(triangles, mesh.TriangleCount);
+        Assert.All(mesh.Vertices, v => Assert.True(MathF.Abs(v.X) <= 0.5001f && MathF.Abs(v.Y) <= 0.5001f && MathF.Abs(v.Z) <= 0.5001f, $"{v} outside"));
+        var centre = (mesh.BoundsMin + mesh.BoundsMax) / 2;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var a = mesh.Vertices[mesh.Indices[t]];
+            var n = mesh.Normals[mesh.Indices[t]];
+            Assert.True(Vector3.Dot(n, (a + mesh.Vertices[mesh.Indices[t + 1]] + mesh.Vertices[mesh.Indices[t + 2]]) / 3 - centre) > 0, $"triangle {t / 3} faces in");
+        }
+        Assert.Same(mesh, Primitives.Get(description));
+    }
+
+    [Fact]
+    public void Faces_towards_the_camera_wind_counter_clockwise_on_screen()
+    {
+        var cam = new GameObject("cam");
+        cam.Transform.Position = new Vector3(5, 8, -6);
+        cam.Transform.LookAt(Vector3.Zero);
+        var camera = cam.AddComponent<Camera>();
+        var mesh = Primitives.Get("roundbox:0.1");
+        int front = 0;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            if (Vector3.Dot(mesh.Normals[mesh.Indices[t]], cam.Transform.Forward) >= -1e-4f) continue;
+            var a = camera.WorldToScreenPoint(mesh.Vertices[mesh.Indices[t]]);
+            var b = camera.WorldToScreenPoint(mesh.Vertices[mesh.Indices[t + 1]]);
+            var c = camera.WorldToScreenPoint(mesh.Vertices[mesh.Indices[t + 2]]);
+            float signedArea = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            Assert.True(signedArea > 0, $"triangle {t / 3} is clockwise");
+            front++;
+        }
+        Assert.True(front > 10);
+    }
+
+    [Theory]
+    [InlineData("pyramid", "unknown kind 'pyramid'")]
+    [InlineData("box:2", "takes no parameter")]
+    [InlineData("cylinder:2", "outside 3 to 64")]
+    [InlineData("sphere:6.5", "whole number")]
+    [InlineData("cone:many", "'many' is not a number")]
+    public void Bad_descriptions_name_the_problem(string description, string reason)
+    {
+        var e = Assert.Throws<FormatException>(() => Primitives.Get(description));
+        Assert.Contains(reason, e.Message);
+    }
+}
