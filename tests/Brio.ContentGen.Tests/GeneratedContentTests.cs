@@ -33,7 +33,17 @@ public sealed class GeneratedContentTests
     {
         var reports = Content.Value.Reports;
         Assert.Equal(5, reports.Count);
-        Assert.Empty(ReportText.Problems(reports, Content.Value.Context.Economy.Targets));
+        Assert.Empty(ReportText.Problems(reports, Content.Value.Cheapest, Content.Value.Context.Economy.Targets));
+    }
+
+    [Fact]
+    public void A_cheapest_upgrade_player_short_of_its_phases_fails_the_targets()
+    {
+        var c = Content.Value;
+        var targets = c.Context.Economy.Targets;
+        var shortfall = c.Cheapest with { Phases = targets.Cheapest.Phases - 1 };
+        Assert.Contains(ReportText.Problems(c.Reports, shortfall, targets), p => p.Contains("cheapest-upgrade player"));
+        Assert.Contains("cheapest-upgrade player, farm 1", ReportText.Format(c.Reports, c.Cheapest));
     }
 
     [Fact]

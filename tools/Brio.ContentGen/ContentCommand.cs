@@ -19,13 +19,13 @@ public static class ContentCommand
         var problems = new List<string>();
         problems.AddRange(generated.Context.Texts.Problems);
         problems.AddRange(ContentChecker.Check(generated));
-        problems.AddRange(ReportText.Problems(generated.Reports, generated.Context.Economy.Targets));
+        problems.AddRange(ReportText.Problems(generated.Reports, generated.Cheapest, generated.Context.Economy.Targets));
 
         var files = Files(root, generated);
         if (check) problems.AddRange(Stale(root, files));
         else Write(root, files);
 
-        output.Write(ReportText.Format(generated.Reports));
+        output.Write(ReportText.Format(generated.Reports, generated.Cheapest));
         foreach (var p in problems) output.WriteLine(p);
         var rows = files.Values.Sum(f => f.Count(c => c == '\n'));
         output.WriteLine(problems.Count == 0

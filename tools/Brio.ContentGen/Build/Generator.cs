@@ -4,7 +4,8 @@ using Brio.ContentGen.Tables;
 namespace Brio.ContentGen.Build;
 
 /// <summary>Everything the generator makes: the common tables, each variant's overriding tables and the economy report.</summary>
-public sealed record GeneratedContent(TableSet Common, Dictionary<string, TableSet> Variants, List<FarmReport> Reports, ContentContext Context);
+public sealed record GeneratedContent(
+    TableSet Common, Dictionary<string, TableSet> Variants, List<FarmReport> Reports, CheapestReport Cheapest, ContentContext Context);
 
 public static class Generator
 {
@@ -13,11 +14,10 @@ public static class Generator
         var ctx = ContentContext.Load(toolDir);
         var farms = ctx.Layouts.OrderBy(l => l.Id).Select(new FarmBuilder(ctx).Build).ToList();
         var (credit, customers) = new CreditBuilder(ctx).Build();
-        var play = new ActivePlay(credit, customers)
-        {
-            RewardsOf = id => ctx.Rewards.Get(id).Items.Select(i => (ctx.Props.TypeOf(i.Prop), i.Amount)),
-        };
+        var rewards = new RewardCash(id => ctx.Rewards.Get(id).Items.Select(i => (ctx.Props.TypeOf(i.Prop), i.Amount)));
+        var play = new ActivePlay(credit, customers, rewards);
         var reports = farms.Select(play.Play).ToList();
+        var cheapest = new CheapestPlay(credit, customers, rewards).Play(farms[0], ctx.Economy.Targets.Cheapest.Minutes);
 
         var tables = new TableSet();
         var farmTables = new FarmTables(ctx);
@@ -34,6 +34,6 @@ public static class Generator
             set.Replace("Econ_ExtraCashDefine", farms.Select(f => farmTables.ExtraCashRow(f.Id, v.ExtraCash, farmTables.ExtraCashReward(f))));
             variants[label] = set;
         }
-        return new GeneratedContent(tables, variants, reports, ctx);
+        return new GeneratedContent(tables, variants, reports, cheapest, ctx);
     }
 }

@@ -8,7 +8,7 @@ public static class ReportText
 {
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static string Format(IReadOnlyList<FarmReport> reports)
+    public static string Format(IReadOnlyList<FarmReport> reports, CheapestReport cheapest)
     {
         var sb = new StringBuilder();
         sb.AppendLine("farm | first upgrade | finished | x previous | longest wait (at) | upgrades | credit | income/s start -> end | slowest stage: changes, shares");
@@ -24,6 +24,9 @@ public static class ReportText
         sb.AppendLine("slowest stage over time (minute: stage):");
         foreach (var r in reports)
             sb.AppendLine($"  farm {r.Farm}: " + string.Join(", ", Thin(r.SlowestStages).Select(s => string.Create(Inv, $"{s.Minute:0.0} {s.Stage}"))));
+        var c = cheapest;
+        sb.AppendLine(string.Create(Inv,
+            $"cheapest-upgrade player, farm {c.Farm}, {c.Minutes} min from a new game: {c.Phases}/{c.PhaseCount} phases, {c.TasksDone} tasks, credit {c.CreditLevel}, cash {c.Cash:G3}, income/s {c.IncomePerSecond:G3}, {c.Purchases} upgrades"));
         return sb.ToString();
     }
 
@@ -42,9 +45,11 @@ public static class ReportText
     }
 
     /// <summary>Every economy target that does not hold, one line each.</summary>
-    public static List<string> Problems(IReadOnlyList<FarmReport> reports, Sources.EconomyTargets t)
+    public static List<string> Problems(IReadOnlyList<FarmReport> reports, CheapestReport cheapest, Sources.EconomyTargets t)
     {
         var p = new List<string>();
+        if (cheapest.Phases < t.Cheapest.Phases)
+            p.Add($"farm {cheapest.Farm}: the cheapest-upgrade player collects {cheapest.Phases} phases in {cheapest.Minutes} min, fewer than {t.Cheapest.Phases}");
         for (var i = 0; i < reports.Count; i++)
         {
             var r = reports[i];

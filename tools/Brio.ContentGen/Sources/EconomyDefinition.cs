@@ -38,4 +38,8 @@ public sealed record TaskPlan(List<List<TaskSpec>> Phases);
 /// <summary>One task of the plan; levels are fractions of the station's top level.</summary>
 public sealed record TaskSpec(string Type, int N = 0, double Level = 0, string Area = "", double Fraction = 0, int Count = 0, double Minutes = 0);
 
-public sealed record EconomyTargets(double FirstUpgradeSeconds, List<double> Farm1Minutes, List<double> Growth, double MaxWaitSeconds);
+public sealed record EconomyTargets(
+    double FirstUpgradeSeconds, List<double> Farm1Minutes, List<double> Growth, double MaxWaitSeconds, CheapestTarget Cheapest);
+
+/// <summary>The task phases of farm 1 a cheapest-upgrade player collects within its minutes from a new game.</summary>
+public sealed record CheapestTarget(int Minutes, int Phases);

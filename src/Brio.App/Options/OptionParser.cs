@@ -1,0 +1,109 @@
+using System.Globalization;
+using Brio.Engine;
+
+namespace Brio.App;
+
+/// <summary>The command line's options: <c>--name value</c> or <c>--name=value</c>; anything else is an error.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        usage: Brio.App [options]
+
+          --headless             no window: fixed 1/60 s frames, as fast as they run
+          --seconds N            stop after N seconds (game time headless, real time in a window)
+          --save-dir DIR         saves, settings, logs and analytics lines under DIR
+                                 (default: the per-user data folder, subfolder BrioFarms)
+          --screenshot FILE      window only: write a PNG of the last frame before exiting
+          --report FILE          write a JSON report of the run at exit
+          --autoplay             a bot plays through the game's own operations
+          --ab LABEL             start with this A/B label, as the host would send it
+          --gm                   the debug switch
+          --check-content        load every table and asset, print one line per problem; exit 1 on any
+          --data DIR             the read-only data folder (default: assets/ next to the program or
+                                 up from the working folder)
+          --platform NAME        desktop (default), android or ios: the platform the game believes it runs on
+          --check-screenshot F   exit 1 when the PNG F is missing or all one colour (CI)
+          --help                 this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new AppOptions();
+        var game = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionException($"{name} needs a value");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline is not null) throw new OptionException($"{name} takes no value");
+            }
+            try
+            {
+                switch (name)
+                {
+                    case "--headless": NoValue(); o = o with { Headless = true }; break;
+                    case "--seconds": o = o with { Seconds = ParseSeconds(Value()) }; break;
+                    case "--save-dir": o = o with { SaveDir = NonEmpty(name, Value()) }; break;
+                    case "--screenshot": o = o with { Screenshot = NonEmpty(name, Value()) }; break;
+                    case "--report": o = o with { Report = NonEmpty(name, Value()) }; break;
+                    case "--data": o = o with { DataDir = NonEmpty(name, Value()) }; break;
+                    case "--check-content": NoValue(); o = o with { CheckContent = true }; break;
+                    case "--check-screenshot": o = o with { CheckScreenshot = NonEmpty(name, Value()) }; break;
+                    case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                    case "--autoplay": NoValue(); game = game with { Autoplay = true }; break;
+                    case "--ab": game = game with { AbLabel = NonEmpty(name, Value()) }; break;
+                    case "--gm": NoValue(); game = game with { GmEnable = true }; break;
+                    case "--platform": game = game with { Platform = ParsePlatform(Value()) }; break;
+                    default: throw new OptionException($"unknown option '{args[i]}'");
+                }
+            }
+            catch (OptionException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        o = o with { Game = game };
+        if (o.Headless && o.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        int eq = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static double ParseSeconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
+            throw new OptionException($"--seconds needs a positive number, not '{text}'");
+        return s;
+    }
+
+    private static RuntimePlatform ParsePlatform(string text) => text.ToLowerInvariant() switch
+    {
+        "desktop" => RuntimePlatform.Desktop,
+        "android" => RuntimePlatform.Android,
+        "ios" => RuntimePlatform.IPhone,
+        _ => throw new OptionException($"--platform is desktop, android or ios, not '{text}'"),
+    };
+
+    private static string NonEmpty(string name, string value)
+        => string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value") : value;
+
+    private sealed class OptionException(string message) : Exception(message);
+}

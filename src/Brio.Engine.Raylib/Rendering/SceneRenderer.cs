@@ -1,0 +1,192 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Brio.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's render list for each camera, into the window or its render texture: opaque
+/// meshes, then blob shadows on the ground, then transparent meshes back to front, then particles.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Beats per second of the preview pulse.</summary>
+    private const float PulseRate = 1.2f;
+
+    private readonly SceneRenderList _list = new();
+    private readonly List<(float Depth, int Index)> _transparent = new(64);
+    private readonly MeshCache _meshes = new();
+    private readonly RenderTargets _targets = new();
+    private readonly LitShader _shader = new();
+    private readonly RlMaterial _lit;
+    private readonly RlMaterial _shadowMaterial;
+    private readonly Raylib_cs.Mesh _quad;
+    private readonly Texture2D _blob, _dot;
+
+    private static readonly Comparison<(float Depth, int Index)> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+
+    public SceneRenderer()
+    {
+        _lit = RL.LoadMaterialDefault();
+        _lit.Shader = _shader.Shader;
+        _blob = RadialTexture(0.0f);
+        _dot = RadialTexture(0.75f);
+        _quad = RL.GenMeshPlane(1f, 1f, 1, 1);
+        _shadowMaterial = RL.LoadMaterialDefault();
+        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _blob;
+    }
+
+    /// <summary>Draws every camera; without one the window keeps its clear colour.</summary>
+    public void Draw(Engine engine)
+    {
+        if (!engine.TryGet<SceneSystem>(out var scene)) return;
+        scene.Collect(_list);
+        _targets.ReleaseUnused();
+        if (_list.Cameras.Count == 0) return;
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)engine.Time.UnscaledTime * PulseRate * MathF.Tau);
+        foreach (var camera in _list.Cameras)
+        {
+            if (camera.Target is { } target)
+            {
+                RL.BeginTextureMode(_targets.Get(target));
+                DrawCamera(camera, pulse);
+                RL.EndTextureMode();
+            }
+            else DrawCamera(camera, pulse);
+        }
+    }
+
+    private void DrawCamera(in CameraItem camera, float pulse)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (camera.Clear == CameraClear.SolidColor) RL.ClearBackground(camera.ClearColor.ToRaylib());
+        else GlDepth.Clear();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        // The engine's matrices act on row vectors; raylib's on column vectors: each is the other's transpose.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
+        Rlgl.EnableDepthTest();
+
+        var sun = _list.Sun;
+        var ambient = _list.Ambient;
+        var sky = new Vector3(ambient.R, ambient.G, ambient.B);
+        _shader.SetLights(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f,
+            Vector3.Transform(Vector3.UnitZ, camera.Rotation));
+
+        DrawOpaque(camera, pulse);
+        DrawShadows(camera);
+        DrawTransparent(camera, pulse);
+        DrawParticles(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawOpaque(in CameraItem camera, float pulse)
+    {
+        _transparent.Clear();
+        var items = _list.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!camera.Draws(item.Layer)) continue;
+            if (item.Transparent)
+            {
+                var centre = Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World);
+                _transparent.Add((Vector3.Transform(centre, camera.View).Z, i));
+                continue;
+            }
+            DrawItem(item, pulse);
+        }
+    }
+
+    private void DrawTransparent(in CameraItem camera, float pulse)
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(FarthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var (_, index) in _transparent) DrawItem(_list.Items[index], pulse);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawItem(in RenderItem item, float pulse)
+    {
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color.ToRaylib();
+        _shader.SetSurface(item.Pulse ? pulse : 0f, new Vector3(item.Emission.R, item.Emission.G, item.Emission.B));
+        RL.DrawMesh(_meshes.Get(item.Mesh), _lit, Matrix4x4.Transpose(item.World));
+    }
+
+    private void DrawShadows(in CameraItem camera)
+    {
+        if (_list.Shadows.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var s in _list.Shadows)
+        {
+            if (!camera.Draws(s.Layer) || s.Opacity <= 0f) continue;
+            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor((byte)0x3A, (byte)0x2A, (byte)0x1E, (byte)(s.Opacity * 255));
+            // A hair above the ground so the quad does not fight the ground's depth.
+            var world = Matrix4x4.CreateScale(s.Radius * 2f, 1f, s.Radius * 2f) * Matrix4x4.CreateTranslation(s.Position + new Vector3(0, 0.01f, 0));
+            RL.DrawMesh(_quad, _shadowMaterial, Matrix4x4.Transpose(world));
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(in CameraItem camera)
+    {
+        if (_list.Particles.Count == 0) return;
+        var right = Vector3.Transform(Vector3.UnitX, camera.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, camera.Rotation);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_dot.Id);
+        foreach (var p in _list.Particles)
+        {
+            if (!camera.Draws(p.Layer)) continue;
+            var c = p.Color.ToRaylib();
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(p.Position - r + u, 0, 0);
+            Corner(p.Position - r - u, 0, 1);
+            Corner(p.Position + r - u, 1, 1);
+            Corner(p.Position + r + u, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A white disc fading to clear at its rim; <paramref name="solid"/> is the share of the radius at full strength.</summary>
+    private static Texture2D RadialTexture(float solid)
+    {
+        var image = RL.GenImageGradientRadial(64, 64, solid, RlColor.White, new RlColor(255, 255, 255, 0));
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _targets.Dispose();
+        RL.UnloadTexture(_blob);
+        RL.UnloadTexture(_dot);
+        RL.UnloadMesh(_quad);
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Brio.Engine.Raylib;
+
+/// <summary>
+/// The UI's drawing primitives in window pixels with a top-left origin: sprites (plain, nine-slice,
+/// filled horizontally, vertically or radially), rounded and shadowed panels, text lines with an
+/// outline, clip rectangles and carets.
+/// </summary>
+internal sealed class UiPainter(FontAtlasCache fonts)
+{
+    private const int CornerSegments = 8;
+
+    /// <summary>A sprite (or its <paramref name="source"/> pixels, top-left origin) stretched over <paramref name="dest"/>.</summary>
+    public static void Sprite(Texture2D t, Rectangle source, Rectangle dest, RlColor tint, float rotation = 0f)
+    {
+        if (rotation == 0f) { RL.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, tint); return; }
+        var half = new Vector2(dest.Width / 2, dest.Height / 2);
+        RL.DrawTexturePro(t, source, dest with { X = dest.X + half.X, Y = dest.Y + half.Y }, half, rotation, tint);
+    }
+
+    /// <summary>A plain rectangle, turned clockwise by <paramref name="rotation"/> degrees around its centre.</summary>
+    public static void Solid(Rectangle dest, RlColor colour, float rotation = 0f)
+    {
+        if (rotation == 0f) { RL.DrawRectangleRec(dest, colour); return; }
+        var half = new Vector2(dest.Width / 2, dest.Height / 2);
+        RL.DrawRectanglePro(dest with { X = dest.X + half.X, Y = dest.Y + half.Y }, half, rotation, colour);
+    }
+
+    /// <summary>
+    /// A nine-slice sprite: the corners keep the size <paramref name="destBorder"/> gives them
+    /// (left, bottom, right, top in pixels), edges stretch one way, the centre both.
+    /// </summary>
+    public static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint)
+    {
+        Span<float> sx = [source.X, source.X + sourceBorder.X, source.X + source.Width - sourceBorder.Z, source.X + source.Width];
+        Span<float> sy = [source.Y, source.Y + sourceBorder.W, source.Y + source.Height - sourceBorder.Y, source.Y + source.Height];
+        Span<float> dx = [dest.X, dest.X + destBorder.X, dest.X + dest.Width - destBorder.Z, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + destBorder.W, dest.Y + dest.Height - destBorder.Y, dest.Y + dest.Height];
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+            var dst = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
+            RL.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    /// <summary>The part <paramref name="amount"/> (0 to 1) of a sprite, cut from the left, right, bottom or top.</summary>
+    public static void LinearFill(Texture2D texture, Rectangle source, Rectangle dest, RlColor tint, float amount, bool vertical, bool fromEnd)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return;
+        if (!vertical)
+        {
+            float sw = source.Width * amount, dw = dest.Width * amount;
+            var src = fromEnd ? source with { X = source.X + source.Width - sw, Width = sw } : source with { Width = sw };
+            var dst = fromEnd ? dest with { X = dest.X + dest.Width - dw, Width = dw } : dest with { Width = dw };
+            Sprite(texture, src, dst, tint);
+        }
+        else
+        {
+            // "From the start" of a vertical fill is the bottom, as the player reads a gauge.
+            float sh = source.Height * amount, dh = dest.Height * amount;
+            var src = fromEnd ? source with { Height = sh } : source with { Y = source.Y + source.Height - sh, Height = sh };
+            var dst = fromEnd ? dest with { Height = dh } : dest with { Y = dest.Y + dest.Height - dh, Height = dh };
+            Sprite(texture, src, dst, tint);
+        }
+    }
+
+    /// <summary>
+    /// A radial fill: the sprite's share <paramref name="amount"/> swept around its centre from
+    /// <paramref name="startDegrees"/> (0 = top), clockwise or not, drawn as a fan that follows the rectangle's edges.
+    /// </summary>
+    public static void RadialFill(Texture2D t, Rectangle source, Rectangle dest, RlColor tint, float amount, float startDegrees, bool clockwise)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return;
+        Span<float> angles = stackalloc float[8];
+        int n = RadialFan.Angles(startDegrees, amount * 360f, clockwise, angles);
+        // Begin resets the batch's texture when the mode changes, so the texture is set after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = RadialFan.EdgePoint(angles[i]);
+            var b = RadialFan.EdgePoint(angles[i + 1]);
+            Vertex(t, source, dest, new Vector2(0.5f, 0.5f));
+            // Counter-clockwise on screen (Y down) so that raylib's back-face culling keeps the triangle.
+            if (clockwise) { Vertex(t, source, dest, b); Vertex(t, source, dest, a); }
+            else { Vertex(t, source, dest, a); Vertex(t, source, dest, b); }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // Back to raylib's quad mode now: a quad begun later with the same texture would otherwise
+        // start its draw call on the default white texture.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Texture2D t, Rectangle source, Rectangle dest, Vector2 unit)
+    {
+        Rlgl.TexCoord2f((source.X + unit.X * source.Width) / t.Width, (source.Y + unit.Y * source.Height) / t.Height);
+        Rlgl.Vertex2f(dest.X + unit.X * dest.Width, dest.Y + unit.Y * dest.Height);
+    }
+
+    /// <summary>
+    /// A flat panel with round corners of <paramref name="radius"/> pixels, a border of
+    /// <paramref name="borderWidth"/> pixels, and a drop shadow that fades out over <paramref name="softness"/> pixels.
+    /// </summary>
+    public static void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor border, float borderWidth, RlColor shadow, Vector2 shadowOffset, float softness)
+    {
+        if (shadow.A > 0)
+        {
+            // Widening layers at falling opacity read as one soft shadow.
+            int layers = Math.Clamp((int)(softness / 2f), 1, 6);
+            for (int i = layers; i >= 1; i--)
+            {
+                float grow = softness * i / layers;
+                var layer = new Rectangle(dest.X + shadowOffset.X - grow / 2, dest.Y + shadowOffset.Y - grow / 2, dest.Width + grow, dest.Height + grow);
+                Rounded(layer, radius + grow / 2, shadow with { A = (byte)(shadow.A / (layers + 1f)) });
+            }
+        }
+        if (borderWidth > 0 && border.A > 0)
+        {
+            Rounded(dest, radius, border);
+            dest = new Rectangle(dest.X + borderWidth, dest.Y + borderWidth, dest.Width - 2 * borderWidth, dest.Height - 2 * borderWidth);
+            radius = MathF.Max(0, radius - borderWidth);
+        }
+        Rounded(dest, radius, fill);
+    }
+
+    private static void Rounded(Rectangle r, float radius, RlColor colour)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        if (shorter <= 0) return;
+        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
+        if (roundness <= 0f) RL.DrawRectangleRec(r, colour);
+        else RL.DrawRectangleRounded(r, roundness, CornerSegments, colour);
+    }
+
+    /// <summary>One run of text on its line box <paramref name="line"/>; an outline of <paramref name="outlineWidth"/> pixels is drawn first.</summary>
+    public void Text(ReadOnlySpan<char> text, Font? font, float size, Rectangle line, RlColor colour, RlColor outline = default, float outlineWidth = 0f)
+    {
+        if (text.IsEmpty || size <= 0) return;
+        var atlas = fonts.Get(font, size, text);
+        // The glyphs sit in their ascender-to-descender box, centred in the taller line box.
+        var topLeft = new Vector2(line.X, line.Y + (line.Height - atlas.LineBox(size)) / 2f);
+        if (outlineWidth > 0f && outline.A > 0)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+                atlas.Draw(text, topLeft + new Vector2(cos, sin) * outlineWidth, size, outline);
+            }
+        }
+        atlas.Draw(text, topLeft, size, colour);
+    }
+
+    /// <summary>Limits drawing to <paramref name="clip"/>, or lifts the limit when null.</summary>
+    public static void SetClip(Rectangle? clip)
+    {
+        if (clip is not { } r) { RL.EndScissorMode(); return; }
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brio.Engine.Raylib;
+
+/// <summary>Paints the UI system's draw list, canvases in sorting order, over the 3D view.</summary>
+internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
+{
+    private readonly List<UiDrawItem> _items = new(1024);
+
+    public void Draw(Engine engine)
+    {
+        if (!engine.TryGet<UiSystem>(out var ui)) return;
+        ui.BuildDrawList(_items);
+        bool clipped = false;
+        foreach (ref var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
+        {
+            switch (item.Kind)
+            {
+                case UiDrawKind.ClipPush:
+                    UiPainter.SetClip(ToRectangle(item.Clip));
+                    clipped = true;
+                    break;
+                case UiDrawKind.ClipPop:
+                    UiPainter.SetClip(item.HasOuterClip ? ToRectangle(item.Clip) : null);
+                    clipped = item.HasOuterClip;
+                    break;
+                default:
+                    Paint(item);
+                    break;
+            }
+        }
+        // A list that left a clip open must not clip what is drawn after it.
+        if (clipped) UiPainter.SetClip(null);
+    }
+
+    private void Paint(in UiDrawItem item)
+    {
+        var dest = ToRectangle(item.Dest);
+        var tint = item.Color.ToRaylib();
+        switch (item.Kind)
+        {
+            case UiDrawKind.Quad:
+                if (item.Texture is null) UiPainter.Solid(dest, tint, item.Rotation);
+                else if (TextureOf(item.Texture) is { } t) UiPainter.Sprite(t, ToRectangle(item.Source), dest, tint, item.Rotation);
+                break;
+            case UiDrawKind.Sliced:
+                if (item.Texture is not null && TextureOf(item.Texture) is { } sliced)
+                    UiPainter.NineSlice(sliced, ToRectangle(item.Source), item.SourceBorder, item.DestBorder, dest, tint);
+                break;
+            case UiDrawKind.Filled:
+                PaintFill(item, dest, tint);
+                break;
+            case UiDrawKind.RoundedRect:
+                UiPainter.RoundedPanel(dest, item.Radius, tint, item.OutlineColor.ToRaylib(), item.OutlineWidth,
+                    item.ShadowColor.ToRaylib(), item.ShadowOffset, item.ShadowSoftness);
+                break;
+            case UiDrawKind.Text:
+                if (item.Text is { Length: > 0 } text)
+                    painter.Text(text, item.Font, item.FontSize, dest, tint, item.OutlineColor.ToRaylib(), item.OutlineWidth);
+                break;
+        }
+    }
+
+    private void PaintFill(in UiDrawItem item, Rectangle dest, Raylib_cs.Color tint)
+    {
+        Texture2D texture;
+        Rectangle source;
+        if (item.Texture is null)
+        {
+            // A fill without a sprite fills plain colour: raylib's 1x1 white texture stands in.
+            texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            source = new Rectangle(0, 0, 1, 1);
+        }
+        else if (TextureOf(item.Texture) is { } t)
+        {
+            texture = t;
+            source = ToRectangle(item.Source);
+        }
+        else return;
+        switch (item.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                UiPainter.LinearFill(texture, source, dest, tint, item.FillAmount, vertical: false, fromEnd: item.FillOrigin == (int)OriginHorizontal.Right);
+                break;
+            case FillMethod.Vertical:
+                UiPainter.LinearFill(texture, source, dest, tint, item.FillAmount, vertical: true, fromEnd: item.FillOrigin == (int)OriginVertical.Top);
+                break;
+            default:
+                UiPainter.RadialFill(texture, source, dest, tint, item.FillAmount, StartDegrees((Origin360)item.FillOrigin), item.FillClockwise);
+                break;
+        }
+    }
+
+    /// <summary>The compass angle (0 = up, clockwise) of the edge a radial fill starts from.</summary>
+    internal static float StartDegrees(Origin360 origin) => origin switch
+    {
+        Origin360.Top => 0f,
+        Origin360.Right => 90f,
+        Origin360.Left => 270f,
+        _ => 180f,
+    };
+
+    private Texture2D? TextureOf(Texture texture) => textures.Get(texture);
+
+    private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+}

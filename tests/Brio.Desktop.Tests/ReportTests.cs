@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Brio.App;
+using Brio.Engine;
+
+namespace Brio.Desktop.Tests;
+
+using Engine = Brio.Engine.Engine;
+
+public class ReportTests
+{
+    [Fact]
+    public void Percentiles_come_from_the_recorded_frames()
+    {
+        var stats = new FrameStats();
+        Assert.Null(stats.Percentile(0.5));
+        for (int i = 0; i < 98; i++) stats.Add(16.65);
+        stats.Add(40);
+        stats.Add(5000); // a stall longer than the histogram still counts, in its last bucket
+
+        Assert.Equal(100, stats.Frames);
+        Assert.Equal(16.7, stats.Percentile(0.50));
+        Assert.Equal(40.1, stats.Percentile(0.99));
+        Assert.Equal(2000.0, stats.Percentile(1.0));
+    }
+
+    [Fact]
+    public void The_report_has_every_field_scripts_read_with_game_fields_null()
+    {
+        using var engine = Engine.CreateHeadless(Path.GetTempPath());
+        EngineLog.ResetCounters();
+        using (EngineLog.AddSink((_, _) => { })) EngineLog.Error("one error");
+        engine.RunFrames(3);
+        var stats = new FrameStats();
+        stats.Add(2);
+
+        using var doc = JsonDocument.Parse(RunReport.From(engine, stats, 0.25, 1.5).ToJson());
+        var root = doc.RootElement;
+        var names = root.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["startup_seconds", "frames", "game_seconds", "wall_seconds", "frame_ms_p50", "frame_ms_p99", "chapter", "level", "cash", "gold", "tasks_done", "errors"], names);
+        Assert.Equal(1, root.GetProperty("errors").GetInt32());
+        Assert.Equal(0.05, root.GetProperty("game_seconds").GetDouble(), 3);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("chapter").ValueKind);
+        EngineLog.ResetCounters();
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_is_an_error_line_not_a_crash()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), $"brio-report-{Guid.NewGuid():N}");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        var lines = new List<string>();
+        EngineLog.ResetCounters();
+        using (EngineLog.AddSink((_, m) => lines.Add(m)))
+            new RunReport().WriteTo(Path.Combine(blocker, "report.json"));
+        Assert.Contains(lines, l => l.StartsWith("report: could not write"));
+        Assert.Equal(1, EngineLog.ErrorCount);
+        EngineLog.ResetCounters();
+        File.Delete(blocker);
+    }
+}
