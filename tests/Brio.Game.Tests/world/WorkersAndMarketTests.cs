@@ -72,6 +72,9 @@ public sealed class WorkersAndMarketTests : IDisposable
         Assert.Equal([stands[0], stands[1], stands[0], stands[1]], sent);
     }
 
+    private static int NotBoughtEffects(Worker_Customer customer) =>
+        Enumerable.Range(0, customer.Transform.ChildCount).Count(i => customer.Transform.GetChild(i).GameObject.GetComponent<ParticleSystem>() is not null);
+
     private static CheckStand? QueueOwner(Manager_Shop shop, Worker_Customer customer) =>
         shop.dic_stand.Values.FirstOrDefault(stand => stand.mgr_queue!.list_worker.Contains(customer));
 
@@ -135,7 +138,7 @@ public sealed class WorkersAndMarketTests : IDisposable
         for (int i = 0; i < 60 * 60 && customer.CurrentState != BrioWorkerState.Customer_Leave; i++) Tick();
 
         Assert.Empty(customer.dic_buyed);
-        Assert.Equal(1, customer.Transform.ChildCount);
+        Assert.Equal(1, NotBoughtEffects(customer));
         for (int i = 0; i < 120 * 60 && shop.list_customer.Count > 0; i++) Tick();
         Assert.Empty(shop.list_customer);
         Assert.Equal(1, shop.leftWithoutBuyingCount);
@@ -161,6 +164,6 @@ public sealed class WorkersAndMarketTests : IDisposable
         Assert.Equal(cash + shop.GetProductPrice(101) * 3.0 * GameModels.Player.GetGlobalEarningRate(), GameModels.Props.GetPropCount(PropType.Cash));
         Assert.Equal(BrioWorkerState.Customer_Leave, customer.CurrentState);
         Assert.False(stand.IsBusy());
-        Assert.Equal(0, customer.Transform.ChildCount);
+        Assert.Equal(0, NotBoughtEffects(customer));
     }
 }
