@@ -100,4 +100,9 @@ public sealed class BrioProduction : Brio3DObject
     public bool IsBusy() => isBusy;
 
     public void Guide_SetCurTime(float t) => time_curRunTime = time_done - t;
+
+    public override void OnStartDestroy()
+    {
+        if (_ui is not null) SceneEntity.Destroy(_ui.GameObject);
+    }
 }
