@@ -7,6 +7,10 @@ public static class BrioAutoplay
 {
     public static BrioAutoplayBot? Current { get; private set; }
 
+    /// <summary>Loads the current farm's scene after a farm change; the default goes through the loading screen.</summary>
+    public static Action LoadNextFarm = static () =>
+        BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene));
+
     public static BrioAutoplayBot Start()
     {
         if (Current is not null && SceneEntity.Alive(Current)) return Current;
@@ -24,10 +28,6 @@ public static class BrioAutoplay
 public sealed class BrioAutoplayBot : Behaviour
 {
     public const float ThinkInterval = 0.5f;
-
-    /// <summary>Loads the current farm's scene after a farm change; the default goes through the loading screen.</summary>
-    public static Action LoadNextFarm = static () =>
-        BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene));
 
 
     public readonly List<BrioFarmReport> farms = new();
@@ -108,7 +108,7 @@ public sealed class BrioAutoplayBot : Behaviour
         if (Main_SceneDefine.Get(farm.Chapter + 1) is null || moving) return true;
         moving = true;
         GameModels.Player.NextChapter();
-        LoadNextFarm();
+        BrioAutoplay.LoadNextFarm();
         return true;
     }
 
