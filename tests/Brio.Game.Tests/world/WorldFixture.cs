@@ -42,7 +42,11 @@ public sealed class WorldFixture : IDisposable
     public Manager_Main StartFarm(int chapter = 1, Action? beforeLoad = null)
     {
         var player = GameModels.Player;
-        if (player.GetSaveData().chapter != chapter) throw new InvalidOperationException("the fixture starts on farm 1 only");
+        if (player.GetSaveData().chapter != chapter)
+        {
+            player.GetSaveData().chapter = chapter;
+            GameModels.Scene.FirstInit();
+        }
         beforeLoad?.Invoke();
         return BrioHeadlessFarm.LoadCurrentFarm(Engine) ?? throw new InvalidOperationException("the farm did not build: " + string.Join("; ", Errors));
     }
