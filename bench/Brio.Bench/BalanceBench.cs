@@ -9,7 +9,7 @@ namespace Brio.Bench;
 /// </summary>
 public sealed class BalanceBench : IBench
 {
-    private const double FarmHourLimit = 24;
+    private const double FarmHourLimit = 8;
 
     public string Name => "balance";
     public string Description => "the bot through every farm: minutes to finish, longest wait, income at the end";
@@ -21,17 +21,26 @@ public sealed class BalanceBench : IBench
         BrioAutoplay.LoadNextFarm = () => engine.Scenes.LoadSceneAsync(GameModels.Player.CurScene.SceneFile);
         if (BrioHeadlessFarm.LoadCurrentFarm(engine) is null) return 1;
         var bot = BrioAutoplay.Start();
-        int errors = EngineLog.ErrorCount;
+        var errors = new Dictionary<string, int>();
+        using var sink = EngineLog.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Error) errors[line] = errors.GetValueOrDefault(line) + 1;
+        });
         int lastFarm = Main_SceneDefine.GetAll().Max(row => row.ID);
         double limit = engine.Time.GameTime + FarmHourLimit * 3600 * lastFarm;
+        int reported = 0;
         while (engine.Time.GameTime < limit && !(bot.farms.Count == lastFarm && bot.farms[^1].Finished))
         {
             engine.RunSeconds(60);
+            for (; reported < bot.farms.Count && bot.farms[reported].Finished; reported++) Console.WriteLine(bot.farms[reported]);
             var current = bot.farms.LastOrDefault();
             if (current is not null && !current.Finished && (engine.Time.GameTime - current.StartSeconds) > FarmHourLimit * 3600) break;
         }
-        foreach (var report in bot.farms) Console.WriteLine(report);
-        Console.WriteLine($"game time {engine.Time.GameTime / 3600:0.00} h, errors logged {EngineLog.ErrorCount - errors}");
+        foreach (var report in bot.farms.Skip(reported)) Console.WriteLine(report);
+        var tasks = GameModels.Tasks;
+        Console.WriteLine($"open tasks {string.Join(", ", tasks.GetCurTaskList().Select(id => $"{id} {Main_TaskDefine.Get(id)?.Type} {tasks.GetCurProgress(id)}"))}, phase {tasks.curPhaseId}");
+        Console.WriteLine($"game time {engine.Time.GameTime / 3600:0.00} h, errors logged {errors.Values.Sum()}");
+        foreach (var (line, count) in errors.OrderByDescending(e => e.Value).Take(5)) Console.WriteLine($"  {count} x {line}");
         return bot.farms.Count == lastFarm && bot.farms[^1].Finished ? 0 : 1;
     }
 }

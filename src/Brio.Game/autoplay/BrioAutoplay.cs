@@ -43,6 +43,7 @@ public sealed class BrioAutoplayBot : Behaviour
         untilThink = ThinkInterval;
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
         var farm = CurrentFarm();
+        farm.LastSeenSeconds = Time.GameTime;
         moving = false;
         CloseRewardPopups();
         CollectTips(main);

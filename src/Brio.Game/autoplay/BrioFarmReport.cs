@@ -10,7 +10,10 @@ public sealed class BrioFarmReport
     public int Purchases;
     public BrioNumber IncomePerSecond;
 
-    public double Minutes => ((EndSeconds < 0 ? StartSeconds : EndSeconds) - StartSeconds) / 60.0;
+    /// <summary>Game time of the last look at the farm, for a farm not finished yet.</summary>
+    public double LastSeenSeconds;
+
+    public double Minutes => ((EndSeconds < 0 ? LastSeenSeconds : EndSeconds) - StartSeconds) / 60.0;
 
     public bool Finished => EndSeconds >= 0;
 
