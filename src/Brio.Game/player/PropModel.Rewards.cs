@@ -30,7 +30,7 @@ public sealed partial class PropModel
         Pay(GetPropDicByRewards(rewardIds), rate);
         if (Common_RewardConfig.Get(rewardIds[^1]) is not { } last) return;
         if (last.Type == RewardPageType.None) PlayRewardSound();
-        else if (showView) BrioUIManager.Ins.PushBrioPanel<RewardView>(null, new RewardViewData { rewardIds = rewardIds.ToList() });
+        else if (showView) BrioUIManager.Ins.PushBrioPanel<RewardView>(new RewardViewData { rewardIds = rewardIds.ToList() });
     }
 
     public void GetReward(int rewardId, bool showView, int rate) => GetReward([rewardId], showView, rate);

@@ -67,9 +67,17 @@ public class Manager_Base : Brio3DObject
             if (dic_models.ContainsKey(modelId)) continue;
             var obj = BrioWorldModels.CreateAt(modelId, Transform);
             dic_models[modelId] = obj;
+            HookStationClick(modelId, obj);
             made.Add((modelId, obj));
         }
         return made;
+    }
+
+    /// <summary>Tapping a station opens its area like tapping the ground around it; interaction spots keep theirs for tips.</summary>
+    protected void HookStationClick(int modelId, GameObject obj)
+    {
+        if (OwnArea is null || BrioWorldModels.TypeOf(modelId) == ModelType.M_Interaction) return;
+        if (BrioModelParts.ClickSensor(obj) is { } sensor) sensor.ClickEvent += On3DTouchClick;
     }
 
     public void LookAtTargetObj(int modelId)

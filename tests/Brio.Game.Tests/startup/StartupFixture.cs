@@ -45,6 +45,8 @@ internal sealed class StartupFixture : IDisposable
     public void Dispose()
     {
         sink.Dispose();
+        // The main view and its parts listen on the event bus, which outlives the engine.
+        ScreensFixture.CloseAllPanels();
         EngineCore.Current?.Dispose();
         ResetGameState();
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }

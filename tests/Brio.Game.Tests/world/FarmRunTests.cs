@@ -32,6 +32,33 @@ public sealed class FarmRunTests : IDisposable
         Assert.Empty(fixture.Errors);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void EveryFarmBuildsItsWholeChainAndSellsWithEveryStationOpen(int chapter)
+    {
+        // A player reaches later farms with a credit level whose customers can afford their goods.
+        var main = fixture.StartFarm(chapter, () =>
+        {
+            GameModels.Player.GetSaveData().level = 10 * chapter;
+            BrioHeadlessFarm.SetAllStationsToTop();
+        });
+        var scene = GameModels.Scene;
+        Assert.Equal(scene.GetItemIdsByType(ItemType.Farmland).Count, main.mgr_production!.dic_production.Count);
+        Assert.Equal(scene.GetItemIdsByType(ItemType.Porter).Count, main.mgr_worker!.dic_worker.Count);
+        Assert.Equal(scene.GetItemIdsByType(ItemType.Cashier).Count, main.mgr_shop!.dic_stand.Count);
+        Assert.All(main.mgr_shop.dic_stand.Values, stand => Assert.NotNull(stand.mgr_queue));
+        Assert.True(main.mgr_worker.mgr_queue!.list_queue.Count >= main.mgr_worker.dic_worker.Count);
+
+        fixture.Engine.RunSeconds(5 * 60);
+
+        Assert.True(main.mgr_shop.servedCount > 0);
+        Assert.Empty(fixture.Errors);
+    }
+
     internal static IEnumerable<BrioShelf> AllShelves(Manager_Main main) =>
         main.mgr_track!.shelf_track.Concat(main.mgr_track.shelf_shop)
             .Concat(main.mgr_production!.dic_production.Values.Select(plot => plot.shelf!));

@@ -30,16 +30,10 @@ public sealed class WorldFixture : IDisposable
         if (Directory.Exists(Path.Combine(assets, "Animators"))) CopyFolder(Path.Combine(assets, "Animators"), Path.Combine(DataFolder, "Animators"));
 
         ResetGameState();
-        LoadTables();
-        WriteMissingModelTemplates();
-        BSaveManager.Ins.SaveDirectory = Path.Combine(root, "save");
+        foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
         sink = EngineLog.AddSink((level, line) => { if (level == LogLevel.Error) Errors.Add(line); });
-        Engine = EngineCore.CreateHeadless(DataFolder);
-        var systems = new GameObject("Brio");
-        GameObject.DontDestroyOnLoad(systems);
-        systems.AddComponent<BrioGameTimer>();
-        systems.AddComponent<BrioEngineObjectPools>();
-        systems.AddComponent<BrioInputManager>();
+        Engine = BrioHeadlessFarm.Create(DataFolder, Path.Combine(root, "save"));
+        WriteMissingModelTemplates();
     }
 
     public Manager_Main Main => Manager_Main.Ins ?? throw new InvalidOperationException("no farm is loaded");
@@ -48,21 +42,13 @@ public sealed class WorldFixture : IDisposable
     public Manager_Main StartFarm(int chapter = 1, Action? beforeLoad = null)
     {
         var player = GameModels.Player;
-        if (player.GetSaveData().chapter != chapter) throw new InvalidOperationException("the fixture starts on farm 1 only");
-        beforeLoad?.Invoke();
-        Engine.Scenes.LoadSceneAsync(Main_SceneDefine.Get(chapter)!.SceneFile);
-        for (int frame = 0; frame < 600 && Manager_Main.Ins is not { IsBuilt: true }; frame++) Engine.RunFrame();
-        return Main;
-    }
-
-    /// <summary>Every station of the farm at the given level (its top level at most).</summary>
-    public static void SetAllLevels(int level)
-    {
-        foreach (var item in GameModels.Scene.GetAllItem().Values)
+        if (player.GetSaveData().chapter != chapter)
         {
-            int top = Main_ItemDefine.Get(item.ID)!.ItemLevelSegment is [var first, var last] ? last - first + 1 : 1;
-            item.Level = Math.Min(level, top);
+            player.GetSaveData().chapter = chapter;
+            GameModels.Scene.FirstInit();
         }
+        beforeLoad?.Invoke();
+        return BrioHeadlessFarm.LoadCurrentFarm(Engine) ?? throw new InvalidOperationException("the farm did not build: " + string.Join("; ", Errors));
     }
 
     public void Dispose()
@@ -88,15 +74,6 @@ public sealed class WorldFixture : IDisposable
         BrioCameraController.FreeCamera = false;
         BrioProduct.ResetCounts();
         BrioInputManager.RaycastUI = static _ => Array.Empty<GameObject>();
-    }
-
-    private void LoadTables()
-    {
-        foreach (string name in BrioGameExcel.Ins.GetAllFiles())
-        {
-            string text = File.ReadAllText(Path.Combine(DataFolder, "excel", name + ".txt"));
-            BrioGameExcel.Ins.InitConfigByName(name, BrioGameExcel.SplitLines(text));
-        }
     }
 
     /// <summary>The smallest template of each kind with the parts the world code looks for.</summary>

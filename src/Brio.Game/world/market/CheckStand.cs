@@ -12,7 +12,18 @@ public sealed class CheckStand : Brio3DObject
     public bool isBusy;
     public float _interactionTime = 3f;
 
-    public void InitByManager() { }
+    /// <summary>Binds the checkout's parts: where the customer pays, its queue row and its effects.</summary>
+    public void InitByManager()
+    {
+        pos_working ??= BrioModelParts.Find(this, "pos_working");
+        effect_sleep ??= BrioModelParts.Find(this, "effect_sleep")?.GameObject;
+        effect_selldone ??= BrioModelParts.Find<ParticleSystem>(this, "effect_selldone");
+        if (mgr_queue is null && BrioModelParts.Find(this, "queue") is { } row && BrioModelParts.Slots(row) is { Count: > 0 } spots)
+        {
+            mgr_queue = row.GameObject.GetComponent<Manager_Queue>() ?? row.GameObject.AddComponent<Manager_Queue>();
+            mgr_queue.list_queue = spots;
+        }
+    }
 
     public void WorkerComing(Worker_Customer customer)
     {

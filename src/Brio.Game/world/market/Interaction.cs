@@ -16,6 +16,9 @@ public sealed class Interaction : Brio3DObject
 
     public void InitByManager()
     {
+        pos_interact ??= BrioModelParts.Find(this, "pos_interact");
+        obj_money ??= BrioModelParts.Find(this, "obj_money")?.GameObject;
+        obj_effect ??= BrioModelParts.Find<ParticleSystem>(this, "obj_effect");
         var tips = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips);
         if (tips is not null)
         {
@@ -29,7 +32,7 @@ public sealed class Interaction : Brio3DObject
         else Brio.LogError("Main_TipsDefine has no row", GameModels.Player.CurScene.Tips);
         obj_money?.SetActive(false);
         // A seat without a sensor of its own gets one round the seat, so every tip can be collected.
-        var sensor = GameObject.GetComponentInChildren<BrioCmp3DClickEvent>(includeInactive: true);
+        var sensor = BrioModelParts.ClickSensor(GameObject);
         if (sensor is null)
         {
             GameObject.AddComponent<BoxCollider>().Size = new Vector3(2f, 3f, 2f);

@@ -65,6 +65,7 @@ public sealed class Manager_Shop : Manager_Base
             {
                 if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Cashier) continue;
                 var stand = obj.GetComponent<CheckStand>() ?? obj.AddComponent<CheckStand>();
+                stand.InitByManager();
                 int index = SceneData.GetItemIdsByType(ItemType.Cashier).IndexOf(itemId);
                 if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
                 if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);

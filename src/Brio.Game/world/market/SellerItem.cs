@@ -16,6 +16,7 @@ public sealed class SellerItem : Brio3DObject
 
     public void InitProgress()
     {
+        pos_ui ??= BrioModelParts.Find(this, "pos_ui");
         _ui = MainView.Current?.PushSellerUI(pos_ui ?? Transform);
         _showProgress = _ui is not null;
     }

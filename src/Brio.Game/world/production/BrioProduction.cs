@@ -17,8 +17,13 @@ public sealed class BrioProduction : Brio3DObject
     public float time_curRunTime;
     public bool isPlayOut;
 
+    public const float ShelfLayerHeight = 0.32f;
+
     public void InitByManager(int id)
     {
+        pos_progress ??= BrioModelParts.Find(this, "pos_progress");
+        pos_working ??= BrioModelParts.Find(this, "pos_working");
+        if (shelf is null && BrioModelParts.Find(this, "shelf") is { } part) shelf = BrioShelf.OnPart(part, ShelfLayerHeight);
         m_ItemId = id;
         foreach (var crop in list_crop) crop.Init(this);
         UpgradeItem();
@@ -95,4 +100,9 @@ public sealed class BrioProduction : Brio3DObject
     public bool IsBusy() => isBusy;
 
     public void Guide_SetCurTime(float t) => time_curRunTime = time_done - t;
+
+    public override void OnStartDestroy()
+    {
+        if (_ui is not null) SceneEntity.Destroy(_ui.GameObject);
+    }
 }

@@ -31,6 +31,7 @@ public sealed class Manager_Production : Manager_Base
                 {
                     var obj = BrioWorldModels.CreateAt(modelId, Transform);
                     dic_models[modelId] = obj;
+                    HookStationClick(modelId, obj);
                     plot = obj.GetComponent<BrioProduction>() ?? obj.AddComponent<BrioProduction>();
                     plot.InitByManager(itemId);
                 }
@@ -40,6 +41,7 @@ public sealed class Manager_Production : Manager_Base
                 if (dic_models.ContainsKey(modelId)) continue;
                 var obj = BrioWorldModels.CreateAt(modelId, Transform);
                 dic_models[modelId] = obj;
+                HookStationClick(modelId, obj);
                 if (BrioWorldModels.TypeOf(modelId) == ModelType.M_Crop && plot is not null)
                     plot.AddCrop(obj.GetComponent<BrioCrop>() ?? obj.AddComponent<BrioCrop>());
             }

@@ -21,6 +21,17 @@ public sealed class BrioShelf : Brio3DObject
 
     protected override void Awake() => ReadSlots();
 
+    /// <summary>A shelf on a model's part, its slots the part's pos_0, pos_1, … markers.</summary>
+    public static BrioShelf OnPart(Transform part, float layerHeight)
+    {
+        var shelf = part.GameObject.GetComponent<BrioShelf>() ?? part.GameObject.AddComponent<BrioShelf>();
+        if (shelf.count > 0) return shelf;
+        shelf.diff_y = layerHeight;
+        shelf.list_pos = BrioModelParts.Slots(part);
+        shelf.ReadSlots();
+        return shelf;
+    }
+
     /// <summary>Takes the slot positions from the authored markers once and drops the markers.</summary>
     public void ReadSlots()
     {

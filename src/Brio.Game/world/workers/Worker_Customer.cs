@@ -33,6 +33,7 @@ public sealed class Worker_Customer : BrioWorker
     public override void Init()
     {
         workerAni ??= GetComponentInChildren<Animator>(includeInactive: true);
+        pos_progress ??= BrioModelParts.Find(this, "pos_progress");
         _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
         ShowProgress(false);
         StartWork();

@@ -34,9 +34,18 @@ public sealed class Worker_Hamal : BrioWorker
         m_maxGetCount = count;
     }
 
+    public const float CarryLayerHeight = 0.3f;
+
     public override void Init()
     {
         workerAni ??= GetComponentInChildren<Animator>(includeInactive: true);
+        pos_progress ??= BrioModelParts.Find(this, "pos_progress");
+        effect_sleep ??= BrioModelParts.Find(this, "effect_sleep")?.GameObject;
+        if (list_product_pos.Count == 0)
+        {
+            list_product_pos = BrioModelParts.Slots(BrioModelParts.Find(this, "Model/Body/pos_carry"));
+            diffY = CarryLayerHeight;
+        }
         _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
         ShowProgress(false);
         StartNextWork();

@@ -1,0 +1,46 @@
+using Brio.Engine;
+using Brio.Game;
+
+namespace Brio.Bench;
+
+/// <summary>
+/// The autoplay bot headless through all five farms: per farm, the minutes to finish, the longest wait between
+/// two affordable upgrades and the income per second at the end.
+/// </summary>
+public sealed class BalanceBench : IBench
+{
+    private const double FarmHourLimit = 8;
+
+    public string Name => "balance";
+    public string Description => "the bot through every farm: minutes to finish, longest wait, income at the end";
+
+    public int Run(string[] args)
+    {
+        using var farm = new BenchFarm();
+        var engine = farm.Engine;
+        BrioAutoplay.LoadNextFarm = () => engine.Scenes.LoadSceneAsync(GameModels.Player.CurScene.SceneFile);
+        if (BrioHeadlessFarm.LoadCurrentFarm(engine) is null) return 1;
+        var bot = BrioAutoplay.Start();
+        var errors = new Dictionary<string, int>();
+        using var sink = EngineLog.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Error) errors[line] = errors.GetValueOrDefault(line) + 1;
+        });
+        int lastFarm = Main_SceneDefine.GetAll().Max(row => row.ID);
+        double limit = engine.Time.GameTime + FarmHourLimit * 3600 * lastFarm;
+        int reported = 0;
+        while (engine.Time.GameTime < limit && !(bot.farms.Count == lastFarm && bot.farms[^1].Finished))
+        {
+            engine.RunSeconds(60);
+            for (; reported < bot.farms.Count && bot.farms[reported].Finished; reported++) Console.WriteLine(bot.farms[reported]);
+            var current = bot.farms.LastOrDefault();
+            if (current is not null && !current.Finished && (engine.Time.GameTime - current.StartSeconds) > FarmHourLimit * 3600) break;
+        }
+        foreach (var report in bot.farms.Skip(reported)) Console.WriteLine(report);
+        var tasks = GameModels.Tasks;
+        Console.WriteLine($"open tasks {string.Join(", ", tasks.GetCurTaskList().Select(id => $"{id} {Main_TaskDefine.Get(id)?.Type} {tasks.GetCurProgress(id)}"))}, phase {tasks.curPhaseId}");
+        Console.WriteLine($"game time {engine.Time.GameTime / 3600:0.00} h, errors logged {errors.Values.Sum()}");
+        foreach (var (line, count) in errors.OrderByDescending(e => e.Value).Take(5)) Console.WriteLine($"  {count} x {line}");
+        return bot.farms.Count == lastFarm && bot.farms[^1].Finished ? 0 : 1;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Brio.Engine;
+using Brio.Game;
+
+namespace Brio.Bench;
+
+/// <summary>
+/// The farm simulation headless on the first farm with every station at its top level and customers flowing:
+/// simulated seconds per real second and bytes allocated per frame once the market is busy.
+/// </summary>
+public sealed class WorldBench : IBench
+{
+    private const double GoalSpeed = 1000;
+
+    public string Name => "world";
+    public string Description => "farm 1 fully upgraded, headless; goals: >= 1,000x real time, 0 bytes per tick";
+
+    public int Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 60 * 600;
+        using var farm = new BenchFarm();
+        BrioHeadlessFarm.SetAllStationsToTop();
+        var main = BrioHeadlessFarm.LoadCurrentFarm(farm.Engine);
+        if (main is null) return 1;
+        // Ten minutes of play fill the shelves, the queues and the market before measuring.
+        farm.Engine.RunSeconds(600);
+
+        // The tick is driven here rather than by the game timer, so its own share of the frame shows.
+        BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        var tick = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            tick.Start();
+            main.FUpdate(1f / 60);
+            tick.Stop();
+            farm.Engine.RunFrame();
+        }
+        clock.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        double simulated = frames / 60.0;
+        double speed = simulated / clock.Elapsed.TotalSeconds;
+        var shop = main.mgr_shop!;
+        Console.WriteLine($"simulated {simulated:N0} s in {clock.Elapsed.TotalSeconds:N2} s: {speed:N0}x real time (goal {GoalSpeed:N0}x)");
+        Console.WriteLine($"the world's tick alone: {simulated / tick.Elapsed.TotalSeconds:N0}x real time ({tick.Elapsed.TotalMilliseconds / frames * 1000:N1} us per tick); the rest of the frame is walking, animators, particles and tweens");
+        Console.WriteLine($"allocated {bytes:N0} bytes over {frames:N0} frames: {bytes / (double)frames:N1} bytes per frame, {GC.CollectionCount(0) - collections} gen-0 collections");
+        Console.WriteLine($"customers present {shop.list_customer.Count}, served {shop.servedCount}, products made {BrioProduct.MadeCount:N0}, sold {BrioProduct.SoldCount:N0}");
+        return speed >= GoalSpeed ? 0 : 1;
+    }
+}

@@ -1,0 +1,124 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>The executable's switch for the bot: <see cref="Start"/> lets it play for the rest of the run.</summary>
+public static class BrioAutoplay
+{
+    public static BrioAutoplayBot? Current { get; private set; }
+
+    /// <summary>Loads the current farm's scene after a farm change; the default goes through the loading screen.</summary>
+    public static Action LoadNextFarm = static () =>
+        BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene));
+
+    public static BrioAutoplayBot Start()
+    {
+        if (Current is not null && SceneEntity.Alive(Current)) return Current;
+        var holder = new GameObject("BrioAutoplay");
+        GameObject.DontDestroyOnLoad(holder);
+        return Current = holder.AddComponent<BrioAutoplayBot>();
+    }
+}
+
+/// <summary>
+/// A bot that plays through the game's own operations as an attentive player would: it buys the level that
+/// lifts the slowest stage, unlocks stations, collects tips, claims finished tasks and phases, closes the
+/// reward popups it is given and moves on to the next farm, keeping a report of every farm.
+/// </summary>
+public sealed class BrioAutoplayBot : Behaviour
+{
+    public const float ThinkInterval = 0.5f;
+
+
+    public readonly List<BrioFarmReport> farms = new();
+
+    private float untilThink;
+    private double lastAffordableAt = -1;
+    private bool moving;
+
+    protected override void Update()
+    {
+        untilThink -= Time.DeltaTime;
+        if (untilThink > 0) return;
+        untilThink = ThinkInterval;
+        if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
+        var farm = CurrentFarm();
+        farm.LastSeenSeconds = Time.GameTime;
+        moving = false;
+        CloseRewardPopups();
+        CollectTips(main);
+        ClaimTasks();
+        if (ClaimPhase(farm)) return;
+        Buy(farm);
+        farm.IncomePerSecond = GameModels.Player.GetAllEarnings();
+    }
+
+    private BrioFarmReport CurrentFarm()
+    {
+        int chapter = GameModels.Player.GetSaveData().chapter;
+        if (farms.Count > 0 && farms[^1].Chapter == chapter) return farms[^1];
+        var farm = new BrioFarmReport { Chapter = chapter, StartSeconds = Time.GameTime };
+        farms.Add(farm);
+        lastAffordableAt = Time.GameTime;
+        return farm;
+    }
+
+    private static void CloseRewardPopups()
+    {
+        while (GameObject.FindFirstObjectOfType<RewardView>() is { IsClosed: false } popup) popup.CloseSelf();
+    }
+
+    private static void CollectTips(Manager_Main main)
+    {
+        foreach (var spot in main.mgr_interaction?.list_interact ?? [])
+        {
+            if (spot.GetCurState() == InteractionState.money) spot.CollectMoney();
+        }
+    }
+
+    private static void ClaimTasks()
+    {
+        var tasks = GameModels.Tasks;
+        foreach (int taskId in tasks.GetCurTaskList().ToList())
+        {
+            if (IsDone(tasks, taskId)) tasks.DoneTask(taskId);
+        }
+    }
+
+    private static bool IsDone(TaskModel tasks, int taskId)
+    {
+        if (Main_TaskDefine.Get(taskId)?.Type == TaskType.GetCash)
+        {
+            var (cash, target) = tasks.GetCurProgress_BrioNumber(taskId);
+            return cash >= target;
+        }
+        var (current, goal) = tasks.GetCurProgress(taskId);
+        return current >= goal;
+    }
+
+    /// <summary>Claims a reached phase; after the farm's last one, moves to the next farm. True when the farm changes.</summary>
+    private bool ClaimPhase(BrioFarmReport farm)
+    {
+        var tasks = GameModels.Tasks;
+        if (!tasks.IsCurPhaseReached()) return false;
+        if (Main_TaskPhaseDefine.Get(tasks.curPhaseId) is { } phase) GameModels.Props.GetReward(phase.TaskPahseReward, showView: true, rate: 1);
+        tasks.DoneTaskPhase();
+        if (tasks.curPhaseId != 0) return false;
+        farm.EndSeconds = Time.GameTime;
+        Brio.Log("autoplay", farm);
+        if (Main_SceneDefine.Get(farm.Chapter + 1) is null || moving) return true;
+        moving = true;
+        GameModels.Player.NextChapter();
+        BrioAutoplay.LoadNextFarm();
+        return true;
+    }
+
+    private void Buy(BrioFarmReport farm)
+    {
+        int itemId = BrioAutoplayPlanner.NextPurchase();
+        if (itemId == 0 || !BrioStationPurchase.Buy(itemId)) return;
+        farm.Purchases++;
+        farm.LongestWaitSeconds = Math.Max(farm.LongestWaitSeconds, Time.GameTime - lastAffordableAt);
+        lastAffordableAt = Time.GameTime;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Brio.Game;
+
+/// <summary>
+/// What an attentive player buys next: any station it can unlock, else a level an open task asks for, else a
+/// level for the stage that holds the farm's income back, else, when that stage is at its top, the cheapest
+/// level it can afford anywhere.
+/// </summary>
+public static class BrioAutoplayPlanner
+{
+    private static readonly ItemType[] ChainStages = [ItemType.Farmland, ItemType.Porter, ItemType.Telesale, ItemType.Cashier];
+
+    /// <summary>The item to buy now, or 0 to keep saving.</summary>
+    public static int NextPurchase()
+    {
+        var scene = GameModels.Scene;
+        var items = scene.GetAllItem().Values;
+        int unlock = Cheapest(items.Where(item => item.Level == 0).Select(item => item.ID));
+        if (unlock != 0 && BrioStationPurchase.CanAfford(unlock)) return unlock;
+
+        int task = Cheapest(TaskItems());
+        if (task != 0 && BrioStationPurchase.CanAfford(task)) return task;
+
+        var stage = SlowestStage();
+        var stageItems = scene.GetItemIdsByType(stage).Where(id => scene.GetItemById(id)!.Level > 0).ToList();
+        int lift = Cheapest(stageItems);
+        if (lift != 0) return BrioStationPurchase.CanAfford(lift) ? lift : 0;
+
+        int any = Cheapest(items.Where(item => item.Level > 0).Select(item => item.ID));
+        return any != 0 && BrioStationPurchase.CanAfford(any) ? any : 0;
+    }
+
+    /// <summary>The chain stage whose rate is lowest: the one every upgrade elsewhere waits on.</summary>
+    public static ItemType SlowestStage()
+    {
+        var player = GameModels.Player;
+        var rates = FarmEarnings.Calculate(player.CurScene, GameModels.Scene, player.GetSaveData().level);
+        BrioNumber[] byStage = [rates.Farmland, rates.Porter, rates.Telesale, rates.Cashier];
+        int slowest = 0;
+        for (int i = 1; i < byStage.Length; i++)
+        {
+            if (byStage[i] < byStage[slowest]) slowest = i;
+        }
+        return ChainStages[slowest];
+    }
+
+    /// <summary>The stations whose next level moves an open, unfinished task on.</summary>
+    private static IEnumerable<int> TaskItems()
+    {
+        var scene = GameModels.Scene;
+        var tasks = GameModels.Tasks;
+        foreach (int taskId in tasks.GetCurTaskList())
+        {
+            if (Main_TaskDefine.Get(taskId) is not { } task) continue;
+            var (current, target) = tasks.GetCurProgress(taskId);
+            if (current >= target) continue;
+            IEnumerable<int> items = task.Type switch
+            {
+                TaskType.AreaUpgrade => scene.GetAllItem().Values.Where(item => item.AreaId == Factor(task, 0)).Select(item => item.ID),
+                _ when StationKind(task.Type) is { } kind => scene.GetItemIdsByType(kind)
+                    .Where(id => scene.GetItemById(id)!.Level < Factor(task, 1)),
+                _ => [],
+            };
+            foreach (int id in items) yield return id;
+        }
+    }
+
+    private static ItemType? StationKind(TaskType type) => type switch
+    {
+        TaskType.FarmlandUpgrade => ItemType.Farmland,
+        TaskType.PorterUpgrade => ItemType.Porter,
+        TaskType.TelesaleUpgrade => ItemType.Telesale,
+        TaskType.CashierUpgrade => ItemType.Cashier,
+        _ => null,
+    };
+
+    private static int Factor(Main_TaskDefine task, int index) =>
+        index < task.TaskFactor.Count && int.TryParse(task.TaskFactor[index], out int value) ? value : 0;
+
+    private static int Cheapest(IEnumerable<int> itemIds)
+    {
+        int best = 0;
+        BrioNumber bestCost = default;
+        foreach (int id in itemIds)
+        {
+            if (BrioStationPurchase.NextCost(id) is not { } cost) continue;
+            if (best == 0 || cost < bestCost) (best, bestCost) = (id, cost);
+        }
+        return best;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brio.Game;
+
+/// <summary>The double-income button: its countdown, its bar, and which of its two faces shows.</summary>
+public sealed partial class MainView
+{
+    private void RefreshDouble()
+    {
+        if (playerMdl is null) return;
+        ScreenUi.SetText(txt_double_cfg_time, ScreenUi.Loc(20000003, GameBaseValues.Int(PlayerModel.DoubleIncomeSingleKey) / 60));
+        long left = playerMdl.GetDoubleLastTime();
+        bool running = left != 0;
+        if (list_double_close.Count > 0 && list_double_close[0].ActiveSelf == running) ScreenUi.ShowAll(list_double_close, !running);
+        if (list_double_open.Count > 0 && list_double_open[0].ActiveSelf != running) ScreenUi.ShowAll(list_double_open, running);
+        if (!running) return;
+        if (left == -1)
+        {
+            ScreenUi.SetText(txt_double_time, ScreenUi.Loc(20000009));
+            if (img_double_progress is not null) img_double_progress.FillAmount = 1;
+            ScreenUi.SetText(txt_double_cfg_time, ScreenUi.Loc(20000008));
+            return;
+        }
+        ScreenUi.SetText(txt_double_time, BrioTimeTools.TimeFormat_000000(left));
+        float accrue = GameBaseValues.Float(PlayerModel.DoubleIncomeAccrueKey) * 60;
+        if (img_double_progress is not null) img_double_progress.FillAmount = accrue > 0 ? left / accrue : 1;
+    }
+}

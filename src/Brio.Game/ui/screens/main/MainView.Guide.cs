@@ -1,0 +1,71 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>The tutorial's step-by-step reveal of the display.</summary>
+public sealed partial class MainView
+{
+    public const int GuideFirstId = 1;
+    public const int GuideTopId = 35;
+    public const int GuideCreditId = 38;
+    public const int GuideTaskId = 44;
+    public const int GuideStatisticsId = 47;
+    private const string TopPath = BodyName + "/MainView_Top/";
+    private const string TaskPath = BodyName + "/MainView_Task";
+
+    private IEnumerable<Button?> GuideButtons =>
+        [btn_statistics, btn_notice, btn_setting, btn_double, btn_level, btn_manager, Btn_whitebg03, btn_exp];
+
+    private void ApplyGuideState()
+    {
+        var guide = GameModels.Guide.guideData;
+        if (guide.currentForceGuideId is -1 or 0) return;
+        if (guide.currentForceGuideId == GuideFirstId)
+        {
+            ShowPath(TopPath + "panel_diamond", false);
+            ShowPath(TopPath + "panel_level", false);
+            ShowPath(TaskPath, false);
+            img_9_drakbackground03.Show(false);
+            img_9_drakbackground02.Show(false);
+            img_9_drakbackground03_low.Show(true);
+            foreach (var button in GuideButtons) button.Show(false);
+            return;
+        }
+        foreach (int done in guide.doneGuideIds) RevealGuideStep(done);
+    }
+
+    private void RevealGuideStep(int guideId)
+    {
+        switch (guideId)
+        {
+            case GuideTopId:
+                ShowPath(TopPath + "panel_diamond", true);
+                ShowPath(TopPath + "panel_level", true);
+                break;
+            case GuideCreditId:
+                btn_level.Show(true);
+                break;
+            case GuideTaskId:
+                ShowPath(TaskPath, true);
+                img_9_drakbackground03.Show(true);
+                img_9_drakbackground03_low.Show(false);
+                break;
+            case GuideStatisticsId:
+                btn_statistics.Show(true);
+                break;
+        }
+    }
+
+    private void RevealAll()
+    {
+        ShowPath(TopPath + "panel_diamond", true);
+        ShowPath(TopPath + "panel_level", true);
+        ShowPath(TaskPath, true);
+        img_9_drakbackground03.Show(true);
+        img_9_drakbackground02.Show(true);
+        img_9_drakbackground03_low.Show(false);
+        foreach (var button in GuideButtons) button.Show(true);
+    }
+
+    private void ShowPath(string path, bool visible) => Transform.Find(path)?.GameObject.SetActive(visible);
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>The top-layer bubble that offers extra cash on a timer, and the ripple where a touch ends.</summary>
+public sealed class MainView_Pop : BrioUIPanel
+{
+    public const float RefreshSeconds = 0.5f;
+    public const float SlideSeconds = 0.2f;
+    public const float FirstShowSeconds = 60f;
+    public const float RippleSeconds = 0.3f;
+    public const float HalfReferenceWidth = 540f;
+    private const string OfflineViewName = "P_OfflineView";
+    private const string UpgradeViewName = "UpgradeView";
+
+    public GameObject? obj_parent;
+    public GameObject? ani_click_2d;
+    public GameObject? ani_click_3d;
+    [NotSerialized] public PlayerModel? playerMdl;
+    [NotSerialized] public string hideByName = "";
+    private Sequence? firstShowSeq;
+    private Sequence? clickSeq;
+    [NotSerialized] public Image? Brio_Bg;
+    [NotSerialized] public Button? btn_cash;
+    [NotSerialized] public Text? txt_cashValue;
+
+    protected override void BrioStep_AutoBind()
+    {
+        Brio_Bg = Bind<Image>(BgName);
+        btn_cash = Bind<Button>(BodyName + "/parent/btn_cash");
+        txt_cashValue = Bind<Text>(BodyName + "/parent/btn_cash/txt_cashValue");
+        this.OnClick(btn_cash, BrioUIManager.Ins.PushBrioPanel<P_CashRewardView>);
+    }
+
+    protected override void BrioStep1_BeforeScriptInit()
+    {
+        p_needOpenAnimation = false;
+        p_needCloseAnimation = false;
+        playerMdl = GameModels.Player;
+    }
+
+    protected override void BrioStep2_AllDone(IBrioUIData? uiData)
+    {
+        btn_cash.Show(false);
+        RefreshOffer();
+        GetSequence().AppendInterval(RefreshSeconds).AppendCallback(RefreshOffer).SetLoops(-1);
+        AddListener<string>(BrioGameEventNames.F_OpenBrioPanel, OnPanelOpened);
+        AddListener<string>(BrioGameEventNames.F_CloseBrioPanel, OnPanelClosed);
+        AddListener(BrioGameEventNames.P_EarningChange, UpdateAmount);
+        AddListener<Vector2>(BrioGameEventNames.T_PlayEffect_Click2D, point => PlayRipple(point, ani_click_2d));
+        AddListener<Vector2>(BrioGameEventNames.T_PlayEffect_Click3D, point => PlayRipple(point, ani_click_3d));
+        ani_click_2d?.SetActive(false);
+        ani_click_3d?.SetActive(false);
+    }
+
+    private void RefreshOffer()
+    {
+        if (playerMdl is null || btn_cash?.Transform is not RectTransform bubble) return;
+        playerMdl.cash_lastTime -= RefreshSeconds;
+        float hiddenX = HalfReferenceWidth + bubble.Size.X;
+        if (playerMdl.cash_lastTime < 0 && playerMdl.GetSaveData().canShowCashView)
+        {
+            if (bubble.GameObject.ActiveSelf || GameModels.Guide.IsInGuide()) return;
+            if (BrioUIManager.Ins.GetPanel(OfflineViewName) is not null)
+            {
+                OnPanelOpened(OfflineViewName);
+                return;
+            }
+            bubble.GameObject.SetActive(true);
+            bubble.AnchoredPosition = new Vector2(hiddenX, bubble.AnchoredPosition.Y);
+            AddToTweenAutoKillList(bubble.DOAnchorPosX(HalfReferenceWidth, SlideSeconds));
+            UpdateAmount();
+            if (playerMdl.GetSaveData().cashIsFirstShow)
+                firstShowSeq = GetSequence().AppendInterval(FirstShowSeconds).AppendCallback(() =>
+                {
+                    firstShowSeq = null;
+                    playerMdl.Miss_Cash();
+                });
+            return;
+        }
+        if (!bubble.GameObject.ActiveSelf) return;
+        firstShowSeq?.Kill();
+        firstShowSeq = null;
+        AddToTweenAutoKillList(bubble.DOAnchorPosX(hiddenX, SlideSeconds).OnComplete(() => bubble.GameObject.SetActive(false)));
+    }
+
+    protected override void UpdateText() => UpdateAmount();
+
+    private void UpdateAmount()
+    {
+        var save = GameModels.Player.GetSaveData();
+        if (Econ_ExtraCashDefine.Get(GameModels.Player.CurScene.ExtraCash) is not { } offer) return;
+        int rewardId = save.isGetCashReward ? offer.ExtraCashReward : GameBaseValues.Int("first_extra_cash");
+        if (Common_RewardConfig.Get(rewardId) is not { } reward) return;
+        foreach (var (propId, amount) in reward.Reward)
+        {
+            switch (Common_PropConfig.Get(propId)?.Type)
+            {
+                case PropType.CashFlow: ScreenUi.SetText(txt_cashValue, (GameModels.Player.GetAllEarnings() * amount * 60).ToString()); break;
+                case PropType.Cash: ScreenUi.SetText(txt_cashValue, amount.ToString()); break;
+            }
+        }
+    }
+
+    /// <summary>Only the first window opened over the main view hides the offer, and only its closing shows it again.</summary>
+    private void OnPanelOpened(string name)
+    {
+        if (hideByName.Length != 0 || name == UpgradeViewName) return;
+        obj_parent?.SetActive(false);
+        hideByName = name;
+    }
+
+    private void OnPanelClosed(string name)
+    {
+        if (name != hideByName) return;
+        obj_parent?.SetActive(true);
+        hideByName = "";
+    }
+
+    private void PlayRipple(Vector2 screenPoint, GameObject? ripple)
+    {
+        clickSeq?.Kill();
+        ani_click_2d?.SetActive(false);
+        ani_click_3d?.SetActive(false);
+        if (ripple is null) return;
+        ripple.SetActive(true);
+        var local = ScreenUi.UIToLocal(Transform, new Vector3(screenPoint, 0));
+        BrioUIPlacement.SetLocalPosition(ripple.Transform, local with { Z = 0 });
+        ripple.Transform.LocalScale = new Vector3(0.3f);
+        var seq = GetSequence();
+        seq.Append(ripple.Transform.DOScale(1f, RippleSeconds));
+        if (ripple.GetComponent<Image>() is { } image)
+        {
+            image.Color = image.Color with { A = 1 };
+            seq.Join(image.DOFade(0, RippleSeconds));
+        }
+        seq.AppendCallback(() => ripple.SetActive(false));
+        clickSeq = seq;
+    }
+}

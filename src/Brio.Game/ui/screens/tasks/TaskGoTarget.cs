@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Brio.Game;
+
+/// <summary>Where the go button of a task leads: the upgrade view on the item the task asks for.</summary>
+public static class TaskGoTarget
+{
+    /// <summary>The upgrade view's open data for the task, or null when the task has no item to go to.</summary>
+    public static UpgradeUIData? For(Main_TaskDefine task)
+    {
+        var items = GameModels.Scene.GetAllItem();
+        switch (task.Type)
+        {
+            case TaskType.AreaUpgrade:
+                int areaId = Factor(task, 0);
+                foreach (var item in items.Values)
+                {
+                    if (item.AreaId != areaId || Main_ItemDefine.Get(item.ID) is not { } row || item.Level >= UpgradeItemDisplay.MaxLevel(row)) continue;
+                    return new UpgradeUIData { openAreaType = Main_AreaDefine.Get(areaId)?.Type ?? AreaType.Farm, selectItemId = item.ID };
+                }
+                return null;
+            case TaskType.FarmlandUpgrade or TaskType.PorterUpgrade or TaskType.TelesaleUpgrade or TaskType.CashierUpgrade:
+                var wanted = StationKind(task.Type);
+                int level = Factor(task, 1);
+                var lastArea = AreaType.Farm;
+                foreach (var item in items.Values)
+                {
+                    if (Main_ItemDefine.Get(item.ID)?.Type != wanted) continue;
+                    lastArea = Main_AreaDefine.Get(item.AreaId)?.Type ?? lastArea;
+                    if (item.Level < level) return new UpgradeUIData { openAreaType = lastArea, selectItemId = item.ID };
+                }
+                return new UpgradeUIData { openAreaType = lastArea, selectItemId = 0 };
+            default:
+                return null;
+        }
+    }
+
+    public static void Open(Main_TaskDefine task)
+    {
+        if (For(task) is { } data) BrioUIManager.Ins.PushBrioPanel<UpgradeView>(data);
+    }
+
+    private static ItemType StationKind(TaskType type) => type switch
+    {
+        TaskType.PorterUpgrade => ItemType.Porter,
+        TaskType.TelesaleUpgrade => ItemType.Telesale,
+        TaskType.CashierUpgrade => ItemType.Cashier,
+        _ => ItemType.Farmland,
+    };
+
+    private static int Factor(Main_TaskDefine task, int index) =>
+        index < task.TaskFactor.Count && int.TryParse(task.TaskFactor[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game.Tests;
+
+/// <summary>The task bar on farm 1: cards replaced when claimed, the phase bar advancing, the phase track paying.</summary>
+public class TaskBarTests
+{
+    private static MainView_Task Bar => BrioUIManager.Ins.GetPanel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
+
+    /// <summary>Brings every station of the card's kind to the level its task asks, so the card shows its claim face.</summary>
+    private static void Complete(Item_Task card)
+    {
+        var task = Main_TaskDefine.Get(card.taskId)!;
+        var kind = task.Type switch
+        {
+            TaskType.TelesaleUpgrade => ItemType.Telesale,
+            TaskType.CashierUpgrade => ItemType.Cashier,
+            TaskType.PorterUpgrade => ItemType.Porter,
+            _ => ItemType.Farmland,
+        };
+        foreach (int id in GameModels.Scene.GetItemIdsByType(kind))
+        {
+            GameModels.Scene.GetItemById(id)!.Level = int.Parse(task.TaskFactor[1]);
+            GameModels.Tasks.Task_UpgradeItem(id);
+        }
+    }
+
+    [Fact]
+    public void ClaimingTheMiddleCardSlidesTheRightOneInAndBringsANewCardFromBeyondTheRightSlot()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var bar = Bar;
+        var (left, middle, right) = (bar.list_items[0], bar.list_items[1], bar.list_items[2]);
+        Complete(middle);
+        game.Engine.RunFrames(2);
+        Assert.True(middle.IsDoneShowing);
+        float rightX = right.Transform.LocalPosition.X;
+
+        game.Tap(middle.panel_done!.GetComponent<Button>()!);
+        var added = bar.list_items[2];
+        Assert.Equal([left, right], bar.list_items.Take(2));
+        Assert.NotEqual(right, added);
+        Assert.True(added.Transform.LocalPosition.X > rightX, "the new card comes from beyond the right slot");
+        Assert.True(right.Transform.LocalPosition.X < rightX && right.Transform.LocalPosition.X > 0, "the right card is on its way");
+        game.Engine.RunSeconds(MainView_Task.SlideSeconds);
+        Assert.Equal(0f, right.Transform.LocalPosition.X, 0.5f);
+        Assert.Equal(rightX, added.Transform.LocalPosition.X, 0.5f);
+        Assert.False(SceneEntity.Alive(middle.GameObject));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void EachClaimAdvancesThePhaseBarUntilItsClaimButtonShows()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var bar = Bar;
+        int n = Main_TaskPhaseDefine.Get(GameModels.Tasks.curPhaseId)!.TaskNum;
+        Assert.Equal(n, bar.list_phaseLine.Count);
+        var lastMarker = (RectTransform)bar.list_phaseLine[^1].Transform;
+        Assert.Equal(bar.img_progress!.RectTransform!.Size.X / 2, lastMarker.AnchoredPosition.X, 0.5f);
+
+        for (int claimed = 1; claimed <= n; claimed++)
+        {
+            var card = bar.list_items.First(c => Main_TaskDefine.Get(c.taskId)!.Type is not (TaskType.GetCash or TaskType.GetTips));
+            Complete(card);
+            game.Engine.RunFrames(2);
+            Assert.True(bar.img_progress_blink!.FillAmount > bar.img_progress.FillAmount, "a card done but not claimed blinks its share");
+            game.Tap(card.panel_done!.GetComponent<Button>()!);
+            Assert.Equal(claimed, bar.curPhaseDoneCount);
+            Assert.Equal((float)claimed / n, bar.img_progress.FillAmount, 3);
+            Assert.Equal(claimed == n, bar.btn_done!.GameObject.ActiveSelf);
+            Assert.Equal(claimed == n, bar.ani_line!.Transform.Parent!.GameObject.ActiveSelf);
+            CloseRewardPopups(game);
+        }
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(3, new int[0], 0, new int[0])]
+    [InlineData(4, new int[0], 1, new[] { 11 })]
+    [InlineData(9, new[] { 11 }, 2, new[] { 12 })]
+    [InlineData(13, new int[0], 2, new[] { 11, 12 })]
+    [InlineData(14, new[] { 11, 12 }, 3, new[] { 13 })]
+    public void PhasesReachedAreThoseTheCompletedTasksCoverInOrder(int doneTasks, int[] paid, int reached, int[] unpaid)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var phases = BrioGameTool.Ins.GetOrderIntListByStartEnd(GameModels.Player.CurScene.TaskPhaseSegment);
+        var plan = TaskPhasePlan.Of(phases, doneTasks, paid);
+        Assert.Equal(reached, plan.Reached);
+        Assert.Equal(unpaid, plan.Unpaid);
+    }
+
+    [Fact]
+    public void ThePhaseTrackPaysEveryReachedPhaseInOneAnimationAndOnePopup()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var save = GameModels.Player.GetSaveData();
+        save.list_doneTaskId.AddRange(Main_TaskDefine.GetAll().Select(t => t.ID).Take(9));
+        BrioUIManager.Ins.PushBrioPanel<P_TaskPhaseView>();
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_TaskPhaseView>() is not null, 30, "phase track");
+        var track = BrioUIManager.Ins.GetPanel<P_TaskPhaseView>()!;
+        game.Engine.RunFrames(2);
+        Assert.True(track.isPlaying);
+        Assert.Equal(6, track.list_item.Count);
+        Assert.Equal(track.list_item.Select(m => m.phaseId), track.list_item.Select(m => m.phaseId).Order());
+
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 200, "phase reward popup");
+        Assert.False(track.isPlaying);
+        Assert.Equal([11, 12], save.list_doneTaskPhaseId);
+        Assert.Equal(13, GameModels.Tasks.curPhaseId);
+        Assert.True(track.list_item[0].img_check!.ActiveSelf && track.list_item[1].img_check!.ActiveSelf);
+        Assert.False(track.list_item[2].img_check!.ActiveSelf);
+        var shown = (RewardViewData)BrioUIManager.Ins.GetPanel<RewardView>()!.GetUIData()!;
+        Assert.Equal([Main_TaskPhaseDefine.Get(11)!.TaskPahseReward, Main_TaskPhaseDefine.Get(12)!.TaskPahseReward], shown.rewardIds);
+        Assert.Empty(game.Errors);
+    }
+
+    private static void CloseRewardPopups(ScreensFixture game)
+    {
+        while (BrioUIManager.Ins.GetPanel<RewardView>() is { } popup)
+        {
+            game.Tap(popup.Transform.Find("Brio_Body/img_card/btn_green")!.GameObject.GetComponent<Button>()!);
+            game.Engine.RunFrames(2);
+        }
+    }
+}

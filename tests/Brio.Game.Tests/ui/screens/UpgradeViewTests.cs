@@ -1,0 +1,99 @@
+using Brio.Engine;
+
+namespace Brio.Game.Tests;
+
+/// <summary>The upgrade view on farm 1's first field (phase nodes at levels 0, 1, 10, 25, 45 and 60, the last its maximum).</summary>
+public class UpgradeViewTests
+{
+    private const int Field = 1001;
+    /// <summary>The second field, which costs money to unlock (the first is free).</summary>
+    private const int SecondField = 1002;
+
+    private static UpgradeView Open(ScreensFixture game, int itemId, int level, double cash)
+    {
+        GameModels.Scene.GetItemById(itemId)!.Level = level;
+        GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(cash, 0));
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Farm, selectItemId = itemId });
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is not null, 30, "upgrade view");
+        game.Engine.RunFrames(30);
+        return BrioUIManager.Ins.GetPanel<UpgradeView>()!;
+    }
+
+    [Theory]
+    [InlineData(SecondField, 0, 1000, true, false, false, false)]
+    [InlineData(SecondField, 0, 0, false, false, true, false)]
+    [InlineData(Field, 5, 1000, true, false, false, false)]
+    [InlineData(Field, 5, 0, false, true, false, false)]
+    [InlineData(Field, 60, 0, false, false, false, true)]
+    public void ShowsTheButtonOfTheItemsState(int itemId, int level, double cash, bool upgrade, bool upNotEnough, bool lockNotEnough, bool max)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var view = Open(game, itemId, level, cash);
+
+        Assert.Equal(upgrade, view.btn_upgrade!.GameObject.ActiveSelf);
+        Assert.Equal(upNotEnough, view.btn_upNotEnough!.GameObject.ActiveSelf);
+        Assert.Equal(lockNotEnough, view.btn_lockNotEnough!.GameObject.ActiveSelf);
+        Assert.Equal(max, view.txt_max!.GameObject.ActiveSelf);
+        Assert.Equal(!max, view.txt_cost!.GameObject.ActiveSelf);
+        Assert.Equal(!max, view.txt_exp!.GameObject.ActiveSelf);
+        Assert.Equal(!max, view.txt_nextPhase!.GameObject.ActiveSelf);
+        var row = Main_ItemDefine.Get(itemId)!;
+        if (level == 0)
+        {
+            Assert.Equal(row.InitialCost.ToString(), view.txt_cost.Value);
+            Assert.StartsWith("0+", view.txt_addValue!.Value);
+        }
+        if (max) Assert.Equal(1f, view.img_levelProgress!.FillAmount);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 10011, 0, 1)]
+    [InlineData(1, 10012, 0, 9)]
+    [InlineData(5, 10012, 4, 9)]
+    [InlineData(10, 10012, 0, 15)]
+    [InlineData(30, 10014, 5, 20)]
+    public void PhaseBarSpansFromThePreviousNode(int level, int phaseId, float done, float span)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var item = Main_ItemDefine.Get(Field)!;
+        Assert.Equal((done, span), UpgradeItemDisplay.PhaseSpan(item, level, Main_ItemPhaseDefine.Get(phaseId)));
+    }
+
+    [Fact]
+    public void AHeldButtonStopsAtEveryPhaseNodeAndAtRelease()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        // At the top credit level no level-up popup opens, and so none stops the hold.
+        GameModels.Player.GetSaveData().level = Main_CreditDefine.GetAll().Max(row => row.ID);
+        var view = Open(game, Field, 3, 1e9);
+        var levels = new List<int>();
+        var phases = new List<int>();
+        void OnUpgrade(int id) => levels.Add(GameModels.Scene.GetItemById(id)!.Level);
+        void OnPhase(int id) => phases.Add(GameModels.Scene.GetItemById(id)!.Level);
+        BrioEventSystem.Ins.AddListener<int>(BrioGameEventNames.G_UpgradeItem, OnUpgrade);
+        BrioEventSystem.Ins.AddListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, OnPhase);
+        try
+        {
+            game.Hold(view.btn_upgrade!, 3f);
+            int atRelease = GameModels.Scene.GetItemById(Field)!.Level;
+            game.Engine.RunSeconds(1);
+
+            Assert.Equal(atRelease, GameModels.Scene.GetItemById(Field)!.Level);
+            Assert.True(atRelease > 10, $"held to level {atRelease}");
+            Assert.Equal(10, phases[0]);
+            var steps = levels.Prepend(3).Zip(levels, (from, to) => (from, to)).ToList();
+            Assert.Contains(steps, s => s.to - s.from == 2);
+            Assert.DoesNotContain(steps, s => s.from < 10 && s.to > 10 || s.from < 25 && s.to > 25);
+        }
+        finally
+        {
+            BrioEventSystem.Ins.RemoveListener<int>(BrioGameEventNames.G_UpgradeItem, OnUpgrade);
+            BrioEventSystem.Ins.RemoveListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, OnPhase);
+        }
+        Assert.Empty(game.Errors);
+    }
+}

@@ -1,0 +1,169 @@
+using Brio.Engine;
+
+namespace Brio.Game.Tests;
+
+/// <summary>Porters and their queue, checkouts, tips and customers on the first farm.</summary>
+public sealed class WorkersAndMarketTests : IDisposable
+{
+    private readonly WorldFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void PortersBeyondThePlotsWaitInTheQueueAndMoveUpWhenAPlotIsFree()
+    {
+        var main = fixture.StartFarm(beforeLoad: () =>
+        {
+            GameModels.Scene.GetItemById(1011)!.Level = 1;
+            GameModels.Scene.GetItemById(1012)!.Level = 1;
+        });
+        var queue = main.mgr_worker!.mgr_queue!;
+        Assert.Equal(3, main.mgr_worker.dic_worker.Count);
+        Assert.Single(main.mgr_production!.dic_production);
+        Assert.Equal(2, queue.SiteCount());
+        var front = queue.list_worker[0];
+        var second = queue.list_worker[1];
+
+        main.mgr_production.dic_production[1001].WorkerEnd();
+
+        Assert.Equal(BrioWorkerState.QueueEnd, front.CurrentState);
+        Assert.Equal(second, Assert.Single(queue.list_worker));
+        Assert.Equal(queue.list_queue[0], second.nextWorkerStateData!.targetPos);
+        fixture.Engine.RunFrames(3);
+        Assert.Equal(BrioWorkerState.Hamal_GotoWorker, front.CurrentState);
+    }
+
+    [Fact]
+    public void APorterLoadsAtMostItsCountAtItsPacePerProduct()
+    {
+        var main = fixture.StartFarm();
+        BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var porter = main.mgr_worker!.dic_worker[1010];
+        var plot = main.mgr_production!.dic_production[1001];
+        for (int i = 0; i < 12; i++) plot.shelf!.PushProduct(BrioProduct.Create(101).GameObject);
+        porter.m_maxGetCount = 5;
+        porter.m_eachGetTime = 0.4f;
+
+        porter.curWorkerStateData = new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoWorker, targetPos = plot.pos_working, targetProduct = plot };
+        porter.FinishState();
+
+        Assert.Equal(5, porter.curGetCount);
+        Assert.Equal(2f, porter.nextWorkerStateData!.time, 3);
+        porter.FUpdate(1.9f);
+        fixture.Engine.RunSeconds(2.5f);
+        Assert.Equal(5, porter.list_product.Count);
+        Assert.Equal(7, plot.GetCurCanGetCount());
+    }
+
+    [Fact]
+    public void TwoCheckoutsWithRoomTakeCustomersInTurn()
+    {
+        var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1016)!.Level = 1);
+        var shop = main.mgr_shop!;
+        Assert.Equal(2, shop.dic_stand.Count);
+        var sent = new List<CheckStand?>();
+        for (int i = 0; i < 4; i++)
+        {
+            var customer = shop.PushNewCustomer(false)!;
+            shop.EnterToQueue(customer);
+            sent.Add(customer.nextWorkerStateData?.targetStand ?? QueueOwner(shop, customer));
+        }
+        var stands = shop.dic_stand.Values.ToList();
+        Assert.Equal([stands[0], stands[1], stands[0], stands[1]], sent);
+    }
+
+    private static int NotBoughtEffects(Worker_Customer customer) =>
+        Enumerable.Range(0, customer.Transform.ChildCount).Count(i => customer.Transform.GetChild(i).GameObject.GetComponent<ParticleSystem>() is not null);
+
+    private static CheckStand? QueueOwner(Manager_Shop shop, Worker_Customer customer) =>
+        shop.dic_stand.Values.FirstOrDefault(stand => stand.mgr_queue!.list_worker.Contains(customer));
+
+    [Fact]
+    public void ASpotLeavesATipOnlyAfterTheCooldownAndATapCollectsItOnce()
+    {
+        var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1017)!.Level = 1);
+        var spot = Assert.Single(main.mgr_interaction!.list_interact);
+        int cooldown = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips)!.Cooldown;
+        var customer = main.mgr_shop!.PushNewCustomer(false)!;
+
+        fixture.Engine.RunSeconds(cooldown / 3f);
+        spot.WorkerComing(customer);
+        customer.CurWorkIsDone();
+        Assert.Equal(InteractionState.empty, spot.GetCurState());
+
+        fixture.Engine.RunSeconds(cooldown);
+        spot.WorkerComing(customer);
+        customer.CurWorkIsDone();
+        Assert.Equal(InteractionState.money, spot.GetCurState());
+        Assert.True(spot.obj_money!.ActiveSelf);
+        Assert.Null(main.mgr_interaction.GetFreeInteract());
+
+        var cash = GameModels.Props.GetPropCount(PropType.Cash);
+        spot.CollectMoney();
+        var paid = GameModels.Props.GetPropCount(PropType.Cash);
+        spot.CollectMoney();
+        Assert.True(paid > cash);
+        Assert.Equal(paid, GameModels.Props.GetPropCount(PropType.Cash));
+        Assert.Equal(InteractionState.empty, spot.GetCurState());
+        Assert.False(spot.obj_money.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(10, "6:2,3:2", "6:1,3:1")]
+    [InlineData(9, "4:3,1:1", "4:2,1:1")]
+    [InlineData(2, "6:2,3:2", "")]
+    [InlineData(20, "3:2", "3:2")]
+    public void ACustomerTakesTheDearestGoodsFirstOneUnitAPass(int budget, string stock, string expected)
+    {
+        static Dictionary<int, int> Parse(string text) => text.Length == 0
+            ? new Dictionary<int, int>()
+            : text.Split(',').Select(part => part.Split(':')).ToDictionary(p => int.Parse(p[0]), p => int.Parse(p[1]));
+        // Products are keyed by their own value here.
+        var taken = Worker_Customer.ChooseGoods(budget, Parse(stock), static id => id);
+        Assert.Equal(Parse(expected).OrderBy(p => p.Key), taken.OrderBy(p => p.Key));
+    }
+
+    [Fact]
+    public void ACustomerFindingEmptyShelvesLeavesWithoutBuyingAndIsRemoved()
+    {
+        var main = fixture.StartFarm();
+        BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var shop = main.mgr_shop!;
+        var customer = shop.PushNewCustomer(false)!;
+        void Tick()
+        {
+            shop.FUpdate(1f / 60);
+            fixture.Engine.RunFrame();
+        }
+        for (int i = 0; i < 60 * 60 && customer.CurrentState != BrioWorkerState.Customer_Leave; i++) Tick();
+
+        Assert.Empty(customer.dic_buyed);
+        Assert.Equal(1, NotBoughtEffects(customer));
+        for (int i = 0; i < 120 * 60 && shop.list_customer.Count > 0; i++) Tick();
+        Assert.Empty(shop.list_customer);
+        Assert.Equal(1, shop.leftWithoutBuyingCount);
+        Assert.False(SceneEntity.Alive(customer) && customer.GameObject.ActiveInHierarchy && shop.list_customer.Contains(customer));
+    }
+
+    [Fact]
+    public void APayingCustomerWithNoFreeSpotLeavesAtOnceAndPaysTheGoodsTaken()
+    {
+        var main = fixture.StartFarm();
+        BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var shop = main.mgr_shop!;
+        var customer = shop.PushNewCustomer(false)!;
+        customer.dic_buyed[101] = 3;
+        var cash = GameModels.Props.GetPropCount(PropType.Cash);
+        var stand = shop.dic_stand.Values.First();
+        stand.WorkerComing(customer);
+
+        customer.PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Working, time = 0.01f, targetStand = stand });
+        customer.FUpdate(0.02f);
+        customer.FUpdate(0.02f);
+
+        Assert.Equal(cash + shop.GetProductPrice(101) * 3.0 * GameModels.Player.GetGlobalEarningRate(), GameModels.Props.GetPropCount(PropType.Cash));
+        Assert.Equal(BrioWorkerState.Customer_Leave, customer.CurrentState);
+        Assert.False(stand.IsBusy());
+        Assert.Equal(0, NotBoughtEffects(customer));
+    }
+}
