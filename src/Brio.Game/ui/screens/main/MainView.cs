@@ -86,6 +86,7 @@ public sealed partial class MainView : BrioUIPanel
         BrioUIManager.Ins.PushBrioTopPanel<MainView_Pop>();
         BrioUIManager.Ins.PushBrioTopPanel<MainView_Effect>();
         UpdateText();
+        StartTutorial();
         ApplyGuideState();
     }
 
