@@ -29,7 +29,7 @@ public sealed class FarmRunTests : IDisposable
         Assert.True(GameModels.Props.GetPropCount(PropType.Cash) > cashAtStart);
         Assert.True(main.mgr_shop!.servedCount > 0);
         Assert.True(fixture.Engine.Time.GameTime >= 30 * 60);
-        Assert.Empty(fixture.Errors);
+        fixture.AssertNoErrors();
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class FarmRunTests : IDisposable
         fixture.Engine.RunSeconds(5 * 60);
 
         Assert.True(main.mgr_shop.servedCount > 0);
-        Assert.Empty(fixture.Errors);
+        fixture.AssertNoErrors();
     }
 
     internal static IEnumerable<BrioShelf> AllShelves(Manager_Main main) =>

@@ -36,6 +36,14 @@ public sealed class WorldFixture : IDisposable
         WriteMissingModelTemplates();
     }
 
+    /// <summary>Fails with every distinct error line logged, tags stripped, except those containing one of <paramref name="allowed"/>.</summary>
+    public void AssertNoErrors(params string[] allowed)
+    {
+        var lines = Errors.Where(e => !allowed.Any(e.Contains))
+            .Select(e => System.Text.RegularExpressions.Regex.Replace(e, "<[^>]*>", "")).Distinct().ToList();
+        Assert.True(lines.Count == 0, string.Join("\n", lines));
+    }
+
     public Manager_Main Main => Manager_Main.Ins ?? throw new InvalidOperationException("no farm is loaded");
 
     /// <summary>Sets up the player on the farm, loads its scene and runs until the world ticks.</summary>
@@ -54,6 +62,12 @@ public sealed class WorldFixture : IDisposable
     public void Dispose()
     {
         sink.Dispose();
+        // Disposing an engine leaves its objects alive; destroying them ends their subscriptions to the
+        // process-wide event bus, which would otherwise reach into the next test's farm.
+        foreach (var scene in Engine.Scenes.Loaded.ToList())
+        {
+            foreach (var root in scene.RootObjects.ToList()) SceneEntity.DestroyImmediate(root);
+        }
         EngineCore.Current?.Dispose();
         BrioUIManager.Ins.ClearModels();
         ResetGameState();
@@ -70,6 +84,8 @@ public sealed class WorldFixture : IDisposable
         BrioCameraController.Release();
         Brio3DTouchManager.Release();
         BrioObjPrefab.Release();
+        // A canvas manager kept from another test's engine would take this farm's reward popups.
+        BrioCanvasManager.Release();
         Manager_Main.Release();
         BrioCameraController.FreeCamera = false;
         BrioProduct.ResetCounts();
