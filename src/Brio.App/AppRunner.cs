@@ -33,7 +33,11 @@ public sealed class AppRunner(AppOptions options, string saveDir)
         {
             EngineLog.Info($"Brio Farms on {platform.Name} ({options.Game.Platform}); saves and logs in {saveDir}");
             if (options.Showcase) engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
-            else BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable });
+            else
+            {
+                BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable });
+                if (options.Game.Autoplay) BrioAutoplay.Start();
+            }
             var wall = Stopwatch.StartNew();
             Loop(engine, platform as RaylibPlatform, wall);
             engine.NotifyQuit();

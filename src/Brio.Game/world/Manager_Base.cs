@@ -13,8 +13,6 @@ public class Manager_Base : Brio3DObject
     public const string EffectUpgradePhasePool = "Effect_Upgrade_Phase";
 
     /// <summary>Opens the upgrade view on an area; the upgrade screen installs it. Taps are logged until it does.</summary>
-    public static Action<AreaType>? OpenUpgradeView;
-
     public List<int> list_itemIds = new();
     public readonly Dictionary<int, GameObject> dic_models = new();
     public readonly List<GameObject> list_shadowObj = new();
@@ -54,8 +52,7 @@ public class Manager_Base : Brio3DObject
     public override void On3DTouchClick(Transform t)
     {
         if (OwnArea is not { } area) return;
-        if (OpenUpgradeView is { } open) open(area);
-        else Brio.Log("upgrade view not available for area", area);
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = area }, true);
     }
 
     /// <summary>Creates and places every model of the item not yet created; returns the ones made now.</summary>

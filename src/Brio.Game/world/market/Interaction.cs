@@ -11,9 +11,6 @@ public sealed class Interaction : Brio3DObject
     public ParticleSystem? obj_effect;
     public InteractionState curState;
 
-    /// <summary>Plays the main view's tip effect at a world point; the main view installs it.</summary>
-    public static Action<Vector3>? PlayTipEffect;
-
     public void InitByManager()
     {
         pos_interact ??= BrioModelParts.Find(this, "pos_interact");
@@ -68,7 +65,7 @@ public sealed class Interaction : Brio3DObject
         var tips = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips);
         if (tips is null) return;
         GameModels.Props.GetReward(tips.TipsReward, showView: true, rate: 1);
-        PlayTipEffect?.Invoke((obj_money?.Transform ?? Transform).Position);
+        MainView_Effect.PlayEffect_Tips((obj_money?.Transform ?? Transform).Position);
         obj_effect?.Play();
         ShowAmount(tips.TipsReward);
     }
