@@ -4,7 +4,7 @@ namespace Brio.Game.Tests.config;
 
 public class RealContentCheckTests
 {
-    [Fact(Skip = "the farm scenes and world templates are not built yet; this turns on with them")]
+    [Fact]
     public void The_shipped_content_has_no_broken_reference()
     {
         var assets = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "assets"));
