@@ -52,7 +52,8 @@ CJK_EXTRA = "，。、！？：；（）「」『』【】《》〈〉～・ー�
 
 
 def read_table_lines(path):
-    return [line for line in path.read_text(encoding="utf-8-sig").split("\r\n") if line]
+    # Bytes, not read_text: universal newlines would turn every CR LF into LF before the split.
+    return [line for line in path.read_bytes().decode("utf-8-sig").split("\r\n") if line]
 
 
 def collect_characters():
@@ -60,6 +61,15 @@ def collect_characters():
     per_language = {language: set() for language in TEXT_COLUMNS}
     shared = set(ALWAYS)
     tables = sorted(REPO.glob("assets/excel*/*.txt"))
+    # A language's own name is written in that language in every column (the language list shows each
+    # name in its own script), so those rows go to the font of the language they name.
+    own_name = {}
+    for table in tables:
+        if table.stem == "Common_LanguageConfig":
+            for line in read_table_lines(table):
+                cells = line.split("~")
+                if len(cells) >= 2 and cells[0] in TEXT_COLUMNS:
+                    own_name[cells[1]] = cells[0]
     for table in tables:
         lines = read_table_lines(table)
         if table.stem == "Common_TextConfig":
@@ -67,6 +77,9 @@ def collect_characters():
                 cells = line.split("~")
                 if len(cells) <= max(TEXT_COLUMNS.values()):
                     sys.exit(f"{table.relative_to(REPO)}:{number}: {len(cells)} cells, expected an id and 12 languages")
+                if cells[0] in own_name:
+                    per_language[own_name[cells[0]]].update("".join(cells[1:]))
+                    continue
                 for language, column in TEXT_COLUMNS.items():
                     per_language[language].update(cells[column])
         else:

@@ -188,6 +188,10 @@ public sealed class Engine : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Objects end with their engine, so that their destroy callbacks drop what they hold outside it
+        // (subscriptions to process-wide buses, singletons' slots).
+        foreach (var scene in Scenes.Loaded.ToArray())
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var s in _systems) s.OnShutdown();
         Platform.Shutdown();
         if (Current == this) Current = null;

@@ -18,7 +18,24 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
     private readonly Dictionary<string, GameObject> dic_sync = new();
     private readonly Dictionary<string, Font> dic_font = new();
 
-    private static AssetDatabase Assets => EngineCore.Require().Assets;
+    private AssetDatabase? _cachedFrom;
+
+    /// <summary>The running engine's data folder; the caches only hold what was loaded from it.</summary>
+    private AssetDatabase Assets
+    {
+        get
+        {
+            var assets = EngineCore.Require().Assets;
+            if (!ReferenceEquals(assets, _cachedFrom))
+            {
+                // A new engine (a restart, or the next test) has its own data folder and objects.
+                _cachedFrom = assets;
+                dic_sync.Clear();
+                dic_font.Clear();
+            }
+            return assets;
+        }
+    }
 
     public void InitSpritesAtlas()
     {
@@ -38,7 +55,7 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
         EngineCore.Require().Routines.Start(LoadWhenDue(path, callback), owner: null);
     }
 
-    private static System.Collections.IEnumerator LoadWhenDue(string path, Action<GameObject> callback)
+    private System.Collections.IEnumerator LoadWhenDue(string path, Action<GameObject> callback)
     {
         yield return null;
         var template = Assets.LoadTemplate(path);
@@ -71,9 +88,10 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
     /// <summary>A new instance of the world template <paramref name="name"/>; an empty object when it is missing (tried again next time).</summary>
     public GameObject Load3DPrefabOrigin_Sync(string name)
     {
+        var assets = Assets;
         if (!dic_sync.TryGetValue(name, out var template))
         {
-            var loaded = Assets.LoadTemplate(name);
+            var loaded = assets.LoadTemplate(name);
             if (loaded is null)
             {
                 Brio.Log("Load3DPrefabOrigin_Sync 资源加载失败->", name);
@@ -111,9 +129,10 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
     /// <summary>Calls back with the font "Fonts/" + <paramref name="name"/>; a missing font is logged and never calls back.</summary>
     public void LoadFont(string name, Action<Font> callback)
     {
+        var assets = Assets;
         if (!dic_font.TryGetValue(name, out var font))
         {
-            var loaded = Assets.LoadFont(FontsFolder + name);
+            var loaded = assets.LoadFont(FontsFolder + name);
             if (loaded is null)
             {
                 Brio.LogError("LoadFont res can not be load ", name);

@@ -70,6 +70,19 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Disposing_the_engine_destroys_every_object_once()
+    {
+        new GameObject("scene").AddComponent<Probe>();
+        var kept = new GameObject("kept");
+        kept.AddComponent<Probe>();
+        GameObject.DontDestroyOnLoad(kept);
+        Probe.Journal.Clear();
+        Engine.Dispose();
+        Assert.Equal(["scene:OnDisable", "scene:OnDestroy", "kept:OnDisable", "kept:OnDestroy"], Probe.Journal);
+        Assert.True(kept.IsDestroyed);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_others_still_run()
     {
         new GameObject("bad").AddComponent<Throwing>();

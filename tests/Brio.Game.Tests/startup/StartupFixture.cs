@@ -62,7 +62,7 @@ internal sealed class StartupFixture : IDisposable
         BrioCameraController.Release();
         BrioGameCenter.CommandLineLabel = null;
         BrioLoading.isUpSDK = false;
-        BrioInputManager.RaycastUI = static _ => Array.Empty<GameObject>();
+        BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
         BrioSoundManager.ReadSavedSwitches = static () => (true, true);
     }
 

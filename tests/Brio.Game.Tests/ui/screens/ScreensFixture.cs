@@ -121,6 +121,7 @@ internal sealed class ScreensFixture : IDisposable
         BrioLoading.isUpSDK = false;
         BrioMsgTips.ResetQueue();
         MainView_Top.mineIns = null;
+        BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
     }
 
     private static string RepoAssets
