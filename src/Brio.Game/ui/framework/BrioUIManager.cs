@@ -56,24 +56,14 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
 
     /// <summary>Opens T on the shared popup layer; a touch outside it closes it.</summary>
     public void PushBrioPopupPanel<T>(Action<BrioUIPanel>? startEndAction = null, BrioUIPanel.IBrioUIData? uiData = null) where T : BrioUIPanel
-    {
-        string name = typeof(T).Name;
-        BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
-        {
-            if (panel is null)
-            {
-                Brio.LogError("此组件绑定脚本文件名错误", name);
-                return;
-            }
-            panel.PanelType = BrioConst.BrioPanelType.Popup;
-            panel.Init(name, startEndAction);
-            panel.InitByPanelData(uiData);
-            panel.ParentCanvas = BrioCanvasManager.Ins?.GetPopupCanvas();
-        });
-    }
+        => PushShared<T>(BrioConst.BrioPanelType.Popup, startEndAction, uiData);
 
     /// <summary>Opens T on the shared top layer, above every Normal layer; top panels share it in arrival order.</summary>
     public void PushBrioTopPanel<T>(Action<BrioUIPanel>? startEndAction = null, BrioUIPanel.IBrioUIData? uiData = null) where T : BrioUIPanel
+        => PushShared<T>(BrioConst.BrioPanelType.Top, startEndAction, uiData);
+
+    /// <summary>Opens T on one of the shared layers; top panels are listed as open, popups are not.</summary>
+    private void PushShared<T>(BrioConst.BrioPanelType type, Action<BrioUIPanel>? startEndAction, BrioUIPanel.IBrioUIData? uiData) where T : BrioUIPanel
     {
         string name = typeof(T).Name;
         BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
@@ -83,11 +73,11 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
                 Brio.LogError("此组件绑定脚本文件名错误", name);
                 return;
             }
-            panel.PanelType = BrioConst.BrioPanelType.Top;
+            panel.PanelType = type;
             panel.Init(name, startEndAction);
-            m_panelList.Add(panel);
+            if (type == BrioConst.BrioPanelType.Top) m_panelList.Add(panel);
             panel.InitByPanelData(uiData);
-            panel.ParentCanvas = BrioCanvasManager.Ins?.GetTopCanvas();
+            panel.ParentCanvas = type == BrioConst.BrioPanelType.Top ? BrioCanvasManager.Ins?.GetTopCanvas() : BrioCanvasManager.Ins?.GetPopupCanvas();
         });
     }
 
