@@ -8,9 +8,6 @@ public sealed class BrioSoundManager : BMonoSingleton<BrioSoundManager>
     public const int DefaultButtonSoundId = 19990002;
     public const int NothingClickSoundId = 19990001;
 
-    /// <summary>The player's saved switches (sound on, music on); the player model provides them.</summary>
-    public static Func<(bool SoundOn, bool MusicOn)> ReadSavedSwitches = static () => (true, true);
-
     private readonly Dictionary<string, AudioSource> m_Sounds = new();
     public string curBgMusicName = "";
     public bool soundMute;
@@ -32,9 +29,10 @@ public sealed class BrioSoundManager : BMonoSingleton<BrioSoundManager>
     {
         if (isInitMute) return;
         isInitMute = true;
-        var (soundOn, musicOn) = ReadSavedSwitches();
-        soundMute = !soundOn;
-        bgMusicMute = !musicOn;
+        // Read once at start, from the player's saved record (the settings view saves each flip).
+        var save = BSaveManager.Ins.Load<PlayerSaveData>();
+        soundMute = !save.swith_sound;
+        bgMusicMute = !save.swith_music;
     }
 
     public void PlayBackgroundMusic(string name)

@@ -120,6 +120,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         SDK_EAS.Ins.StartGameStep(1, EngineCore.Require().Time.UnscaledTime);
         brioGameData = BSaveManager.Ins.Load<BrioGameSaveData>();
         brioGameData.CalcOfflineTime();
+        language = GameModels.Player.GetSaveData().language;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_BrioAllInitIsDone);
         if (Common_AudioConfig.Get(BackgroundMusicId) is { } music) BrioSoundManager.Ins?.PlayBackgroundMusic(music.sound);
         else Brio.LogError("Common_AudioConfig has no background music", BackgroundMusicId);

@@ -10,9 +10,6 @@ public sealed class BrioLoading : BrioUIPanel
     public const float MainViewOpenTarget = 0.5f;
     public const float SceneLoadDelay = 0.3f;
 
-    /// <summary>The farm the player is on; the player model provides it.</summary>
-    public static Func<int> CurrentChapter = static () => 1;
-
     /// <summary>Whether the first scene load of this process has been reported.</summary>
     public static bool isUpSDK;
     /// <summary>Seconds since start at which the start sequence began.</summary>
@@ -62,7 +59,7 @@ public sealed class BrioLoading : BrioUIPanel
 
     public void LoadSceneResource()
     {
-        int chapter = CurrentChapter();
+        int chapter = GameModels.Player.GetSaveData().chapter;
         string? sceneFile = Main_SceneDefine.Get(chapter)?.SceneFile;
         var engine = EngineCore.Require();
         if (string.IsNullOrEmpty(sceneFile) || engine.Assets.LoadScene(sceneFile) is null)

@@ -8,7 +8,7 @@ public class SoundAndInputTests
     private static BrioSoundManager Sound(StartupFixture fixture, RecordingAudio audio, bool soundOn, bool musicOn)
     {
         fixture.WithRecordingAudio(audio);
-        BrioSoundManager.ReadSavedSwitches = () => (soundOn, musicOn);
+        BSaveManager.Ins.Save(new PlayerSaveData { swith_sound = soundOn, swith_music = musicOn });
         var sound = new GameObject("sound").AddComponent<BrioSoundManager>();
         sound.InitSound(() => { });
         return sound;

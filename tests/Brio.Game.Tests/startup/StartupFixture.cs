@@ -63,7 +63,6 @@ internal sealed class StartupFixture : IDisposable
         BrioGameCenter.CommandLineLabel = null;
         BrioLoading.isUpSDK = false;
         BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
-        BrioSoundManager.ReadSavedSwitches = static () => (true, true);
     }
 
     internal static string RepoAssets
