@@ -52,6 +52,24 @@ public class TaskBarTests
     }
 
     [Fact]
+    public void InChineseNoEnglishWordIsLeftOnTheBarOrItsClaimFace()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        GameModels.Player.ChangeLanguage(Languages.chinese);
+        Complete(Bar.list_items[0]);
+        game.Engine.RunFrames(2);
+        Assert.True(Bar.list_items[0].IsDoneShowing);
+
+        // Numbers may carry a unit suffix of one or two letters; a longer Latin word is an untranslated label.
+        var english = new System.Text.RegularExpressions.Regex("[A-Za-z]{3,}");
+        var shown = BrioUIManager.Ins.GetPanel<MainView>()!.GameObject.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && english.IsMatch(t.Value))
+            .Select(t => $"{t.Name}: {t.Value}");
+        Assert.Empty(shown);
+    }
+
+    [Fact]
     public void EachClaimAdvancesThePhaseBarUntilItsClaimButtonShows()
     {
         using var game = new ScreensFixture();

@@ -93,7 +93,7 @@ public sealed class MainView_Task : BrioUIPanel
 
     protected override void UpdateText()
     {
-        ScreenUi.SetText(txt_claim, BrioGameTool.Ins.Get_Localization_Text(Item_Task.ClaimKey));
+        ScreenUi.SetText(txt_claim, ScreenUi.Loc(Item_Task.ClaimTextId));
         ScreenUi.SetText(txt_alldone, ScreenUi.Loc(AllDoneTextId));
     }
 

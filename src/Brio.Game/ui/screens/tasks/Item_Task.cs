@@ -6,7 +6,8 @@ namespace Brio.Game;
 public sealed class Item_Task : BrioUIPanel
 {
     public const float DoneFillSeconds = 0.5f;
-    public const string ClaimKey = "Claim";
+    /// <summary>The translated row of the "Claim" key (a key that is not a number would show as it is in every language).</summary>
+    public const int ClaimTextId = 29980001;
 
     [NotSerialized] public int taskId;
     [NotSerialized] public bool isDoneAniPlaying;
@@ -103,7 +104,7 @@ public sealed class Item_Task : BrioUIPanel
         var (prop, amount) = ScreenUi.LastProp(Main_TaskDefine.Get(taskId)?.TaskReward ?? 0);
         ScreenUi.SetText(txt_reward, amount.ToString());
         ScreenUi.SetIcon(img_reward, prop?.PropIcon ?? 0);
-        ScreenUi.SetText(txt_claim, BrioGameTool.Ins.Get_Localization_Text(ClaimKey));
+        ScreenUi.SetText(txt_claim, ScreenUi.Loc(ClaimTextId));
     }
 
     private void Claim()

@@ -48,6 +48,8 @@ public sealed partial class UpgradeView
             ScreenUi.SetText(txt_nextPhase, ScreenUi.Loc(NextPhaseTextId, shown.NextPhaseLevel));
             ScreenUi.SetText(txt_Upgrade, ScreenUi.Loc(shown.IsLocked ? UnlockTextId : UpgradeTextId));
         }
+        // Nothing is left to press at the top level: the new player's pointer goes with the button.
+        if (max) obj_finger?.SetActive(false);
         if (max || !shown.Affordable) longPress?.Stop();
         if (!max && !shown.IsLocked && !shown.Affordable) OfferExtraCash();
     }

@@ -1,0 +1,93 @@
+using Brio.Engine;
+using Brio.Game;
+
+namespace Brio.ScreenTour;
+
+/// <summary>
+/// A new player's first minutes on farm 1, tapped through the real window: loading, the main view, a task's
+/// detail, the upgrade view in each of its states, a claimable card, the phase track and its reward popup.
+/// Money is handed over where the tour would otherwise wait for the farm to earn it.
+/// </summary>
+public static class FirstFarmTour
+{
+    public static void Run(TourDriver tour)
+    {
+        tour.Frames(6);
+        tour.Shot("01-loading");
+        if (!tour.Until(() => tour.Panel<BrioLoading>() is null && MainView_Top.mineIns is not null, 3600, "main view")) return;
+        tour.Seconds(8);
+        tour.Shot("02-main");
+
+        var bar = tour.Panel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
+        var first = bar.list_items[0];
+        tour.Tap(first.panel_task?.GetComponent<Button>(), "the first task card");
+        if (!tour.Until(() => tour.Panel<P_TaskInfoView>() is not null, 60, "task detail")) return;
+        tour.Frames(40);
+        tour.Shot("03-task-detail");
+
+        tour.Tap(GreenButton(tour.Panel<P_TaskInfoView>()!), "the task detail's go button");
+        if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view")) return;
+        var upgrade = tour.Panel<UpgradeView>()!;
+        SetCash(2000);
+        tour.Frames(40);
+        tour.Shot("04-upgrade-affordable");
+        for (int i = 0; i < 12 && !first.IsDoneShowing && upgrade.btn_upgrade!.GameObject.ActiveInHierarchy; i++)
+        {
+            tour.Tap(upgrade.btn_upgrade, "the upgrade button");
+            tour.Frames(10);
+        }
+        SetCash(0);
+        tour.Frames(40);
+        tour.Shot("05-upgrade-not-affordable");
+
+        var fields = GameModels.Scene.GetItemIdsByType(ItemType.Farmland);
+        int locked = fields.First(id => GameModels.Scene.GetItemById(id)!.Level == 0);
+        Reopen(tour, locked);
+        tour.Shot("06-upgrade-locked");
+        var top = GameModels.Scene.GetItemById(fields[0])!;
+        int level = top.Level;
+        top.Level = UpgradeItemDisplay.MaxLevel(Main_ItemDefine.Get(fields[0])!);
+        Reopen(tour, fields[0]);
+        tour.Shot("07-upgrade-max");
+        top.Level = level;
+
+        tour.Tap(tour.Panel<UpgradeView>()!.btn_close, "the upgrade view's close button");
+        tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
+        tour.Seconds(1);
+        tour.Shot("08-task-claimable");
+        tour.Tap(first.panel_done?.GetComponent<Button>(), "the claim button of the finished card");
+        tour.Seconds(1.5f);
+        tour.Shot("09-task-claimed");
+
+        // The rest of the first phase's tasks, as if played: the phase track then pays the phase.
+        var save = GameModels.Player.GetSaveData();
+        foreach (int task in GameModels.Tasks.list_curTask.ToList())
+            if (!save.list_doneTaskId.Contains(task)) save.list_doneTaskId.Add(task);
+        tour.Tap(bar.btn_info, "the phase bar's info button");
+        if (!tour.Until(() => tour.Panel<P_TaskPhaseView>() is not null, 60, "phase track")) return;
+        tour.Frames(20);
+        tour.Shot("10-phase-track");
+        if (!tour.Until(() => tour.Panel<RewardView>() is not null, 400, "phase reward popup")) return;
+        tour.Frames(40);
+        tour.Shot("11-reward-popup");
+        tour.Tap(GreenButton(tour.Panel<RewardView>()!), "the reward popup's claim button");
+        tour.Seconds(2);
+        tour.Shot("12-after-reward");
+    }
+
+    private static Button? GreenButton(BrioUIPanel panel) => panel.Transform.Find("Brio_Body/img_card/btn_green")?.GameObject.GetComponent<Button>();
+
+    private static void SetCash(double cash) => GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(cash, 0));
+
+    private static void Reopen(TourDriver tour, int itemId)
+    {
+        if (tour.Panel<UpgradeView>() is { } open)
+        {
+            tour.Tap(open.btn_close, "the upgrade view's close button");
+            tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
+        }
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Farm, selectItemId = itemId });
+        tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view");
+        tour.Frames(40);
+    }
+}

@@ -1,0 +1,46 @@
+using Brio.Engine;
+using Brio.Engine.Raylib;
+using Brio.Game;
+using Brio.ScreenTour;
+using EngineCore = Brio.Engine.Engine;
+
+// Plays a new player's first minutes on farm 1 in the real window and writes a screenshot of each screen.
+// The language is the system's, as on a first run: LANG=zh_CN.UTF-8 gives the Chinese tour.
+System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+
+string output = Path.GetFullPath(args.Length > 0 ? args[0] : "out/tour");
+int width = args.Length > 2 ? int.Parse(args[1]) : 540, height = args.Length > 2 ? int.Parse(args[2]) : 960;
+string? root = FindRepo(Environment.CurrentDirectory) ?? FindRepo(AppContext.BaseDirectory);
+if (root is null)
+{
+    Console.Error.WriteLine("screen tour: run it inside the repository (Brio.slnx not found above the working folder)");
+    return 2;
+}
+Directory.CreateDirectory(output);
+string save = Path.Combine(Path.GetTempPath(), "brio-tour-" + Guid.NewGuid().ToString("N"));
+int errors = 0;
+using var sink = EngineLog.AddSink((level, line) =>
+{
+    if (level == LogLevel.Error) { errors++; Console.Error.WriteLine($"error: {line}"); }
+});
+var window = new RaylibPlatform(new WindowOptions { Width = width, Height = height });
+using (var engine = new EngineCore(window, new EngineOptions { DataFolder = Path.Combine(root, "assets") }))
+{
+    BrioGame.Start(engine, new GameStartOptions { SaveDirectory = save });
+    var tour = new TourDriver(engine, window, output);
+    FirstFarmTour.Run(tour);
+    foreach (var problem in tour.Problems) Console.Error.WriteLine($"tour: {problem}");
+    engine.NotifyQuit();
+    errors += tour.Problems.Count;
+}
+try { Directory.Delete(save, recursive: true); } catch (IOException) { }
+Console.WriteLine(errors == 0 ? $"tour ok: {output}" : $"tour: {errors} problems");
+return errors == 0 ? 0 : 1;
+
+static string? FindRepo(string from)
+{
+    for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Brio.slnx"))) return dir.FullName;
+    return null;
+}

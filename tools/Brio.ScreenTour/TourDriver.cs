@@ -1,0 +1,70 @@
+using System.Numerics;
+using Brio.Engine;
+using Brio.Engine.Raylib;
+using Brio.Game;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.ScreenTour;
+
+/// <summary>Runs the game in its window and gives a tour script frames, taps on buttons and screenshots.</summary>
+public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string outputFolder)
+{
+    private readonly ScriptedPointer _pointer = engine.Get<ScriptedPointer>();
+    private readonly List<string> _problems = new();
+
+    public EngineCore Engine => engine;
+    public IReadOnlyList<string> Problems => _problems;
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count && !window.QuitRequested; i++) engine.RunFrame();
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60));
+
+    /// <summary>Runs until <paramref name="done"/> holds; a step that never comes is a problem the tour reports.</summary>
+    public bool Until(Func<bool> done, int maxFrames, string what)
+    {
+        for (int i = 0; i < maxFrames && !done() && !window.QuitRequested; i++) engine.RunFrame();
+        if (done()) return true;
+        _problems.Add($"not reached: {what}");
+        return false;
+    }
+
+    public T? Panel<T>() where T : BrioUIPanel => BrioUIManager.Ins.GetPanel<T>();
+
+    /// <summary>Taps the element's centre, after checking that it is shown and nothing covers it there.</summary>
+    public bool Tap(Component? element, string what)
+    {
+        if (element is null || !element.GameObject.ActiveInHierarchy)
+        {
+            _problems.Add($"not shown: {what}");
+            return false;
+        }
+        var ui = engine.Get<UiSystem>();
+        var rect = ui.GetScreenRect((RectTransform)element.Transform);
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var hits = new List<UiHit>();
+        ui.RaycastAll(centre, hits);
+        var top = hits.Count > 0 ? hits[0].GameObject.Transform : null;
+        if (top is null || (top != element.Transform && !top.IsChildOf(element.Transform)))
+        {
+            _problems.Add($"covered: {what} is under {top?.GameObject.Name ?? "nothing that takes a touch"}");
+            return false;
+        }
+        _pointer.Set(centre, true);
+        Frames(1);
+        _pointer.Set(centre, false);
+        Frames(2);
+        return true;
+    }
+
+    /// <summary>Writes the next drawn frame as NAME.png in the output folder.</summary>
+    public void Shot(string name)
+    {
+        string file = Path.Combine(outputFolder, name + ".png");
+        window.RequestCapture(file);
+        Frames(1);
+        Console.WriteLine($"shot: {file}");
+    }
+}
