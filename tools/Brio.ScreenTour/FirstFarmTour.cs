@@ -36,11 +36,12 @@ public static class FirstFarmTour
             tour.Tap(upgrade.btn_upgrade, "the upgrade button");
             tour.Frames(10);
         }
+        // The view hears of money coming in; money spent elsewhere shows when it opens again.
         SetCash(0);
-        tour.Frames(40);
+        var fields = GameModels.Scene.GetItemIdsByType(ItemType.Farmland);
+        Reopen(tour, fields[0]);
         tour.Shot("05-upgrade-not-affordable");
 
-        var fields = GameModels.Scene.GetItemIdsByType(ItemType.Farmland);
         int locked = fields.First(id => GameModels.Scene.GetItemById(id)!.Level == 0);
         Reopen(tour, locked);
         tour.Shot("06-upgrade-locked");
@@ -77,7 +78,15 @@ public static class FirstFarmTour
 
     private static Button? GreenButton(BrioUIPanel panel) => panel.Transform.Find("Brio_Body/img_card/btn_green")?.GameObject.GetComponent<Button>();
 
-    private static void SetCash(double cash) => GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(cash, 0));
+    /// <summary>Pays in or spends the difference, so the counters and buttons hear of it as they would in play.</summary>
+    private static void SetCash(double cash)
+    {
+        var props = GameModels.Props;
+        var target = BrioNumber.GetNew(cash, 0);
+        var held = props.GetPropCount(PropType.Cash);
+        if (target > held) props.AddProp(PropType.Cash, target - held);
+        else if (held > target) props.CostProp(PropType.Cash, held - target);
+    }
 
     private static void Reopen(TourDriver tour, int itemId)
     {
