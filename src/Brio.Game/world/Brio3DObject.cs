@@ -56,7 +56,7 @@ public class Brio3DObject : Behaviour
     {
         OnStartDestroy();
         // Only a clean-up that ended something is worth a line: products and customers come and go all the time.
-        if (m_seqList.Count + m_tweenList.Count > 0)
+        if (Brio.IsLogOn && m_seqList.Count + m_tweenList.Count > 0)
             Brio.Log("OnCleanAllTween---->  ", "sequence 销毁->" + m_seqList.Count + "个", "Tween 销毁->" + m_tweenList.Count + "个");
         // Killing removes each entry through its kill callback, so iterate over copies.
         foreach (var seq in m_seqList.ToArray()) seq.Kill();

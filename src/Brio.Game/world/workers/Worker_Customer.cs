@@ -163,7 +163,7 @@ public sealed class Worker_Customer : BrioWorker
         }
         foreach (var (id, count) in GetBuyProduct()) dic_buyed[id] = count;
         track.PopProduct(dic_buyed);
-        Brio.Log("顾客id", m_id, "货物列表:", dic_buyed);
+        if (Brio.IsLogOn) Brio.Log("顾客id", m_id, "货物列表:", dic_buyed);
         shop.EnterToQueue(this);
     }
 
@@ -182,7 +182,7 @@ public sealed class Worker_Customer : BrioWorker
         if (GameModels.Player.GetDoubleLastTime() != 0) total *= 2.0;
         GameModels.Props.AddProp(PropType.Cash, total);
         paid = total;
-        Brio.Log("顾客id", m_id, "货物列表:", dic_buyed, "钱", total);
+        if (Brio.IsLogOn) Brio.Log("顾客id", m_id, "货物列表:", dic_buyed, "钱", total);
         var spot = Main?.mgr_interaction?.GetFreeInteract();
         if (spot is null)
         {

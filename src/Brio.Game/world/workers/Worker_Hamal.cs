@@ -109,7 +109,7 @@ public sealed class Worker_Hamal : BrioWorker
                 StartLoading(plot, loadTime, n);
                 ShowProgress(true);
                 move_time_flag = false;
-                Brio.Log("开始取货,上次一圈时间", test_moveTime);
+                if (Brio.IsLogOn) Brio.Log("开始取货,上次一圈时间", test_moveTime);
                 break;
             case BrioWorkerState.Hamal_Working:
                 ShowProgress(false);
