@@ -9,7 +9,31 @@ public enum LogLevel { Info = 0, Warning = 1, Error = 2 }
 /// </summary>
 public static class EngineLog
 {
+    /// <summary>The environment variable that sets <see cref="MinimumLevel"/> at start: info, warning or error.</summary>
+    public const string LevelVariable = "BRIO_LOG_LEVEL";
+
     private static readonly List<Action<LogLevel, string>> Sinks = new();
+
+    /// <summary>
+    /// Lines below this level are dropped before any sink sees them (errors are counted all the same).
+    /// Debug builds start at <see cref="LogLevel.Info"/>; release builds at <see cref="LogLevel.Warning"/>, because
+    /// the game writes an information line per customer and per porter trip, which only a developer reads and
+    /// which slows a headless run down. <see cref="LevelVariable"/> overrides both.
+    /// </summary>
+    public static LogLevel MinimumLevel { get; set; } = StartLevel(Environment.GetEnvironmentVariable(LevelVariable));
+
+    /// <summary>True when a line of <paramref name="level"/> would be written: callers skip building one that would not.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
+    /// <summary>The level named by <paramref name="setting"/>, or the build's default when it names none.</summary>
+    public static LogLevel StartLevel(string? setting) =>
+        Enum.TryParse(setting, ignoreCase: true, out LogLevel level) && Enum.IsDefined(level) ? level : BuildDefault;
+
+#if DEBUG
+    private const LogLevel BuildDefault = LogLevel.Info;
+#else
+    private const LogLevel BuildDefault = LogLevel.Warning;
+#endif
 
     /// <summary>Error lines plus caught exceptions since start (or the last <see cref="ResetCounters"/>).</summary>
     public static int ErrorCount { get; private set; }
@@ -49,6 +73,7 @@ public static class EngineLog
 
     private static void Write(LogLevel level, string message)
     {
+        if (!IsEnabled(level)) return;
         if (Sinks.Count == 0)
         {
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(message);

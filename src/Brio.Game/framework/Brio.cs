@@ -19,7 +19,16 @@ public static class Brio
 
     private const string Prefix = "<color=" + m_brioColor + "><BrioLog></color> ";
 
-    public static void Log(string title, params object?[]? args) => EngineLog.Info(FormatLog(title, args));
+    /// <summary>
+    /// True while information lines are written (<see cref="EngineLog.MinimumLevel"/>). Code that logs every few
+    /// frames tests it first, so that a quiet log costs no argument list and no boxing either.
+    /// </summary>
+    public static bool IsLogOn => EngineLog.IsEnabled(LogLevel.Info);
+
+    public static void Log(string title, params object?[]? args)
+    {
+        if (IsLogOn) EngineLog.Info(FormatLog(title, args));
+    }
 
     public static void Log(params object?[]? args) => Log("", args);
 

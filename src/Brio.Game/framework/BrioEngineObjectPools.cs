@@ -31,6 +31,8 @@ public sealed class BrioEngineObjectPools : BMonoSingleton<BrioEngineObjectPools
         stack.Push(obj);
     }
 
+    public bool HasPool(string key) => m_pools.ContainsKey(key);
+
     /// <summary>A spare object of the key, or a new one when none is spare; nothing when the key has no pool.</summary>
     public GameObject? PopSceneObject(string key)
     {

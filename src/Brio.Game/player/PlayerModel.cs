@@ -1,3 +1,5 @@
+using Brio.Engine;
+
 namespace Brio.Game;
 
 /// <summary>
@@ -12,6 +14,9 @@ public sealed partial class PlayerModel : BrioModel
     public PlayerSaveData m_saveData = new();
     // Starts below zero so that the first periodic write comes a few seconds after the start's own saves.
     private float _saveTime = -5;
+    // A headless run plays minutes in a second: periodic writes also wait for the wall clock, so a run does not
+    // hit the disk hundreds of times a second. In play both clocks agree and nothing changes.
+    private double _savedAtRealtime = double.NegativeInfinity;
     private float tick_tips;
 
     public override void Init()
@@ -34,6 +39,7 @@ public sealed partial class PlayerModel : BrioModel
     public void Save()
     {
         _saveTime = 0;
+        _savedAtRealtime = Clock.RealtimeSinceStartup;
         BSaveManager.Ins.Save(m_saveData);
     }
 
@@ -47,7 +53,7 @@ public sealed partial class PlayerModel : BrioModel
     {
         _saveTime += dt;
         tick_tips += dt;
-        if (_saveTime > SaveInterval) Save();
+        if (_saveTime > SaveInterval && Clock.RealtimeSinceStartup - _savedAtRealtime >= SaveInterval) Save();
     }
 
     private void FirstRun()

@@ -124,14 +124,22 @@ public sealed class SceneDataModel : BrioModel
     public Main_ItemLevelDefine GetCurItemLevelCfg(int itemId)
     {
         var item = GetItemById(itemId);
-        var levels = Tool.GetOrderIntListByStartEnd(Main_ItemDefine.Get(itemId)?.ItemLevelSegment ?? []);
-        return (item is null ? null : LevelRow(levels, item.Level))
+        return (item is null ? null : SegmentLevelRow(Main_ItemDefine.Get(itemId)?.ItemLevelSegment ?? [], item.Level))
             ?? throw new InvalidOperationException("item " + itemId + " has no level row for its level " + item?.Level);
     }
 
     /// <summary>How many crops the station's plot shows at its level.</summary>
     public int GetCropCount(int itemId) =>
         GetModelListByItemId(itemId).Count(model => Common_ModelConfig.Get(model)?.Type == ModelType.M_Crop);
+
+    // The level's row straight from the segment cell (first and last id, as BrioGameTool reads it) without
+    // expanding it into a list: the market reads the current levels for every price it is asked.
+    private static Main_ItemLevelDefine? SegmentLevelRow(IReadOnlyList<int> segment, int level)
+    {
+        int first = segment.Count > 0 ? segment[0] : 0;
+        int last = segment.Count > 1 && segment[1] != 0 ? segment[1] : first;
+        return first != 0 && level >= 1 && level <= last - first + 1 ? Main_ItemLevelDefine.Get(first + level - 1) : null;
+    }
 
     private static Main_ItemLevelDefine? LevelRow(List<int> levels, int level) =>
         level >= 1 && level <= levels.Count ? Main_ItemLevelDefine.Get(levels[level - 1]) : null;

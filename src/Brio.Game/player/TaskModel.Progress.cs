@@ -52,7 +52,9 @@ public sealed partial class TaskModel
     {
         var kind = Main_ItemDefine.Get(itemId)?.Type;
         int areaId = GameModels.Scene.GetItemById(itemId)?.AreaId ?? 0;
-        foreach (int id in list_curTask.ToList())
+        // A snapshot, since a listener may change the open tasks; pooled, since every customer's payment counts.
+        using var open = new PooledSnapshot<int>(list_curTask);
+        foreach (int id in open.Items)
         {
             if (Main_TaskDefine.Get(id) is not { } task) continue;
             bool concerned = task.Type == TaskType.AreaUpgrade ? Factor(task, 0) == areaId : StationKind(task.Type) is { } k && k == kind;
@@ -91,7 +93,9 @@ public sealed partial class TaskModel
 
     private void AddToCounters(TaskType type, BrioNumber amount)
     {
-        foreach (int id in list_curTask.ToList())
+        // A snapshot, since a listener may change the open tasks; pooled, since every customer's payment counts.
+        using var open = new PooledSnapshot<int>(list_curTask);
+        foreach (int id in open.Items)
         {
             if (Main_TaskDefine.Get(id)?.Type != type) continue;
             Record.dic_recordTaskValue[id] = Counter(id) + amount;

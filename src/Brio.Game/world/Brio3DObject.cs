@@ -21,19 +21,22 @@ public class Brio3DObject : Behaviour
 
     public virtual void On3DTouchClick(Transform t) { }
 
+    /// <summary>A new sequence that ends with this object. Ended ones leave the list when the next is added, so that no callback is needed.</summary>
     public Sequence GetSequence()
     {
         var seq = Sequence.Create();
+        DropEnded(m_seqList);
         m_seqList.Add(seq);
-        seq.OnKill(() => m_seqList.Remove(seq));
         return seq;
     }
 
     public void AddToTweenAutoKillList(Tween tween)
     {
+        DropEnded(m_tweenList);
         m_tweenList.Add(tween);
-        tween.OnKill(() => m_tweenList.Remove(tween));
     }
+
+    private static void DropEnded(List<Tween> tweens) => tweens.RemoveAll(static tween => !tween.IsActive);
 
     public void AddListener(string eventName, Action callback) => Subscribe(eventName, callback);
     public void AddListener<T>(string eventName, Action<T> callback) => Subscribe(eventName, callback);
@@ -55,12 +58,13 @@ public class Brio3DObject : Behaviour
     protected override void OnDestroy()
     {
         OnStartDestroy();
+        DropEnded(m_seqList);
+        DropEnded(m_tweenList);
         // Only a clean-up that ended something is worth a line: products and customers come and go all the time.
-        if (m_seqList.Count + m_tweenList.Count > 0)
+        if (Brio.IsLogOn && m_seqList.Count + m_tweenList.Count > 0)
             Brio.Log("OnCleanAllTween---->  ", "sequence 销毁->" + m_seqList.Count + "个", "Tween 销毁->" + m_tweenList.Count + "个");
-        // Killing removes each entry through its kill callback, so iterate over copies.
-        foreach (var seq in m_seqList.ToArray()) seq.Kill();
-        foreach (var tween in m_tweenList.ToArray()) tween.Kill();
+        foreach (var seq in m_seqList) seq.Kill();
+        foreach (var tween in m_tweenList) tween.Kill();
         m_seqList.Clear();
         m_tweenList.Clear();
         foreach (var (name, callbacks) in m_ui_eventDic)

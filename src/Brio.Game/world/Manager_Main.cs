@@ -20,6 +20,8 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 
     public readonly List<Manager_Base> list_mgr = new();
 
+    private readonly Dictionary<int, string[]> _productStatePools = new();
+
     /// <summary>True once the managers exist and the tick is registered.</summary>
     public bool IsBuilt { get; private set; }
 
@@ -65,6 +67,20 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
     /// <summary>Stops the world's tick, before the farm is left.</summary>
     public void RemoveSelf() => BrioGameTimer.Ins?.UnRegisterCallback(FUpdate);
 
+    /// <summary>The pool name of each state of a product, made once per farm.</summary>
+    public string[] ProductStatePools(int productId)
+    {
+        if (!_productStatePools.TryGetValue(productId, out var names)) _productStatePools[productId] = names = StatePoolNames(productId);
+        return names;
+    }
+
+    public static string[] StatePoolNames(int productId)
+    {
+        var names = new string[BrioProduct.States(productId).Count];
+        for (int i = 0; i < names.Length; i++) names[i] = BrioProduct.PoolName(productId, i);
+        return names;
+    }
+
     public GameObject? GetModelById(int id)
     {
         foreach (var manager in list_mgr)
@@ -94,8 +110,10 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
                 pools.InitSceneObjectPool(BrioProduct.PoolName(product.ID, i), PoolSize, () => BrioWorldModels.Get3DModel(modelId));
             }
         }
+        pools.InitSceneObjectPool(BrioProduct.CarrierPool, PoolSize, BrioProduct.NewCarrier);
         CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.prefab_effect);
         CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.prefab_effect_phase);
+        CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.prefab_effect_notBuy);
     }
 
     private static void CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)

@@ -25,10 +25,13 @@ public sealed class CheckStand : Brio3DObject
         }
     }
 
+    private Action? workerEnd;
+
     public void WorkerComing(Worker_Customer customer)
     {
         isBusy = true;
-        customer.WorkEnd += WorkerEnd;
+        // One delegate for every visit: a method group would make a new one each time.
+        customer.WorkEnd += workerEnd ??= WorkerEnd;
         effect_sleep?.SetActive(false);
     }
 

@@ -38,10 +38,13 @@ public sealed class Interaction : Brio3DObject
         sensor.ClickEvent += _ => CollectMoney();
     }
 
+    private Action? workerEnd;
+
     public void WorkerComing(Worker_Customer customer)
     {
         curState = InteractionState.customer;
-        customer.WorkEnd += WorkerEnd;
+        // One delegate for every visit: a method group would make a new one each time.
+        customer.WorkEnd += workerEnd ??= WorkerEnd;
     }
 
     public void WorkerEnd()

@@ -22,6 +22,10 @@ public sealed class Manager_Shop : Manager_Base
     public readonly List<Worker_Customer> list_leaveCustomer = new();
     public readonly List<int> list_customerIds = new();
     public int enterIdx;
+    // The checkouts in the order of dic_stand, for the turn-taking without a copy per customer.
+    private readonly List<CheckStand> standOrder = new();
+    // Customers who left, by model id, waiting to be called again: a busy market calls one every second or two.
+    private readonly Dictionary<int, Stack<Worker_Customer>> spareCustomers = new();
     public int curAddCount;
     public float timer;
 
@@ -70,6 +74,8 @@ public sealed class Manager_Shop : Manager_Base
                 if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
                 if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);
                 dic_stand[itemId] = stand;
+                standOrder.Clear();
+                standOrder.AddRange(dic_stand.Values);
                 UpgradeItem(itemId);
             }
         }
@@ -95,7 +101,7 @@ public sealed class Manager_Shop : Manager_Base
     /// <summary>Sends the customer to the next checkout in turn that has room: straight to it when idle, else into its queue.</summary>
     public bool EnterToQueue(Worker_Customer customer)
     {
-        var stands = dic_stand.Values.ToList();
+        var stands = standOrder;
         for (int tried = 0; tried < stands.Count; tried++)
         {
             if (enterIdx >= stands.Count) enterIdx = 0;
@@ -124,9 +130,7 @@ public sealed class Manager_Shop : Manager_Base
         if (list_customerIds.Count == 0) return null;
         int kind = list_customerIds[Random.Shared.Next(list_customerIds.Count)];
         int modelId = Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0;
-        var obj = BrioWorldModels.Get3DModel(modelId);
-        obj.Transform.SetParent(Transform, worldPositionStays: false);
-        var customer = obj.GetComponent<Worker_Customer>() ?? obj.AddComponent<Worker_Customer>();
+        var customer = SpareCustomer(modelId) ?? NewCustomer(modelId);
         var spawn = guide ? Manager_Main.Ins?.parent_guide_pos?.Find(GuideCustomerMarker) : RandomSpawn();
         if (spawn is not null) customer.SetPosition(spawn.Position);
         customer.SetCustomerId(kind);
@@ -152,7 +156,7 @@ public sealed class Manager_Shop : Manager_Base
             foreach (var customer in list_leaveCustomer)
             {
                 list_customer.Remove(customer);
-                customer.RemoveSelf();
+                Park(customer);
             }
             list_leaveCustomer.Clear();
         }
@@ -166,6 +170,31 @@ public sealed class Manager_Shop : Manager_Base
                 PushNewCustomer(false);
             }
         }
+    }
+
+    private Worker_Customer NewCustomer(int modelId)
+    {
+        var obj = BrioWorldModels.Get3DModel(modelId);
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
+        var customer = obj.GetComponent<Worker_Customer>() ?? obj.AddComponent<Worker_Customer>();
+        customer.ModelId = modelId;
+        return customer;
+    }
+
+    private Worker_Customer? SpareCustomer(int modelId)
+    {
+        if (!spareCustomers.TryGetValue(modelId, out var spare) || !spare.TryPop(out var customer)) return null;
+        customer.GameObject.SetActive(true);
+        return customer;
+    }
+
+    /// <summary>A customer who left waits, switched off, to be called again.</summary>
+    private void Park(Worker_Customer customer)
+    {
+        customer.ResetForReuse();
+        customer.GameObject.SetActive(false);
+        if (!spareCustomers.TryGetValue(customer.ModelId, out var spare)) spareCustomers[customer.ModelId] = spare = new Stack<Worker_Customer>();
+        spare.Push(customer);
     }
 
     private Transform? RandomSpawn() => pos_start.Count > 0 ? pos_start[Random.Shared.Next(pos_start.Count)] : null;

@@ -83,10 +83,13 @@ public sealed class BrioProduction : Brio3DObject
         isPlayOut = false;
     }
 
+    private Action? workerEnd;
+
     public void WorkerComing(BrioWorker worker)
     {
         isBusy = true;
-        worker.WorkEnd += WorkerEnd;
+        // One delegate for every visit: a method group would make a new one each time.
+        worker.WorkEnd += workerEnd ??= WorkerEnd;
     }
 
     public void WorkerEnd()

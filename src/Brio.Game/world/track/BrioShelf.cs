@@ -78,15 +78,22 @@ public sealed class BrioShelf : Brio3DObject
     {
         var taken = new List<GameObject>();
         if (list_product.Count == 0) return taken;
-        while (taken.Count < n && list_product.Count > 0)
-        {
-            int last = list_product.Count - 1;
-            taken.Add(list_product[last]);
-            list_product.RemoveAt(last);
-        }
-        action_countChange?.Invoke(this, list_product.Count);
+        while (taken.Count < n && PopLast() is { } product) taken.Add(product);
+        NotifyCount();
         return taken;
     }
+
+    /// <summary>Takes the top product without telling the count; <see cref="NotifyCount"/> once the taking is done.</summary>
+    public GameObject? PopLast()
+    {
+        if (list_product.Count == 0) return null;
+        int last = list_product.Count - 1;
+        var product = list_product[last];
+        list_product.RemoveAt(last);
+        return product;
+    }
+
+    public void NotifyCount() => action_countChange?.Invoke(this, list_product.Count);
 
     public void SetCountChangeAction(Action<BrioShelf, int> cb)
     {

@@ -95,52 +95,51 @@ public sealed class Manager_Track : Manager_Base
             var shelf = shelf_track[index];
             if (shelf.GetCurAllCount() == 0) continue;
             pushTrackIdx = index;
-            var product = shelf.PopProduct(1)[0];
-            int productId = shelf.pId;
+            var product = shelf.PopLast();
+            shelf.NotifyCount();
+            if (product?.GetComponent<BrioProduct>() is not { } carrier) return;
             BeginFlight();
             var lift = GetSequence();
             lift.Append(product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 2f, 0.5f));
-            lift.AppendCallback(() =>
-            {
-                EndFlight();
-                if (!SceneEntity.Alive(product)) return;
-                product.Transform.Position = track.GetEnterPos();
-                track.PushProduct(product, productId);
-                var guide = guide_pushAction;
-                guide_pushAction = null;
-                guide?.Invoke(product);
-            });
+            lift.AppendCallback(carrier.EnterBelt(this));
             return;
         }
+    }
+
+    /// <summary>The end of a lift from a conveyor-side shelf: the product starts along its lane.</summary>
+    public void ProductLifted(BrioProduct carrier)
+    {
+        EndFlight();
+        if (carrier.isRemoved || track is null) return;
+        var product = carrier.GameObject;
+        product.Transform.Position = track.GetEnterPos();
+        track.PushProduct(product, carrier.productId);
+        var guide = guide_pushAction;
+        guide_pushAction = null;
+        guide?.Invoke(product);
     }
 
     private void OnProductArrived(BrioTrackItem item, int laneIndex)
     {
         var product = item.GameObject;
-        SceneEntity.Destroy(item);
+        var carrier = product.GetComponent<BrioProduct>();
         if (laneIndex < 0 || laneIndex >= shelf_shop.Count)
         {
             Brio.LogError("conveyor lane has no market shelf for product", item.productId);
-            product.GetComponent<BrioProduct>()?.RemoveSelf();
+            carrier?.RemoveSelf();
             return;
         }
-        var shelf = shelf_shop[laneIndex];
+        if (carrier is null) return;
         BeginFlight();
         var lift = GetSequence();
         lift.Append(product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 2f, 0.5f));
-        lift.AppendCallback(() =>
-        {
-            EndFlight();
-            if (!SceneEntity.Alive(product)) return;
-            product.Transform.Position = shelf.Transform.Position + shelf.GetCurShowPos();
-            shelf.PushProduct(product);
-        });
+        lift.AppendCallback(carrier.LandOnShelf(this, shelf_shop[laneIndex]));
     }
 
-    /// <summary>The market's stock: product id to count, for the shelves holding any.</summary>
+    /// <summary>The market's stock: product id to count, for the shelves holding any. The map is reused by the next call.</summary>
     public Dictionary<int, int> GetAllProduct()
     {
-        var stock = new Dictionary<int, int>();
+        stock.Clear();
         foreach (var shelf in shelf_shop)
         {
             if (shelf.GetCurAllCount() > 0) stock[shelf.pId] = shelf.GetCurAllCount();
@@ -148,25 +147,25 @@ public sealed class Manager_Track : Manager_Base
         return stock;
     }
 
+    private readonly Dictionary<int, int> stock = new();
+
     /// <summary>Takes the customer's goods off the market shelves; they rise and vanish.</summary>
     public void PopProduct(Dictionary<int, int> goods)
     {
         foreach (var shelf in shelf_shop)
         {
             if (!goods.TryGetValue(shelf.pId, out int wanted)) continue;
-            foreach (var product in shelf.PopProduct(wanted))
+            for (int i = 0; i < wanted && shelf.PopLast() is { } product; i++)
             {
                 var carrier = product.GetComponent<BrioProduct>();
                 // Sold goods are accounted for at once; the rising model is only the show.
                 carrier?.MarkSold();
                 var rise = GetSequence();
                 rise.Append(product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 2f, 0.5f));
-                rise.AppendCallback(() =>
-                {
-                    if (carrier is not null) carrier.RemoveSelf();
-                    else SceneEntity.Destroy(product);
-                });
+                if (carrier is not null) rise.AppendCallback(carrier.Vanish());
+                else SceneEntity.Destroy(product);
             }
+            shelf.NotifyCount();
         }
     }
 

@@ -15,13 +15,19 @@ public class BrioWorker : Brio3DObject
     public float curActionAllTime;
     public Action? WorkEnd;
 
+    private int _stamps;
+    // The state whose walk the mover is on, by stamp: states are reused, so identity alone could mislead.
+    private int _walkStamp;
+    private Action? _arrived;
+
     public BrioWorkerState CurrentState => curWorkerStateData?.state ?? nextWorkerStateData?.state ?? BrioWorkerState.Idle;
 
     public BrioMoveAbleObject Mover => moveAbleObject ??= GetComponent<BrioMoveAbleObject>() ?? GameObject.AddComponent<BrioMoveAbleObject>();
 
     public virtual void BaseInit()
     {
-        curWorkerStateData = new BrioWorkerStateData { state = BrioWorkerState.Idle };
+        ReleaseStates();
+        curWorkerStateData = Stamp(BrioWorkerStateData.Rent(BrioWorkerState.Idle));
         Mover.speed = Manager_Main.Ins?.mgr_worker?.worker_moveSpeed ?? Mover.speed;
         Init();
     }
@@ -33,8 +39,23 @@ public class BrioWorker : Brio3DObject
     public void PushState(BrioWorkerStateData data)
     {
         FinishState();
-        nextWorkerStateData = data;
+        if (nextWorkerStateData is { } dropped && dropped != data) dropped.Release();
+        nextWorkerStateData = Stamp(data);
         curActionAllTime = data.time;
+    }
+
+    /// <summary>Pushes a state taken from the spare ones.</summary>
+    public void PushState(BrioWorkerState state, Transform? targetPos = null, float time = -1f, BrioProduction? targetProduct = null,
+        CheckStand? targetStand = null, object? queueObj = null, float chairPosY = 0)
+    {
+        var data = BrioWorkerStateData.Rent(state);
+        data.targetPos = targetPos;
+        data.time = time;
+        data.targetProduct = targetProduct;
+        data.targetStand = targetStand;
+        data.queueObj = queueObj;
+        data.chairPosY = chairPosY;
+        PushState(data);
     }
 
     public void FinishState()
@@ -42,6 +63,22 @@ public class BrioWorker : Brio3DObject
         if (curWorkerStateData is not { } current) return;
         curWorkerStateData = null;
         ExitState(current);
+        current.Release();
+    }
+
+    /// <summary>Drops the current and the pending state without running their exits (the walker starts over or goes).</summary>
+    protected void ReleaseStates()
+    {
+        curWorkerStateData?.Release();
+        if (nextWorkerStateData != curWorkerStateData) nextWorkerStateData?.Release();
+        curWorkerStateData = nextWorkerStateData = null;
+        moveAbleObject?.StopMove();
+    }
+
+    private BrioWorkerStateData Stamp(BrioWorkerStateData data)
+    {
+        data.stamp = ++_stamps;
+        return data;
     }
 
     public override void FUpdate(float t)
@@ -62,17 +99,30 @@ public class BrioWorker : Brio3DObject
     public virtual void EnterState()
     {
         if (curWorkerStateData is not { } data) return;
-        if (data.targetPos is { } target) Mover.MoveToPos(target.Position, () => FinishIfCurrent(data));
+        if (data.targetPos is { } target) WalkTo(data, target.Position);
         else if (data.posList is { } route)
         {
             if (route.IsDone()) FinishState();
-            else Mover.MoveToPos(route.GetCurPos(), () =>
-            {
-                if (curWorkerStateData != data) return;
-                route.NextPos();
-                EnterState();
-            });
+            else WalkTo(data, route.GetCurPos());
         }
+    }
+
+    private void WalkTo(BrioWorkerStateData data, Vector3 point)
+    {
+        _walkStamp = data.stamp;
+        Mover.MoveToPos(point, _arrived ??= Arrived);
+    }
+
+    // A walk ordered by an earlier state must not end the one that replaced it.
+    private void Arrived()
+    {
+        if (curWorkerStateData is not { } data || data.stamp != _walkStamp) return;
+        if (data.posList is { } route)
+        {
+            route.NextPos();
+            EnterState();
+        }
+        else FinishState();
     }
 
     public virtual void ExitState(BrioWorkerStateData data) { }
@@ -95,12 +145,6 @@ public class BrioWorker : Brio3DObject
     protected static void PlayAnimation(Animator? animator, string state)
     {
         if (animator is not null && animator.HasState(state)) animator.Play(state, 0, 0f);
-    }
-
-    // A walk ordered by an earlier state must not end the one that replaced it.
-    private void FinishIfCurrent(BrioWorkerStateData data)
-    {
-        if (curWorkerStateData == data) FinishState();
     }
 
     protected static void Face(Transform walker, Transform spot) =>

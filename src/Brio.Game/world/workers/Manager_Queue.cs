@@ -20,7 +20,7 @@ public sealed class Manager_Queue : Brio3DObject
             return;
         }
         list_worker.Add(w);
-        w.PushState(new BrioWorkerStateData { state = BrioWorkerState.GotoQueue, targetPos = list_queue[list_worker.Count - 1] });
+        w.PushState(BrioWorkerState.GotoQueue, targetPos: list_queue[list_worker.Count - 1]);
     }
 
     public void PopWorker(object? data)
@@ -28,9 +28,9 @@ public sealed class Manager_Queue : Brio3DObject
         if (list_worker.Count == 0) return;
         var front = list_worker[0];
         list_worker.RemoveAt(0);
-        front.PushState(new BrioWorkerStateData { state = BrioWorkerState.QueueEnd, time = 0.01f, queueObj = data });
+        front.PushState(BrioWorkerState.QueueEnd, time: 0.01f, queueObj: data);
         if (data is CheckStand stand) stand.SetBusy();
         for (int i = 0; i < list_worker.Count; i++)
-            list_worker[i].PushState(new BrioWorkerStateData { state = BrioWorkerState.GotoQueue, targetPos = list_queue[i] });
+            list_worker[i].PushState(BrioWorkerState.GotoQueue, targetPos: list_queue[i]);
     }
 }

@@ -13,6 +13,7 @@ public sealed class Worker_Customer : BrioWorker
     public const string IdleAnimation = "idle1";
     public const string SitAnimation = "Sit_Work";
     public static readonly Vector3 NotBuyEffectOffset = new(0, 1.67f, 0.359f);
+    public const string NotBuyEffectPool = "Effect_NotBuy";
 
     public UI_3D_Worker? _ui;
     public bool _showProgress;
@@ -28,62 +29,110 @@ public sealed class Worker_Customer : BrioWorker
 
     private static Manager_Main? Main => Manager_Main.Ins;
 
+    private bool _uiAsked;
+    private GameObject? _notBuyEffect;
+
     public void SetCustomerId(int id) => m_id = id;
 
     public override void Init()
     {
         workerAni ??= GetComponentInChildren<Animator>(includeInactive: true);
         pos_progress ??= BrioModelParts.Find(this, "pos_progress");
-        _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
+        // A customer back from the spare ones keeps its widget; the main view is asked once.
+        if (!_uiAsked)
+        {
+            _uiAsked = true;
+            _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
+        }
+        _ui?.GameObject.SetActive(true);
         ShowProgress(false);
         StartWork();
     }
 
+    /// <summary>Clears what this visit left, before the customer waits among the market's spare ones.</summary>
+    public void ResetForReuse()
+    {
+        ReleaseStates();
+        dic_buyed.Clear();
+        isGuide = false;
+        buyEndAction = null;
+        WorkEnd = null;
+        paid = default;
+        curActionAllTime = 0;
+        ShowProgress(false);
+        _ui?.GameObject.SetActive(false);
+        // An effect still playing goes back to its pool; one that ended is already there, perhaps on another customer.
+        if (_notBuyEffect is { } effect && effect.Transform.Parent == Transform)
+            BrioEngineObjectPools.Ins?.PushSceneObject(NotBuyEffectPool, effect, resetScale: true);
+        _notBuyEffect = null;
+    }
+
     public void StartWork() =>
-        PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_EnterLogic, targetPos = RandomSpot(Main?.mgr_shop?.pos_interaction) });
+        PushState(BrioWorkerState.Customer_EnterLogic, targetPos: RandomSpot(Main?.mgr_shop?.pos_interaction));
 
     public void GotoWork(CheckStand stand)
     {
         stand.WorkerComing(this);
-        PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_GotoWork, targetPos = stand.pos_working ?? stand.Transform, targetStand = stand });
+        PushState(BrioWorkerState.Customer_GotoWork, targetPos: stand.pos_working ?? stand.Transform, targetStand: stand);
     }
 
     public void CustomerLeave(bool isBuy)
     {
-        PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Leave, targetPos = Main?.mgr_shop?.pos_leave });
-        if (isBuy || BrioObjPrefab.Ins?.prefab_effect_notBuy is not { } template) return;
-        var effect = BrioObjPrefab.Spawn(template, Transform);
+        PushState(BrioWorkerState.Customer_Leave, targetPos: Main?.mgr_shop?.pos_leave);
+        if (isBuy || BrioEngineObjectPools.Ins?.PopSceneObject(NotBuyEffectPool) is not { } effect) return;
+        effect.Transform.SetParent(Transform, worldPositionStays: false);
         effect.Transform.LocalPosition = NotBuyEffectOffset;
-        effect.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
+        effect.GetComponent<BrioParticlePlayEnd>()?.Replay();
+        _notBuyEffect = effect;
     }
 
     /// <summary>The goods a budget buys: the dearest stocked product first, one unit a pass, until a pass takes nothing.</summary>
-    public Dictionary<int, int> GetBuyProduct() =>
-        ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, Main?.mgr_track?.GetAllProduct() ?? new Dictionary<int, int>(),
-            static id => Main_ProductDefine.Get(id)?.Value ?? 0);
+    public Dictionary<int, int> GetBuyProduct()
+    {
+        var goods = new Dictionary<int, int>();
+        if (Main?.mgr_track is { } track) ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, track.GetAllProduct(), ValueOf, goods);
+        return goods;
+    }
+
+    private static readonly Func<int, int> ValueOf = static id => Main_ProductDefine.Get(id)?.Value ?? 0;
 
     public static Dictionary<int, int> ChooseGoods(int budget, Dictionary<int, int> stock, Func<int, int> valueOf)
     {
         var result = new Dictionary<int, int>();
-        if (stock.Count == 0) return result;
-        var left = new Dictionary<int, int>(stock);
-        var byValue = stock.Keys.OrderByDescending(valueOf).ToList();
+        ChooseGoods(budget, stock, valueOf, result);
+        return result;
+    }
+
+    // Scratch rows of the choice, dearest first: a customer chooses every few seconds.
+    private static readonly List<(int id, int value, int left)> Choice = new();
+
+    /// <summary>Adds the chosen goods to <paramref name="result"/> (empty on entry); <paramref name="stock"/> is left as it is.</summary>
+    public static void ChooseGoods(int budget, Dictionary<int, int> stock, Func<int, int> valueOf, Dictionary<int, int> result)
+    {
+        Choice.Clear();
+        foreach (var (id, count) in stock)
+        {
+            // Stable: equal values keep the stock's order.
+            int value = valueOf(id);
+            int at = Choice.Count;
+            while (at > 0 && Choice[at - 1].value < value) at--;
+            Choice.Insert(at, (id, value, count));
+        }
         bool took = true;
         while (took)
         {
             took = false;
-            foreach (int id in byValue)
+            for (int i = 0; i < Choice.Count; i++)
             {
-                int value = valueOf(id);
+                var (id, value, left) = Choice[i];
                 // A product worth nothing would let a pass go on for ever.
-                if (value <= 0 || budget < value || left[id] == 0) continue;
-                left[id]--;
+                if (value <= 0 || budget < value || left == 0) continue;
+                Choice[i] = (id, value, left - 1);
                 result[id] = result.GetValueOrDefault(id) + 1;
                 budget -= value;
                 took = true;
             }
         }
-        return result;
     }
 
     public override void FUpdate(float t)
@@ -125,7 +174,7 @@ public sealed class Worker_Customer : BrioWorker
             case BrioWorkerState.Customer_GotoWork when data.targetStand is { } stand:
                 float time = isGuide ? 2f : stand.GetInteractionTime();
                 isGuide = false;
-                PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Working, time = time, targetStand = stand });
+                PushState(BrioWorkerState.Customer_Working, time: time, targetStand: stand);
                 PlayAnimation(workerAni, IdleAnimation);
                 ShowProgress(true);
                 break;
@@ -136,7 +185,7 @@ public sealed class Worker_Customer : BrioWorker
                 Face(Transform, seat);
                 float sit = float.TryParse(BrioGameExcel.Ins.GetGameBaseValue("customer_interaction_duration"), System.Globalization.CultureInfo.InvariantCulture, out float d) ? d : 4f;
                 float height = seat.Position.Y;
-                PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Interacting, time = sit, chairPosY = height });
+                PushState(BrioWorkerState.Customer_Interacting, time: sit, chairPosY: height);
                 SeatOffset(height);
                 break;
             case BrioWorkerState.Customer_Interacting:
@@ -145,7 +194,7 @@ public sealed class Worker_Customer : BrioWorker
                 CustomerLeave(true);
                 break;
             case BrioWorkerState.Customer_Leave:
-                PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_end, targetPos = RandomSpot(shop?.pos_end) });
+                PushState(BrioWorkerState.Customer_end, targetPos: RandomSpot(shop?.pos_end));
                 break;
             case BrioWorkerState.Customer_end:
                 shop?.CustomerLeave(this);
@@ -161,9 +210,9 @@ public sealed class Worker_Customer : BrioWorker
             CustomerLeave(false);
             return;
         }
-        foreach (var (id, count) in GetBuyProduct()) dic_buyed[id] = count;
+        ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, track.GetAllProduct(), ValueOf, dic_buyed);
         track.PopProduct(dic_buyed);
-        Brio.Log("顾客id", m_id, "货物列表:", dic_buyed);
+        if (Brio.IsLogOn) Brio.Log("顾客id", m_id, "货物列表:", dic_buyed);
         shop.EnterToQueue(this);
     }
 
@@ -182,7 +231,7 @@ public sealed class Worker_Customer : BrioWorker
         if (GameModels.Player.GetDoubleLastTime() != 0) total *= 2.0;
         GameModels.Props.AddProp(PropType.Cash, total);
         paid = total;
-        Brio.Log("顾客id", m_id, "货物列表:", dic_buyed, "钱", total);
+        if (Brio.IsLogOn) Brio.Log("顾客id", m_id, "货物列表:", dic_buyed, "钱", total);
         var spot = Main?.mgr_interaction?.GetFreeInteract();
         if (spot is null)
         {
@@ -190,7 +239,7 @@ public sealed class Worker_Customer : BrioWorker
             return;
         }
         spot.WorkerComing(this);
-        PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_GotoInteract, targetPos = spot.pos_interact ?? spot.Transform });
+        PushState(BrioWorkerState.Customer_GotoInteract, targetPos: spot.pos_interact ?? spot.Transform);
     }
 
     private void SeatOffset(float height)

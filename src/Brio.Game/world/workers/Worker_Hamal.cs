@@ -59,7 +59,7 @@ public sealed class Worker_Hamal : BrioWorker
         else
         {
             plot.WorkerComing(this);
-            PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoWorker, targetPos = plot.pos_working ?? plot.Transform, targetProduct = plot });
+            PushState(BrioWorkerState.Hamal_GotoWorker, targetPos: plot.pos_working ?? plot.Transform, targetProduct: plot);
         }
         move_time_flag = true;
     }
@@ -104,22 +104,22 @@ public sealed class Worker_Hamal : BrioWorker
                 int n = Math.Min(plot.GetCurCanGetCount(), m_maxGetCount);
                 float loadTime = isGuide ? 1.5f : m_eachGetTime * n;
                 isGuide = false;
-                PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_Working, time = loadTime, targetProduct = plot });
+                PushState(BrioWorkerState.Hamal_Working, time: loadTime, targetProduct: plot);
                 curGetCount = n;
                 StartLoading(plot, loadTime, n);
                 ShowProgress(true);
                 move_time_flag = false;
-                Brio.Log("开始取货,上次一圈时间", test_moveTime);
+                if (Brio.IsLogOn) Brio.Log("开始取货,上次一圈时间", test_moveTime);
                 break;
             case BrioWorkerState.Hamal_Working:
                 ShowProgress(false);
                 CurWorkIsDone();
-                PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoTrack, targetPos = Main?.mgr_track?.pos_enter });
+                PushState(BrioWorkerState.Hamal_GotoTrack, targetPos: Main?.mgr_track?.pos_enter);
                 test_moveTime = 0;
                 move_time_flag = true;
                 break;
             case BrioWorkerState.Hamal_GotoTrack:
-                PushState(new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoStart, targetPos = worker?.list_startPos.FirstOrDefault() });
+                PushState(BrioWorkerState.Hamal_GotoStart, targetPos: worker?.list_startPos is [var home, ..] ? home : null);
                 Unload();
                 curGetCount = 0;
                 break;
@@ -135,22 +135,34 @@ public sealed class Worker_Hamal : BrioWorker
         float wait = loadTime - 0.1f;
         var seq = GetSequence();
         seq.AppendInterval(wait < 0 ? 0.3f : wait);
+        loadingPlot = plot;
+        loadingSlot = 0;
+        for (int k = 1; k <= n; k++) seq.AppendCallback(liftNext ??= LiftNext);
+    }
+
+    // The load under way: the plot and the last slot filled. A porter loads at one plot at a time.
+    private BrioProduction? loadingPlot;
+    private int loadingSlot;
+    private Action? liftNext;
+
+    private void LiftNext()
+    {
+        int slot = ++loadingSlot;
+        if (loadingPlot?.shelf?.PopLast() is not { } product) return;
+        loadingPlot.shelf.NotifyCount();
+        list_product.Add(product);
+        var lift = product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 1f, 0.25f).SetEase(Ease.InCirc);
+        if (product.GetComponent<BrioProduct>() is { } carrier) lift.OnComplete(carrier.IntoCarry(this, slot));
+    }
+
+    /// <summary>The end of a product's lift off the plot: it rides in its carry slot.</summary>
+    public void Carry(BrioProduct carrier, int slot)
+    {
+        var product = carrier.GameObject;
+        if (!list_product.Contains(product)) return;
         var carry = list_product_pos.Count > 0 ? list_product_pos[0].Parent : Transform;
-        for (int k = 1; k <= n; k++)
-        {
-            int slot = k;
-            seq.AppendCallback(() =>
-            {
-                if (plot.shelf?.PopProduct(1) is not [var product]) return;
-                list_product.Add(product);
-                product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 1f, 0.25f).SetEase(Ease.InCirc).OnComplete(() =>
-                {
-                    if (!SceneEntity.Alive(product) || !list_product.Contains(product)) return;
-                    product.Transform.SetParent(carry ?? Transform, worldPositionStays: true);
-                    product.Transform.LocalPosition = CarryPosition(slot);
-                });
-            });
-        }
+        product.Transform.SetParent(carry ?? Transform, worldPositionStays: true);
+        product.Transform.LocalPosition = CarryPosition(slot);
     }
 
     public Vector3 CarryPosition(int k)
@@ -167,12 +179,12 @@ public sealed class Worker_Hamal : BrioWorker
         for (int i = 0; i < list_product.Count; i++)
         {
             var product = list_product[i];
-            var pid = product.GetComponent<BrioProduct>()?.productId ?? 0;
-            var shelf = track?.GetTargetShelf(pid);
-            if (shelf is null)
+            var carrier = product.GetComponent<BrioProduct>();
+            var shelf = track?.GetTargetShelf(carrier?.productId ?? 0);
+            if (shelf is null || carrier is null)
             {
-                Brio.LogError("conveyor has no shelf for product", pid);
-                product.GetComponent<BrioProduct>()?.RemoveSelf();
+                Brio.LogError("conveyor has no shelf for product", carrier?.productId ?? 0);
+                carrier?.RemoveSelf();
                 continue;
             }
             product.Transform.DOKill();
@@ -181,11 +193,7 @@ public sealed class Worker_Hamal : BrioWorker
             var seq = GetSequence();
             seq.AppendInterval(i * 0.01f);
             seq.Append(product.Transform.DOLocalMoveY(1.5f, 0.25f).SetEase(Ease.InCirc));
-            seq.AppendCallback(() =>
-            {
-                track.EndFlight();
-                if (SceneEntity.Alive(product)) shelf.PushProduct(product);
-            });
+            seq.AppendCallback(carrier.LandOnShelf(track, shelf));
         }
         if (list_product.Count > 0)
         {
