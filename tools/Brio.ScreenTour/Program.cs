@@ -4,13 +4,16 @@ using Brio.Game;
 using Brio.ScreenTour;
 using EngineCore = Brio.Engine.Engine;
 
-// Plays a new player's first minutes on farm 1 in the real window and writes a screenshot of each screen.
+// Plays a new player's first minutes on farm 1 in the real window and writes a screenshot of each screen;
+// with --play, plays farm 1 through the screen alone up to the first phase's reward.
 // The language is the system's, as on a first run: LANG=zh_CN.UTF-8 gives the Chinese tour.
 System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 
-string output = Path.GetFullPath(args.Length > 0 ? args[0] : "out/tour");
-int width = args.Length > 2 ? int.Parse(args[1]) : 540, height = args.Length > 2 ? int.Parse(args[2]) : 960;
+bool play = args.Contains("--play");
+string[] rest = args.Where(a => a != "--play").ToArray();
+string output = Path.GetFullPath(rest.Length > 0 ? rest[0] : "out/tour");
+int width = rest.Length > 2 ? int.Parse(rest[1]) : 540, height = rest.Length > 2 ? int.Parse(rest[2]) : 960;
 string? root = FindRepo(Environment.CurrentDirectory) ?? FindRepo(AppContext.BaseDirectory);
 if (root is null)
 {
@@ -29,7 +32,8 @@ using (var engine = new EngineCore(window, new EngineOptions { DataFolder = Path
 {
     BrioGame.Start(engine, new GameStartOptions { SaveDirectory = save });
     var tour = new TourDriver(engine, window, output);
-    FirstFarmTour.Run(tour);
+    if (play) FirstPhasePlay.Run(tour);
+    else FirstFarmTour.Run(tour);
     foreach (var problem in tour.Problems) Console.Error.WriteLine($"tour: {problem}");
     engine.NotifyQuit();
     errors += tour.Problems.Count;
