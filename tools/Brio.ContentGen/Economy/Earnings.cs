@@ -2,50 +2,76 @@ using Brio.ContentGen.Build;
 
 namespace Brio.ContentGen.Economy;
 
-/// <summary>Money per minute of the four links of the chain, as the game's income computation has them.</summary>
-public readonly record struct ChainRates(double Farmland, double Porter, double Telesale, double Cashier, double K)
+/// <summary>Money per minute of the five links of the chain as goods really flow through the farm.</summary>
+public readonly record struct ChainRates(double Farmland, double Porter, double Belt, double Telesale, double Cashier, double K, double Shown)
 {
-    public double Min => Math.Min(Math.Min(Farmland, Porter), Math.Min(Telesale, Cashier));
+    public double Min => Math.Min(Math.Min(Math.Min(Farmland, Porter), Math.Min(Belt, Telesale)), Cashier);
 
     /// <summary>The slowest link; ties keep the earlier one of the chain's order.</summary>
     public string Slowest =>
-        Farmland <= Min ? "Farmland" : Porter <= Min ? "Porter" : Telesale <= Min ? "Telesale" : "Cashier";
+        Farmland <= Min ? "Farmland" : Porter <= Min ? "Porter" : Belt <= Min ? "Belt" : Telesale <= Min ? "Telesale" : "Cashier";
 
     /// <summary>Income per second before doubling.</summary>
     public double PerSecond => Min / 60;
+
+    /// <summary>The income the game shows and pays rewards, tips and offline time by, per second.</summary>
+    public double ShownPerSecond => Shown / 60;
 }
 
-/// <summary>The income formulas of the player model: prices with the bonus K, customer value, the slowest link.</summary>
+/// <summary>
+/// The chain as the world runs it, not as the income shown in the game sums it: porters carry one product at a
+/// time (worth the average harvested product), loading at their products-per-minute pace and walking their
+/// seconds per trip; the belt takes one product per feed interval; the market lets in one customer per spawn
+/// interval; a customer pays for what its budget buys with the market's own rule, not its whole budget.
+/// </summary>
 public static class Earnings
 {
-    public static ChainRates Compute(Farm farm, IReadOnlyDictionary<int, int> levels, IReadOnlyList<int> customerValues)
+    const int AmpleStock = 1000;
+
+    public static ChainRates Compute(Farm farm, IReadOnlyDictionary<int, int> levels, IReadOnlyList<int> customerValues, Sources.WorldPace pace)
     {
         var eco = farm.Economy;
         double Effect(Station s) => s.Levels[levels[s.Id] - 1].Effect;
         var unlocked = farm.Stations.Where(s => levels[s.Id] >= 1).ToList();
         var k = unlocked.Where(s => s.Kind is ItemType.Machine or ItemType.Decor or ItemType.Interaction).Sum(Effect) / 1000;
         var unit = eco.Price * eco.Income * (1 + k);
-        var customerValue = unit * customerValues.Average();
+        double Price(int productId) => unit * farm.Products.First(p => p.Id == productId).Value;
+        var spend = CustomerSpend(farm, customerValues, Price);
 
-        double f = 0, plotPrices = 0, r = 0, t = 0, c = 0;
+        double harvest = 0, f = 0, carried = 0, called = 0, served = 0, shownCarried = 0, plotPrices = 0;
         foreach (var s in unlocked)
         {
             switch (s.Kind)
             {
                 case ItemType.Farmland:
-                    var price = unit * farm.Products.First(p => p.Id == s.Product).Value;
-                    f += price * s.CropsAtLevel[levels[s.Id]] * Effect(s);
-                    plotPrices += price;
+                    var perMinute = s.CropsAtLevel[levels[s.Id]] * Effect(s);
+                    harvest += perMinute;
+                    f += Price(s.Product) * perMinute;
+                    plotPrices += Price(s.Product);
                     break;
                 case ItemType.Porter:
-                    var (f1, f2) = (eco.PorterFactor[1], eco.PorterFactor[2]);
-                    var load = Effect(s) / f2 * 60;
-                    r += load / (load + f1) * f2;
+                    var load = Math.Max(1, Math.Floor(Effect(s)));
+                    carried += load * 60 / (load * 60 / eco.PorterFactor[2] + eco.PorterFactor[1]);
+                    var loading = Effect(s) / eco.PorterFactor[2] * 60;
+                    shownCarried += loading / (loading + eco.PorterFactor[1]) * eco.PorterFactor[2];
                     break;
-                case ItemType.Telesale: t += customerValue * Effect(s); break;
-                case ItemType.Cashier: c += customerValue * Effect(s); break;
+                case ItemType.Telesale: called += Effect(s); break;
+                case ItemType.Cashier: served += Effect(s); break;
             }
         }
-        return new ChainRates(f, r * plotPrices, t, c, k);
+        var averagePrice = harvest > 0 ? f / harvest : 0;
+        var customers = Math.Min(called, 60 / pace.SpawnSeconds);
+        // The game's income formula: every plot's price per porter product, customers paying their average budget.
+        var budget = unit * customerValues.Average();
+        var shown = Math.Min(Math.Min(f, shownCarried * plotPrices), Math.Min(called, served) * budget);
+        return new ChainRates(f, carried * averagePrice, 60 / pace.BeltSeconds * averagePrice, customers * spend, served * spend, k, shown);
+    }
+
+    /// <summary>What the average visiting customer pays for the goods its budget takes from a full market.</summary>
+    static double CustomerSpend(Farm farm, IReadOnlyList<int> budgets, Func<int, double> price)
+    {
+        var stock = farm.Products.ToDictionary(p => p.Id, _ => AmpleStock);
+        var values = farm.Products.ToDictionary(p => p.Id, p => p.Value);
+        return budgets.Average(budget => Brio.Game.Worker_Customer.ChooseGoods(budget, stock, id => values[id]).Sum(g => g.Value * price(g.Key)));
     }
 }
