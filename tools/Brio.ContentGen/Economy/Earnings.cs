@@ -64,7 +64,25 @@ public static class Earnings
         // The game's income formula: every plot's price per porter product, customers paying their average budget.
         var budget = unit * customerValues.Average();
         var shown = Math.Min(Math.Min(f, shownCarried * plotPrices), Math.Min(called, served) * budget);
-        return new ChainRates(f, carried * averagePrice, 60 / pace.BeltSeconds * averagePrice, customers * spend, served * spend, k, shown);
+        return new ChainRates(f, carried * averagePrice, BeltMoney(farm, unlocked, levels, Price, Math.Min(harvest, carried), 60 / pace.BeltSeconds), customers * spend, served * spend, k, shown);
+    }
+
+    /// <summary>
+    /// Money the belt moves a minute when goods reach it at <paramref name="inflow"/> products a minute: it takes
+    /// from the second lane's shelf whenever that has goods, so a full belt carries mostly the second product.
+    /// </summary>
+    static double BeltMoney(Farm farm, List<Station> unlocked, IReadOnlyDictionary<int, int> levels, Func<int, double> price, double inflow, double feed)
+    {
+        var harvestOf = unlocked.Where(s => s.Kind == ItemType.Farmland)
+            .GroupBy(s => s.Product).ToDictionary(g => g.Key, g => g.Sum(s => s.CropsAtLevel[levels[s.Id]] * s.Levels[levels[s.Id] - 1].Effect));
+        var total = harvestOf.Values.Sum();
+        if (total <= 0) return 0;
+        var lanes = farm.Products.Select(p => p.Id).ToList();
+        var first = lanes.Count > 1 ? lanes[1] : lanes[0];
+        var firstTaken = Math.Min(feed, inflow * harvestOf.GetValueOrDefault(first) / total);
+        var restHarvest = total - harvestOf.GetValueOrDefault(first);
+        var restPrice = restHarvest > 0 ? harvestOf.Where(h => h.Key != first).Sum(h => h.Value * price(h.Key)) / restHarvest : price(first);
+        return firstTaken * price(first) + (feed - firstTaken) * restPrice;
     }
 
     /// <summary>What the average visiting customer pays for the goods its budget takes from a full market.</summary>
