@@ -27,8 +27,8 @@ public sealed class ContentCheckerTests
     [InlineData("Main_SceneDefine", "2", 12, "Farm_9", "scene file Farm_9")]
     [InlineData("Common_GameBaseConfig", "double_income_single", 1, "90", "not a whole number of hours")]
     [InlineData("Guide", "38", 3, "48", "step 44 is not on the tutorial's path")]
-    [InlineData("Main_ProductDefine", "202", 2, "6", "two products have the same value")]
-    [InlineData("Main_ProductDefine", "402", 2, "4", "farm 4: the first customers' budget 3 buys none of its products")]
+    [InlineData("Main_ProductDefine", "202", 2, "3", "two products have the same value")]
+    [InlineData("Main_ProductDefine", "401", 2, "4", "farm 4: the first customers' budget 3 buys none of its products")]
     public void A_broken_row_is_reported(string table, string key, int column, string value, string expected)
     {
         var problems = CheckWith(t => Edit(t, table, key, column, value));
