@@ -28,6 +28,7 @@ public sealed class ContentCheckerTests
     [InlineData("Common_GameBaseConfig", "double_income_single", 1, "90", "not a whole number of hours")]
     [InlineData("Guide", "38", 3, "48", "step 44 is not on the tutorial's path")]
     [InlineData("Main_ProductDefine", "202", 2, "3", "two products have the same value")]
+    [InlineData("Main_ProductDefine", "401", 2, "4", "farm 4: the first customers' budget 3 buys none of its products")]
     public void A_broken_row_is_reported(string table, string key, int column, string value, string expected)
     {
         var problems = CheckWith(t => Edit(t, table, key, column, value));

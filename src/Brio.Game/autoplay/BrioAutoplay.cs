@@ -116,8 +116,10 @@ public sealed class BrioAutoplayBot : Behaviour
     private void Buy(BrioFarmReport farm)
     {
         int itemId = BrioAutoplayPlanner.NextPurchase();
-        if (itemId == 0 || !BrioStationPurchase.Buy(itemId)) return;
-        farm.Purchases++;
+        if (itemId == 0 || BrioStationPurchase.NextCost(itemId) is not { } cost || !BrioStationPurchase.Buy(itemId)) return;
+        if (farm.Purchases++ == 0) farm.FirstPurchaseSeconds = Time.GameTime - farm.StartSeconds;
+        farm.Spent += cost;
+        farm.NoteSlowest(Time.GameTime, BrioChainThroughput.OfCurrentFarm().Slowest);
         farm.LongestWaitSeconds = Math.Max(farm.LongestWaitSeconds, Time.GameTime - lastAffordableAt);
         lastAffordableAt = Time.GameTime;
     }

@@ -2,13 +2,11 @@ namespace Brio.Game;
 
 /// <summary>
 /// What an attentive player buys next: any station it can unlock, else a level an open task asks for, else a
-/// level for the stage that holds the farm's income back, else, when that stage is at its top, the cheapest
-/// level it can afford anywhere.
+/// level for the stage that really holds the goods back (<see cref="BrioChainThroughput"/>), else, when that
+/// stage is at its top, the cheapest level it can afford anywhere.
 /// </summary>
 public static class BrioAutoplayPlanner
 {
-    private static readonly ItemType[] ChainStages = [ItemType.Farmland, ItemType.Porter, ItemType.Telesale, ItemType.Cashier];
-
     /// <summary>The item to buy now, or 0 to keep saving.</summary>
     public static int NextPurchase()
     {
@@ -20,28 +18,23 @@ public static class BrioAutoplayPlanner
         int task = Cheapest(TaskItems());
         if (task != 0 && BrioStationPurchase.CanAfford(task)) return task;
 
-        var stage = SlowestStage();
-        var stageItems = scene.GetItemIdsByType(stage).Where(id => scene.GetItemById(id)!.Level > 0).ToList();
-        int lift = Cheapest(stageItems);
+        var kinds = KindsThatLift(BrioChainThroughput.OfCurrentFarm().Slowest);
+        int lift = Cheapest(items.Where(item => item.Level > 0 && kinds.Contains(Main_ItemDefine.Get(item.ID)?.Type ?? ItemType.Decor)).Select(item => item.ID));
         if (lift != 0) return BrioStationPurchase.CanAfford(lift) ? lift : 0;
 
         int any = Cheapest(items.Where(item => item.Level > 0).Select(item => item.ID));
         return any != 0 && BrioStationPurchase.CanAfford(any) ? any : 0;
     }
 
-    /// <summary>The chain stage whose rate is lowest: the one every upgrade elsewhere waits on.</summary>
-    public static ItemType SlowestStage()
+    /// <summary>The station kinds whose levels raise a stage: the belt runs at a fixed pace, so only dearer goods lift it.</summary>
+    public static ItemType[] KindsThatLift(BrioChainStage stage) => stage switch
     {
-        var player = GameModels.Player;
-        var rates = FarmEarnings.Calculate(player.CurScene, GameModels.Scene, player.GetSaveData().level);
-        BrioNumber[] byStage = [rates.Farmland, rates.Porter, rates.Telesale, rates.Cashier];
-        int slowest = 0;
-        for (int i = 1; i < byStage.Length; i++)
-        {
-            if (byStage[i] < byStage[slowest]) slowest = i;
-        }
-        return ChainStages[slowest];
-    }
+        BrioChainStage.Farmland => [ItemType.Farmland],
+        BrioChainStage.Porter => [ItemType.Porter],
+        BrioChainStage.Telesale => [ItemType.Telesale],
+        BrioChainStage.Cashier => [ItemType.Cashier],
+        _ => [ItemType.Machine, ItemType.Decor, ItemType.Interaction],
+    };
 
     /// <summary>The stations whose next level moves an open, unfinished task on.</summary>
     private static IEnumerable<int> TaskItems()

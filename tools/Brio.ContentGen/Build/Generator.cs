@@ -15,9 +15,9 @@ public static class Generator
         var farms = ctx.Layouts.OrderBy(l => l.Id).Select(new FarmBuilder(ctx).Build).ToList();
         var (credit, customers) = new CreditBuilder(ctx).Build();
         var rewards = new RewardCash(id => ctx.Rewards.Get(id).Items.Select(i => (ctx.Props.TypeOf(i.Prop), i.Amount)));
-        var play = new ActivePlay(credit, customers, rewards);
+        var play = new ActivePlay(credit, customers, rewards, ctx.Economy.World);
         var reports = farms.Select(play.Play).ToList();
-        var cheapest = new CheapestPlay(credit, customers, rewards).Play(farms[0], ctx.Economy.Targets.Cheapest.Minutes);
+        var cheapest = new CheapestPlay(credit, customers, rewards, ctx.Economy.World).Play(farms[0], ctx.Economy.Targets.Cheapest.Minutes);
 
         var tables = new TableSet();
         var farmTables = new FarmTables(ctx);

@@ -18,6 +18,9 @@ public static class FarmRules
         var areas = v.Rows("Main_AreaDefine").ToDictionary(r => r[0]);
         var tasks = v.Rows("Main_TaskDefine").ToDictionary(r => r[0]);
         var taskPhases = v.Rows("Main_TaskPhaseDefine").ToDictionary(r => r[0]);
+        var budgets = v.Rows("Main_CustomerDefine").ToDictionary(r => r[0], r => int.TryParse(r[1], out int b) ? b : 0);
+        var firstCustomer = v.Rows("Main_CreditDefine").Where(r => r[2] != "0").OrderBy(r => int.Parse(r[0])).Select(r => r[2]).FirstOrDefault();
+        int? firstBudget = firstCustomer is not null && budgets.TryGetValue(firstCustomer, out int fb) ? fb : null;
         foreach (var scene in v.Rows("Main_SceneDefine"))
         {
             var farm = $"farm {scene[0]}";
@@ -35,6 +38,9 @@ public static class FarmRules
             {
                 var values = farmProducts.Select(p => products[p][2]).ToList();
                 if (values.Distinct().Count() != values.Count) problems.Add($"{farm}: two products have the same value");
+                // A customer who can afford nothing still queues and pays nothing.
+                if (firstBudget is { } budget && values.Count > 0 && values.Min(int.Parse) > budget)
+                    problems.Add($"{farm}: the first customers' budget {budget} buys none of its products");
             }
 
             var farmTasks = v.Segment("Main_SceneDefine", scene, 6).Where(t => tasks.ContainsKey(t.ToString())).Select(t => tasks[t.ToString()]).ToList();

@@ -9,7 +9,7 @@ namespace Brio.ContentGen.Economy;
 /// Farms are played in order; the credit level carries over. Cash targets of tasks are set here, from the
 /// income at the moment the task opens.
 /// </summary>
-public sealed class ActivePlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<CustomerKind> customers, RewardCash rewards)
+public sealed class ActivePlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<CustomerKind> customers, RewardCash rewards, Sources.WorldPace pace)
 {
     readonly CreditTrack _credit = new(credit, customers);
 
@@ -29,7 +29,7 @@ public sealed class ActivePlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<
                 task.Factors = [Cells.Big(Cells.RoundSig(Math.Max(1, rates.PerSecond * 60 * task.CashMinutes), 2))];
         });
 
-        ChainRates Rates() => Earnings.Compute(farm, levels, _credit.CustomerValues());
+        ChainRates Rates() => Earnings.Compute(farm, levels, _credit.CustomerValues(), pace);
         void Gain(double amount) { cash += amount; tasks.GainCash(amount); }
 
         var firstUpgrade = Math.Max(0, (Candidates().Min(c => c.Cost) - cash) / rates.PerSecond);
@@ -55,7 +55,7 @@ public sealed class ActivePlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<
             if (tipsBank >= 1 - 1e-9)
             {
                 tipsBank = 0;
-                Gain(income * 60 * farm.Economy.TipsMinutes);
+                Gain(rates.ShownPerSecond * 60 * farm.Economy.TipsMinutes);
                 tasks.GainTip();
             }
             if (++steps > 1_000_000) throw new InvalidOperationException($"farm {farm.Id}: the simulation does not finish");
@@ -73,7 +73,7 @@ public sealed class ActivePlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<
         farm.CashFlowExtremum = (long)Math.Min(2.1e9, Cells.RoundSig(2 * samples[samples.Count / 2], 2));
         return new FarmReport(farm.Id, firstUpgrade, t / 60, longestWait, longestWaitAt, purchases, _credit.Level, incomeStart, rates.PerSecond, stages);
 
-        void Pay(int rewardId) => Gain(rewards.Of(rewardId, rates.PerSecond));
+        void Pay(int rewardId) => Gain(rewards.Of(rewardId, rates.ShownPerSecond));
 
         List<Candidate> Candidates() => farm.Stations.Where(s => levels[s.Id] < s.MaxLevel)
             .Select(s => new Candidate(s, levels[s.Id] == 0 ? s.InitialCost : s.Levels[levels[s.Id]].Cost)).ToList();

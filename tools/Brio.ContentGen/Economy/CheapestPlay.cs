@@ -10,7 +10,7 @@ public sealed record CheapestReport(int Farm, int Minutes, int Phases, int Phase
 /// player set them): earns the income, collects a tip whenever the tip timer allows, collects finished tasks
 /// and reached phases, and buys the cheapest upgrade or unlock when it can pay for it, one a second.
 /// </summary>
-public sealed class CheapestPlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<CustomerKind> customers, RewardCash rewards)
+public sealed class CheapestPlay(IReadOnlyList<CreditLevel> credit, IReadOnlyList<CustomerKind> customers, RewardCash rewards, Sources.WorldPace pace)
 {
     public CheapestReport Play(Farm farm, int minutes)
     {
@@ -22,9 +22,9 @@ public sealed class CheapestPlay(IReadOnlyList<CreditLevel> credit, IReadOnlyLis
         double sinceTip = 0;
         var purchases = 0;
 
-        ChainRates Rates() => Earnings.Compute(farm, levels, player.CustomerValues());
+        ChainRates Rates() => Earnings.Compute(farm, levels, player.CustomerValues(), pace);
         void Gain(double amount) { cash += amount; tasks.GainCash(amount); }
-        void Pay(int rewardId) => Gain(rewards.Of(rewardId, rates.PerSecond));
+        void Pay(int rewardId) => Gain(rewards.Of(rewardId, rates.ShownPerSecond));
 
         for (var second = 1; second <= minutes * 60 && !tasks.Finished; second++)
         {
@@ -33,7 +33,7 @@ public sealed class CheapestPlay(IReadOnlyList<CreditLevel> credit, IReadOnlyLis
             {
                 sinceTip = 0;
                 tasks.GainTip();
-                Gain(rates.PerSecond * 60 * farm.Economy.TipsMinutes);
+                Gain(rates.ShownPerSecond * 60 * farm.Economy.TipsMinutes);
             }
             tasks.CollectFinished(Pay);
             var cheapest = farm.Stations.Where(s => levels[s.Id] < s.MaxLevel)

@@ -8,7 +8,12 @@ public sealed record EconomyDefinition(
     TaskPlan Tasks,
     ExtraCashEconomy ExtraCash,
     Dictionary<string, VariantDefinition> Variants,
-    EconomyTargets Targets);
+    EconomyTargets Targets,
+    WorldPace World);
+
+/// <summary>The world's fixed paces the economy must fit: seconds per product the belt takes (the farm scenes'
+/// feed interval) and seconds between two customers entering the market.</summary>
+public sealed record WorldPace(double BeltSeconds, double SpawnSeconds);
 
 /// <summary>The timed extra-cash gift: minutes between offers, after a missed one, and the very first gift's size.</summary>
 public sealed record ExtraCashEconomy(List<int> Cooldowns, int Miss, double FirstMinutes = 0);
