@@ -128,20 +128,59 @@ def camera_for(box):
     cx, cz = (x0 + x1) / 2, (z0 + z1) / 2
     return size, (cx, cz + below / math.sin(pitch))
 
-def rig_node(th, box):
-    size, (rx, rz) = camera_for(box)
+# the controller widens the drag bounds about the world's origin as the view zooms in, up to 1 / 0.65 times
+# the scene's bounds (from size 14.3 down); the scene's bounds are that share of the area the rig must reach
+ZOOM_IN_WIDENING = 0.65
+
+def rig_region(box):
+    """The rig points that bring any station to the middle of the picture, never further."""
     x0, x1, z0, z1 = box
-    # the rig may bring any station to the middle of the picture, never further
-    corners = [world(x, z) for x in (x0 + 1, x1 - 1) for z in (z0 + 1, z1 - 1)]
-    bx = [round(min(c[0] for c in corners), 2), round(max(c[0] for c in corners), 2)]
-    bz = [round(min(c[1] for c in corners), 2), round(max(c[1] for c in corners), 2)]
-    wx, wz = world(rx, rz)
-    tx, tz = world(-6.0, ROW_Z)
+    return x0 + 1, x1 - 1, z0 + 1, z1 - 1
+
+def root_offset(box):
+    """Where the turned roots stand: the middle of the rig's region on the world's origin, where the bounds widen
+    evenly; a hair off it, because a rig target of exactly zero means none."""
+    x0, x1, z0, z1 = rig_region(box)
+    cx, cz = world((x0 + x1) / 2, (z0 + z1) / 2)
+    return (round(0.25 - cx, 3), 0, round(0.25 - cz, 3))
+
+def _on_picture(rig, p, size, band):
+    """Whether the ground point p shows in the picture (band: in the free band) with the rig at rig, in world x, z."""
+    yaw, pitch = math.radians(RIG_YAW), math.radians(PITCH)
+    dx, dz = p[0] - rig[0], p[1] - rig[1]
+    across = dx * math.cos(yaw) - dz * math.sin(yaw)
+    depth = dx * math.sin(yaw) + dz * math.cos(yaw)
+    sx, sy = across / (size * ASPECT), depth * math.sin(pitch) / size      # -1..1 across the picture
+    if abs(sx) > 1: return False
+    if not band: return abs(sy) <= 1
+    return 1 - 2 * BAND_BOTTOM / SCREEN_H <= sy <= 1 - 2 * BAND_TOP / SCREEN_H
+
+def drag_box(stations, region, size):
+    """The widest world-axis box, shrunk from the region's, from which the rig still reaches every station at the
+    default size and, zoomed fully in, sees some station from every corner."""
+    clamp = lambda v, lo, hi: min(max(v, lo), hi)
+    bx, bz = [c[0] for c in region], [c[1] for c in region]
+    for k in [1 - 0.025 * i for i in range(30)]:
+        b = (min(bx) * k, max(bx) * k, min(bz) * k, max(bz) * k)
+        reach = all(_on_picture((clamp(p[0], b[0], b[1]), clamp(p[1], b[2], b[3])), p, size, True) for p in stations)
+        corners = all(any(_on_picture((x, z), p, SIZE_MIN, False) for p in stations) for x in b[:2] for z in b[2:])
+        if reach and corners: return b
+    raise SystemExit('no drag bounds reach every station')
+
+def rig_node(th, box, stations):
+    size, (rx, rz) = camera_for(box)
+    ox, _, oz = root_offset(box)
+    at = lambda px, pz: (world(px, pz)[0] + ox, world(px, pz)[1] + oz)
+    x0, x1, z0, z1 = rig_region(box)
+    b = drag_box([at(x, z) for x, z in stations], [at(x, z) for x in (x0, x1) for z in (z0, z1)], size)
+    bound = lambda lo, hi: [round(lo * ZOOM_IN_WIDENING, 2), round(hi * ZOOM_IN_WIDENING, 2)]
+    wx, wz = at(rx, rz)
+    tx, tz = at(-6.0, ROW_Z)
     back = CAMERA_HEIGHT / math.tan(math.radians(PITCH))
     cam = node('Main Camera', (0, CAMERA_HEIGHT, -back), [PITCH, 0, 0], tag='MainCamera',
                comps=[{'type': 'Camera', 'OrthographicSize': size, 'ClearColor': th['sky'], 'NearClip': 0.3, 'FarClip': 120}])
     return node('CameraRig', (wx, 0, wz), [0, RIG_YAW, 0], comps=[{'type': 'BrioCameraController', 'cameraSizeMin': SIZE_MIN, 'cameraSizeMax': SIZE_MAX,
-        'moveBoundX': bx, 'moveBoundY': bz, 'cameraPos_Treasure': [round(tx, 2), 0, round(tz, 2)],
+        'moveBoundX': bound(b[0], b[1]), 'moveBoundY': bound(b[2], b[3]), 'cameraPos_Treasure': [round(tx, 2), 0, round(tz, 2)],
         'moveBoundX_Treasure': [round(tx - 4, 2), round(tx + 4, 2)], 'moveBoundY_Treasure': [round(tz - 4, 2), round(tz + 4, 2)]}], children=[cam])
 
 def build(chapter):
@@ -220,16 +259,16 @@ def build(chapter):
         node('pos_farmland', L(*spot('farmland_1'))), node('pos_porter', L(*spot('porter_1'))), node('pos_track', L(0, 0, BELT_Z)),
         node('pos_market', L(SHOP_X, 0, SHOP_Z0)), node('pos_telesale', L(*spot('telesale_1'))), node('pos_cashier', L(*spot('cashier_1'))),
         node('pos_interaction', L(*spot('interaction_1')))])
-    world_node = node(W, rot=[0, PLAN_YAW, 0], comps=[{'type': 'Manager_Main',
+    box = framing(tops, n_lanes, n_cashiers)
+    world_node = node(W, root_offset(box), [0, PLAN_YAW, 0], comps=[{'type': 'Manager_Main',
         'mgr_production': {'ref': f'{W}/mgr_production'}, 'mgr_worker': {'ref': f'{W}/mgr_worker'}, 'mgr_track': {'ref': f'{W}/mgr_track'},
         'mgr_shop': {'ref': f'{W}/mgr_shop'}, 'mgr_interaction': {'ref': f'{W}/mgr_interaction'}, 'mgr_sell': {'ref': f'{W}/mgr_sell'},
         'config_pos': {'ref': f'{W}/config_pos'}, 'parent_guide_pos': {'ref': f'{W}/parent_guide_pos'}, 'MaxTier': 8}],
         children=[node('config_pos', children=markers), guide, mgr_prod, mgr_worker, mgr_track, mgr_shop, mgr_inter, mgr_sell])
-    box = framing(tops, n_lanes, n_cashiers)
     # the sun from the viewer's upper left, so fronts are lit and the sides in the shade read as depth
     lights = [node('Sun', rot=[55, RIG_YAW + 40, 0], comps=[{'type': 'Light', 'Kind': 'Directional', 'Color': th['sun'], 'Intensity': 0.8}]),
               node('Sky', comps=[{'type': 'Light', 'Kind': 'Ambient', 'Color': th['ambient'], 'Intensity': 0.62}])]
-    scenery_node = node('Scenery', rot=[0, PLAN_YAW, 0], children=scenery(th, chapter, box, L, node, mesh))
+    scenery_node = node('Scenery', root_offset(box), [0, PLAN_YAW, 0], children=scenery(th, chapter, box, L, node, mesh))
     prefabs = node('prefabs', active=False, children=[
         node('product_base', comps=[{'type': 'BrioProduct'}]),
         node('effect_tips', comps=[{'type': 'BrioText3D', 'text': '', 'size': 0.8, 'color': '#FFC83D'}])])
@@ -238,7 +277,7 @@ def build(chapter):
         'Prefab_EffectSingleText': {'ref': 'prefabs/effect_tips'}, 'shadowMaterial': '#8FE3FF80',
         'prefab_effect': {'asset': 'Models/Effect_Upgrade'}, 'prefab_effect_phase': {'asset': 'Models/Effect_Upgrade_Phase'},
         'prefab_effect_notBuy': {'asset': 'Models/Effect_NotBuy'}, 'prefab_productbase': {'ref': 'prefabs/product_base'}, 'prefab_effect_tips': {'ref': 'prefabs/effect_tips'}}])
-    return {'roots': [system, rig_node(th, box)] + lights + [scenery_node, world_node, prefabs]}
+    return {'roots': [system, rig_node(th, box, [(x, z) for x, _, z in (spot(t) for t in tops)])] + lights + [scenery_node, world_node, prefabs]}
 
 if __name__ == '__main__':
     for ch in range(1, 6):
