@@ -3,14 +3,14 @@
 import math, random
 
 _BASE = dict(belt='#5B6770', rail='#8E9AA6', wall='#FFF1D6', wood='#C98B4F', trunk='#8B5A2B', sun='#FFF1D6',
-             ambient='#BFE3F5', plaza='#F3E4C8', deck='#E2C29A', road='#CDB79A', rock='#B5ADA3', water='#6FC3E8')
+             ambient='#BFE3F5', plaza='#EBCFA2', deck='#D6A873', kerb='#B98E5E', road='#CDB79A', rock='#B5ADA3', water='#6FC3E8')
 THEMES = {
     1: dict(_BASE, grass='#7BC96F', grass2='#5DAE55', path='#E9D8A6', roof='#D9534F', accent='#FFC83D', sky='#8FD3F4',
             trees=('#3E9E4F', '#4DB35A', '#2F8A44'), style='meadow'),
     2: dict(_BASE, grass='#9ED98C', grass2='#7CC46E', path='#F2E6C9', roof='#4DA3FF', accent='#FF9F43', sky='#A7DCF7',
             trees=('#5FB35A', '#7CC46E', '#3F9A55'), style='lake', wall='#FFFFFF'),
     3: dict(_BASE, grass='#A9CC63', grass2='#93B84E', path='#F0D9B5', roof='#C8553D', accent='#E84A5F', sky='#9FD7F0',
-            trees=('#5E9C3F', '#6FAE45', '#4F8A36'), style='chilli', wall='#F6DDB8', belt='#6B5B55', plaza='#F2D7B0',
+            trees=('#5E9C3F', '#6FAE45', '#4F8A36'), style='chilli', wall='#F6DDB8', belt='#6B5B55', plaza='#E9C38F',
             sun='#FFE9C4', ambient='#CDE3E8', trunk='#7A4A2A'),
     4: dict(_BASE, grass='#E3C77A', grass2='#D4B160', path='#F5E3B8', roof='#2FA84F', accent='#4CD964', sky='#F4D9A6',
             trees=('#4E9A5B', '#5FAE62', '#3F8A4E'), style='desert', belt='#7A6A58', sun='#FFE6B8', ambient='#E8DCC8'),
@@ -30,8 +30,10 @@ def scenery(th, chapter, box, L, node, mesh):
     # ground, then the yards drawn a hair above it in the order they overlap
     plane('ground', 0, 0, 220, 220, th['grass'])
     plane('field_bed', 0, 7.0, 14.2, 11.0, th['grass2'], 0.01)
-    plane('porter_yard', -7.4, 2.2, 4.2, 13.0, th['path'], 0.012)
+    plane('farm_lane', -1.2, 2.1, 15.4, 2.0, th['path'], 0.012)
+    plane('porter_lane', -7.4, 5.0, 1.6, 7.6, th['path'], 0.012)
     plane('belt_path', 1.0, 0.0, 17.6, 3.0, th['path'], 0.014)
+    plane('market_kerb', 4.6, -7.2, 11.2, 12.4, th['kerb'], 0.015)
     plane('market_plaza', 4.6, -7.2, 10.6, 11.8, th['plaza'], 0.016)
     plane('office_deck', -6.9, -4.5, 7.6, 2.8, th['deck'], 0.018)
     plane('seat_lawn', -5.8, -8.7, 8.8, 2.6, th['grass2'], 0.018)
