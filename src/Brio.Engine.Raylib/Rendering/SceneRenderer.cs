@@ -91,18 +91,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _transparent.Clear();
         var items = _list.Items;
+        var halfView = new Vector2(1f / camera.Projection.M11, 1f / camera.Projection.M22);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (!camera.Draws(item.Layer)) continue;
+            var view = Vector3.Transform(Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World), camera.View);
+            // Scenery round a farm reaches well past the picture; each draw costs the same seen or not.
+            if (OutsideView(view, BoundingRadius(item), halfView)) continue;
             if (item.Transparent)
             {
-                var centre = Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World);
-                _transparent.Add((Vector3.Transform(centre, camera.View).Z, i));
+                _transparent.Add((view.Z, i));
                 continue;
             }
             DrawItem(item, pulse);
         }
+    }
+
+    private static bool OutsideView(Vector3 view, float radius, Vector2 halfView) =>
+        MathF.Abs(view.X) > halfView.X + radius || MathF.Abs(view.Y) > halfView.Y + radius;
+
+    /// <summary>A radius that holds the mesh's box however the world matrix turns and stretches it.</summary>
+    private static float BoundingRadius(in RenderItem item)
+    {
+        var half = (item.Mesh.BoundsMax - item.Mesh.BoundsMin) * 0.5f;
+        var m = item.World;
+        return new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(half.X)
+             + new Vector3(m.M21, m.M22, m.M23).Length() * MathF.Abs(half.Y)
+             + new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(half.Z);
     }
 
     private void DrawTransparent(in CameraItem camera, float pulse)

@@ -52,6 +52,14 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
+    public void TheBoundsFollowTheStartSizeSoTheFirstZoomDoesNotMakeThemJump()
+    {
+        Assert.Equal(10f / (16f / 22f), rig.moveBoundX.Y, 3);
+        rig.SetCameraSize(0.01f);
+        Assert.Equal(10f / (16.01f / 22f), rig.moveBoundX.Y, 3);
+    }
+
+    [Fact]
     public void AFocusedRigEasesAFifteenthOfTheWayAndAnUnfocusedOneJumps()
     {
         var station = new GameObject("station");
@@ -112,5 +120,75 @@ public sealed class CameraAndTouchTests : IDisposable
         double start = engine.Time.GameTime;
         engine.RunSeconds(0.5f);
         Assert.InRange(arrived - start, 0.09f, 0.14f);
+    }
+}
+
+/// <summary>
+/// Each farm scene's camera at the default window: the first farm's whole chain sits in the band the top bar,
+/// task cards and bottom bar leave free, and the drag bounds bring every station there without losing the farm.
+/// </summary>
+public sealed class FarmCameraFramingTests : IDisposable
+{
+    // 540 x 960 picture, Y up from the bottom: the bottom bar covers 150 px, the top bar and task cards 330 px.
+    private const float BandBottom = 150f, BandTop = 960f - 330f, Width = 540f;
+
+    private readonly WorldFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void ANewPlayerOnTheFirstFarmSeesEveryStationInTheFreeBand()
+    {
+        var main = fixture.StartFarm(1);
+        var camera = BrioCameraController.Ins!.m_camera!;
+        var outside = Stations(main).Where(s => !InBand(camera, s.Position)).Select(s => s.Name).ToList();
+        Assert.True(outside.Count == 0, "outside the free band: " + string.Join(", ", outside));
+        Assert.InRange(camera.OrthographicSize, BrioCameraController.FocusSize, 16f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void TheDragBoundsReachEveryStationAndKeepTheFarmInView(int chapter)
+    {
+        var main = fixture.StartFarm(chapter);
+        var rig = BrioCameraController.Ins!;
+        var camera = rig.m_camera!;
+        var stations = Stations(main).ToList();
+        var unreachable = new List<string>();
+        foreach (var station in stations)
+        {
+            var p = station.Position;
+            rig.Transform.Position = new Vector3(
+                Math.Clamp(p.X, rig.moveBoundX_base.X, rig.moveBoundX_base.Y), 0, Math.Clamp(p.Z, rig.moveBoundY_base.X, rig.moveBoundY_base.Y));
+            if (!InBand(camera, p)) unreachable.Add(station.Name);
+        }
+        Assert.True(unreachable.Count == 0, "no rig position within the bounds shows " + string.Join(", ", unreachable));
+
+        // At full zoom-in the bounds are widest; every corner still shows some of the farm.
+        rig.SetCameraSize(-100f);
+        camera.OrthographicSize = rig.cameraSize;
+        foreach (float x in new[] { rig.moveBoundX.X, rig.moveBoundX.Y })
+        foreach (float z in new[] { rig.moveBoundY.X, rig.moveBoundY.Y })
+        {
+            rig.Transform.Position = new Vector3(x, 0, z);
+            Assert.Contains(stations, s => OnScreen(camera, s.Position));
+        }
+    }
+
+    private static IEnumerable<Transform> Stations(Manager_Main main) =>
+        Enumerable.Range(0, main.config_pos!.ChildCount).Select(main.config_pos.GetChild);
+
+    private static bool InBand(Camera camera, Vector3 p)
+    {
+        var s = camera.WorldToScreenPoint(p);
+        return s.X is >= 0 and <= Width && s.Y is >= BandBottom and <= BandTop;
+    }
+
+    private static bool OnScreen(Camera camera, Vector3 p)
+    {
+        var s = camera.WorldToScreenPoint(p);
+        return s.X is >= 0 and <= Width && s.Y is >= 0 and <= 960f;
     }
 }

@@ -64,6 +64,8 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         }
         moveBoundX_base = moveBoundX;
         moveBoundY_base = moveBoundY;
+        // The bounds follow the size from the start, not only from the first zoom: they would jump otherwise.
+        WidenBoundsFor(cameraSize);
         CameraSizeChange();
     }
 
@@ -106,11 +108,17 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         // Without a camera there is nothing to bound yet; the rig's own camera brings the limits.
         if (!FreeCamera && m_camera is not null) size = Math.Clamp(size, cameraSizeMin, cameraSizeMax);
         cameraSize = originCameraSize = size;
+        WidenBoundsFor(size);
+        if (m_camera is null) CameraSizeChange();
+    }
+
+    /// <summary>Zoomed in, the view shows less, so the rig may pan further: up to 1 / <see cref="MinBoundFactor"/> times the base bounds.</summary>
+    private void WidenBoundsFor(float size)
+    {
         float f = MathF.Max(MathF.Min(size / FullZoomSize, 1f), MinBoundFactor);
         moveBoundX = moveBoundX_base / f;
         moveBoundY = moveBoundY_base / f;
         ClampTarget();
-        if (m_camera is null) CameraSizeChange();
     }
 
     private void ClampTarget()
