@@ -4,7 +4,7 @@ using EngineCore = Brio.Engine.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// The farm without the start screen: tables read at once, the start scene's persistent systems, the player's
+/// The farm without the start screen: tables and the atlas read at once, the start scene's persistent systems, the player's
 /// models from the save folder, and the current farm's scene loaded and built. Balance runs and measurements
 /// drive the real world through it.
 /// </summary>
@@ -19,6 +19,8 @@ public static class BrioHeadlessFarm
         BrioUIManager.Ins.ClearModels();
         var engine = EngineCore.CreateHeadless(dataFolder);
         LoadTables(engine.Assets);
+        // Popups the bot meets (rewards, tips) show sprites, as after the start screen.
+        BrioResManager.Ins.InitSpritesAtlas();
         var systems = new GameObject("Brio");
         GameObject.DontDestroyOnLoad(systems);
         systems.AddComponent<BrioGameTimer>();
