@@ -37,6 +37,12 @@ public static class FirstPhasePlay
                 }
                 continue;
             }
+            if (tour.Panel<UpgradeView>() is { } leftOpen)
+            {
+                tour.Tap(leftOpen.btn_close, "the upgrade view's close button");
+                tour.Seconds(0.5f);
+                continue;
+            }
             if (tour.Panel<P_TaskPhaseView>() is not null)
             {
                 tour.Seconds(0.5f);
@@ -54,6 +60,7 @@ public static class FirstPhasePlay
                 if (claimed == 0) tour.Shot("play-02-first-claim");
                 tour.Tap(done.panel_done?.GetComponent<Button>(), "a finished card's claim button");
                 claimed++;
+                Console.WriteLine($"play: task {done.taskId} claimed at {tour.Engine.Time.GameTime - start:F0} s");
                 tour.Seconds(1);
                 continue;
             }
@@ -75,12 +82,14 @@ public static class FirstPhasePlay
         var view = tour.Panel<UpgradeView>()!;
         tour.Frames(30);
         bool bought = false;
-        for (int i = 0; i < 30 && !card.IsDoneShowing && view.btn_upgrade!.GameObject.ActiveInHierarchy; i++)
+        // A credit level reached on the way brings its reward popup over the view: the main loop takes it.
+        for (int i = 0; i < 30 && !card.IsDoneShowing && view.btn_upgrade!.GameObject.ActiveInHierarchy && tour.Panel<RewardView>() is null; i++)
         {
             tour.Tap(view.btn_upgrade, "the upgrade button");
             tour.Frames(8);
             bought = true;
         }
+        if (tour.Panel<RewardView>() is not null) return true;
         tour.Tap(view.btn_close, "the upgrade view's close button");
         tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
         return bought;

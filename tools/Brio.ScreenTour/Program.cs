@@ -34,7 +34,6 @@ using (var engine = new EngineCore(window, new EngineOptions { DataFolder = Path
     var tour = new TourDriver(engine, window, output);
     if (play) FirstPhasePlay.Run(tour);
     else FirstFarmTour.Run(tour);
-    foreach (var problem in tour.Problems) Console.Error.WriteLine($"tour: {problem}");
     engine.NotifyQuit();
     errors += tour.Problems.Count;
 }

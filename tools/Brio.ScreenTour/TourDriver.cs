@@ -12,6 +12,12 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     private readonly ScriptedPointer _pointer = engine.Get<ScriptedPointer>();
     private readonly List<string> _problems = new();
 
+    private void Problem(string text)
+    {
+        _problems.Add(text);
+        Console.Error.WriteLine($"tour: {text}");
+    }
+
     public EngineCore Engine => engine;
     public IReadOnlyList<string> Problems => _problems;
 
@@ -27,7 +33,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     {
         for (int i = 0; i < maxFrames && !done() && !window.QuitRequested; i++) engine.RunFrame();
         if (done()) return true;
-        _problems.Add($"not reached: {what}");
+        Problem($"not reached: {what}");
         return false;
     }
 
@@ -38,7 +44,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     {
         if (element is null || !element.GameObject.ActiveInHierarchy)
         {
-            _problems.Add($"not shown: {what}");
+            Problem($"not shown: {what}");
             return false;
         }
         var ui = engine.Get<UiSystem>();
@@ -49,7 +55,8 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
         var top = hits.Count > 0 ? hits[0].GameObject.Transform : null;
         if (top is null || (top != element.Transform && !top.IsChildOf(element.Transform)))
         {
-            _problems.Add($"covered: {what} is under {top?.GameObject.Name ?? "nothing that takes a touch"}");
+            string panel = top?.GameObject.GetComponentInParent<BrioUIPanel>()?.GetType().Name ?? "";
+            Problem($"covered: {what} is under {top?.GameObject.Name ?? "nothing that takes a touch"} {panel}");
             return false;
         }
         _pointer.Set(centre, true);
