@@ -37,6 +37,8 @@ PLAN_YAW = RIG_YAW - 180
 # the part of a 540 x 960 picture the top bar, the task cards and the bottom bar leave free
 BAND_TOP, BAND_BOTTOM, SCREEN_H, ASPECT = 330, 810, 960, 540 / 960
 SIZE_MIN, SIZE_MAX = 9, 20
+# a focused station sits this high in the picture (from the bottom), above the upgrade view's half screen
+FOCUS_VIEWPORT_Y = 0.72
 
 def L(px, y, pz):
     """A plan point in the turned roots' own axes (models face their +Z, which is towards the viewer)."""
@@ -180,7 +182,7 @@ def rig_node(th, box, stations):
     cam = node('Main Camera', (0, CAMERA_HEIGHT, -back), [PITCH, 0, 0], tag='MainCamera',
                comps=[{'type': 'Camera', 'OrthographicSize': size, 'ClearColor': th['sky'], 'NearClip': 0.3, 'FarClip': 120}])
     return node('CameraRig', (wx, 0, wz), [0, RIG_YAW, 0], comps=[{'type': 'BrioCameraController', 'cameraSizeMin': SIZE_MIN, 'cameraSizeMax': SIZE_MAX,
-        'moveBoundX': bound(b[0], b[1]), 'moveBoundY': bound(b[2], b[3]), 'cameraPos_Treasure': [round(tx, 2), 0, round(tz, 2)],
+        'focusViewportY': FOCUS_VIEWPORT_Y, 'moveBoundX': bound(b[0], b[1]), 'moveBoundY': bound(b[2], b[3]), 'cameraPos_Treasure': [round(tx, 2), 0, round(tz, 2)],
         'moveBoundX_Treasure': [round(tx - 4, 2), round(tx + 4, 2)], 'moveBoundY_Treasure': [round(tz - 4, 2), round(tz + 4, 2)]}], children=[cam])
 
 def build(chapter):

@@ -177,6 +177,23 @@ public sealed class FarmCameraFramingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AStationFocusedFromTheUpgradeViewSitsAboveItsHalfScreen()
+    {
+        var main = fixture.StartFarm(1);
+        var rig = BrioCameraController.Ins!;
+        var camera = rig.m_camera!;
+        var field = main.config_pos!.GetChild(0);
+        rig.SetTarget(field, resetFollow: true);
+        rig.Focus();
+        fixture.Engine.RunSeconds(3);
+        var s = camera.WorldToScreenPoint(field.Position);
+        Assert.Equal(rig.focusViewportY * 960f, s.Y, 12f);
+        Assert.True(s.Y > 960f * 0.55f, $"the field at {s.Y} px from the bottom is under the upgrade view");
+        Assert.InRange(s.X, 0f, Width);
+        Assert.True(rig.CheckIsReachTargetPos());
+    }
+
     private static IEnumerable<Transform> Stations(Manager_Main main) =>
         Enumerable.Range(0, main.config_pos!.ChildCount).Select(main.config_pos.GetChild);
 

@@ -42,6 +42,8 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     public Camera? m_camera;
     public bool isFocus;
     public bool stopMove;
+    /// <summary>Where a focused station sits on screen, as a height fraction from the bottom: above the half-screen panels.</summary>
+    public float focusViewportY = 0.5f;
 
     /// <summary>The size the camera eases to.</summary>
     public float CameraSize => cameraSize;
@@ -132,8 +134,9 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     protected override void Update()
     {
         var position = Transform.Position;
-        if (targetPos != Vector3.Zero && Vector3.DistanceSquared(position, targetPos) >= 1e-10f)
-            Transform.Position = isFocus ? position + (targetPos - position) * FocusEase : targetPos;
+        var goal = Goal;
+        if (targetPos != Vector3.Zero && Vector3.DistanceSquared(position, goal) >= 1e-10f)
+            Transform.Position = isFocus ? position + (goal - position) * FocusEase : goal;
         if (m_camera is not null && m_camera.OrthographicSize != cameraSize)
         {
             float size = m_camera.OrthographicSize;
@@ -143,6 +146,24 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
             CameraSizeChange();
         }
         if (followObj is not null && SceneEntity.Alive(followObj)) SetTarget(followObj.Transform, resetFollow: false);
+    }
+
+    /// <summary>
+    /// Where the rig goes: the target itself, or while focused the point that puts the target at
+    /// <see cref="focusViewportY"/> of the picture (a ground step along the view shows on screen shortened by the pitch).
+    /// </summary>
+    private Vector3 Goal
+    {
+        get
+        {
+            if (!isFocus || m_camera is null || focusViewportY == 0.5f) return targetPos;
+            var forward = m_camera.Transform.Forward;
+            float sinPitch = -forward.Y;
+            var ground = new Vector3(forward.X, 0, forward.Z);
+            if (sinPitch < 0.05f || ground.LengthSquared() < 1e-6f) return targetPos;
+            float along = (focusViewportY - 0.5f) * 2f * cameraSize / sinPitch;
+            return targetPos - Vector3.Normalize(ground) * along;
+        }
     }
 
     public void CameraSizeChange()
@@ -228,7 +249,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     public bool CheckIsReachTargetPos()
     {
         if (targetPos == Vector3.Zero) return true;
-        var d = Transform.Position - targetPos;
+        var d = Transform.Position - Goal;
         return MathF.Abs(d.X) <= CameraRadius && MathF.Abs(d.Y) <= CameraRadius && MathF.Abs(d.Z) <= CameraRadius;
     }
 
