@@ -17,6 +17,7 @@ public static class FirstFarmTour
         if (!tour.Until(() => tour.Panel<BrioLoading>() is null && MainView_Top.mineIns is not null, 3600, "main view")) return;
         tour.Seconds(8);
         tour.Shot("02-main");
+        LookAround(tour);
 
         var bar = tour.Panel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
         var first = bar.list_items[0];
@@ -74,6 +75,29 @@ public static class FirstFarmTour
         tour.Tap(GreenButton(tour.Panel<RewardView>()!), "the reward popup's claim button");
         tour.Seconds(2);
         tour.Shot("12-after-reward");
+    }
+
+    /// <summary>Drags the farm, zooms out and back in with the wheel, and taps a station in the world.</summary>
+    private static void LookAround(TourDriver tour)
+    {
+        var size = tour.Engine.Platform.ScreenSize;
+        var centre = new System.Numerics.Vector2(size.X / 2, size.Y / 2);
+        tour.Drag(centre, centre + new System.Numerics.Vector2(size.X * 0.25f, -size.Y * 0.1f), 20);
+        tour.Seconds(0.5f);
+        tour.Shot("02a-dragged");
+        tour.Scroll(-1, 6);
+        tour.Seconds(1);
+        tour.Shot("02b-zoomed-out");
+        tour.Scroll(1, 6);
+        tour.Seconds(1);
+        var station = Manager_Main.Ins?.config_pos?.GetChild(0);
+        if (station is null || !tour.TapWorld(station.Position, "a station in the world")) return;
+        if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view from a tap on a station")) return;
+        tour.Frames(40);
+        tour.Shot("02c-station-tapped");
+        tour.Tap(tour.Panel<UpgradeView>()!.btn_close, "the upgrade view's close button");
+        tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
+        tour.Seconds(1);
     }
 
     private static Button? GreenButton(BrioUIPanel panel) => panel.Transform.Find("Brio_Body/img_card/btn_green")?.GameObject.GetComponent<Button>();

@@ -11,6 +11,7 @@ public sealed class ScriptedPointer : EngineSystem
 {
     private Vector2? _position;
     private bool _down;
+    private float _scroll;
 
     public override FramePhase Phase => FramePhase.Input;
     public override int Order => int.MinValue;
@@ -21,8 +22,13 @@ public sealed class ScriptedPointer : EngineSystem
         _down = down;
     }
 
+    /// <summary>One wheel step in the next frame (positive rolls away from the player).</summary>
+    public void Scroll(float delta) => _scroll += delta;
+
     protected override void Tick()
     {
         if (_position is { } p) Engine.Input.SetPointer(p, _down);
+        Engine.Input.AddScroll(_scroll);
+        _scroll = 0;
     }
 }

@@ -66,6 +66,51 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
         return true;
     }
 
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        for (int i = 0; i <= frames; i++)
+        {
+            _pointer.Set(Vector2.Lerp(from, to, i / (float)frames), true);
+            Frames(1);
+        }
+        _pointer.Set(to, false);
+        Frames(2);
+    }
+
+    public void Scroll(float delta, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            _pointer.Scroll(delta);
+            Frames(2);
+        }
+    }
+
+    /// <summary>Taps a point of the world picture, after checking that no part of the UI takes the touch there.</summary>
+    public bool TapWorld(Vector3 world, string what)
+    {
+        if (BrioCameraController.Ins?.m_camera is not { } camera)
+        {
+            Problem($"no camera for {what}");
+            return false;
+        }
+        var screen = camera.WorldToScreenPoint(world);
+        var point = new Vector2(screen.X, screen.Y);
+        var hits = new List<UiHit>();
+        engine.Get<UiSystem>().RaycastAll(point, hits);
+        if (hits.Count > 0)
+        {
+            Problem($"covered: {what} is under {hits[0].GameObject.Name}");
+            return false;
+        }
+        _pointer.Set(point, true);
+        Frames(1);
+        _pointer.Set(point, false);
+        Frames(2);
+        return true;
+    }
+
     /// <summary>Writes the next drawn frame as NAME.png in the output folder.</summary>
     public void Shot(string name)
     {
