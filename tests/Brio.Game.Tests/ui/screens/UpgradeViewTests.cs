@@ -45,6 +45,7 @@ public class UpgradeViewTests
             Assert.StartsWith("0+", view.txt_addValue!.Value);
         }
         if (max) Assert.Equal(1f, view.img_levelProgress!.FillAmount);
+        if (max) Assert.False(view.obj_finger!.ActiveSelf, "no pointer over a station at its top level");
         Assert.Empty(game.Errors);
     }
 

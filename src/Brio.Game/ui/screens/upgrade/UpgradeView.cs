@@ -111,7 +111,7 @@ public sealed partial class UpgradeView : BrioUIPanel
         ShowSelected();
         PointCamera();
         bool newPlayer = GameModels.Tasks.GetAllDoneTaskCount() == 0 && !GameModels.Guide.IsInGuide();
-        if (newPlayer) obj_finger?.SetActive(true);
+        if (newPlayer && Shown?.IsMax != true) obj_finger?.SetActive(true);
     }
 
     protected override void OnStartDestroy()
