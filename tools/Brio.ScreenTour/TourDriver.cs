@@ -59,10 +59,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
             Problem($"covered: {what} is under {top?.GameObject.Name ?? "nothing that takes a touch"} {panel}");
             return false;
         }
-        _pointer.Set(centre, true);
-        Frames(1);
-        _pointer.Set(centre, false);
-        Frames(2);
+        PressAndRelease(centre);
         return true;
     }
 
@@ -104,11 +101,17 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
             Problem($"covered: {what} is under {hits[0].GameObject.Name}");
             return false;
         }
+        PressAndRelease(point);
+        return true;
+    }
+
+    /// <summary>Presses and releases a frame apart, and lets the next frames run.</summary>
+    private void PressAndRelease(Vector2 point)
+    {
         _pointer.Set(point, true);
         Frames(1);
         _pointer.Set(point, false);
         Frames(2);
-        return true;
     }
 
     /// <summary>Writes the next drawn frame as NAME.png in the output folder.</summary>
