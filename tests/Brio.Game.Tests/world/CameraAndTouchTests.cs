@@ -178,6 +178,17 @@ public sealed class FarmCameraFramingTests : IDisposable
     }
 
     [Fact]
+    public void AWindowTallerThanTheReferenceKeepsEveryStationAcrossItsWidth()
+    {
+        ((HeadlessPlatform)fixture.Engine.Platform).ScreenSize = new Vector2(540, 1170);
+        var main = fixture.StartFarm(1);
+        fixture.Engine.RunSeconds(2);
+        var camera = BrioCameraController.Ins!.m_camera!;
+        var cut = Stations(main).Where(s => camera.WorldToScreenPoint(s.Position).X is < 0 or > Width).Select(s => s.Name).ToList();
+        Assert.True(cut.Count == 0, "cut at the sides: " + string.Join(", ", cut));
+    }
+
+    [Fact]
     public void AStationFocusedFromTheUpgradeViewSitsAboveItsHalfScreen()
     {
         var main = fixture.StartFarm(1);

@@ -16,6 +16,8 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     public const float MinBoundFactor = 0.65f;
     public const float DefaultYaw = 145f;
     public const float TreasureYaw = 180f;
+    /// <summary>The picture the scenes frame their farm for (the UI's 1080 x 1920 reference).</summary>
+    public const float ReferenceAspect = 1080f / 1920f;
 
     /// <summary>The debug panel's switch that lifts the zoom limits.</summary>
     public static bool FreeCamera;
@@ -137,16 +139,23 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         var goal = Goal;
         if (targetPos != Vector3.Zero && Vector3.DistanceSquared(position, goal) >= 1e-10f)
             Transform.Position = isFocus ? position + (goal - position) * FocusEase : goal;
-        if (m_camera is not null && m_camera.OrthographicSize != cameraSize)
+        float wanted = cameraSize * WidthKeeper;
+        if (m_camera is not null && m_camera.OrthographicSize != wanted)
         {
             float size = m_camera.OrthographicSize;
-            size += (cameraSize - size) * SizeEase;
-            if (MathF.Abs(cameraSize - size) < 1e-4f) size = cameraSize;
+            size += (wanted - size) * SizeEase;
+            if (MathF.Abs(wanted - size) < 1e-4f) size = wanted;
             m_camera.OrthographicSize = size;
             CameraSizeChange();
         }
         if (followObj is not null && SceneEntity.Alive(followObj)) SetTarget(followObj.Transform, resetFollow: false);
     }
+
+    /// <summary>
+    /// A window narrower than the reference keeps the reference's width of farm in view (the camera's size is its
+    /// half height), so a tall window shows more sky and ground instead of cutting the stations at the sides.
+    /// </summary>
+    private float WidthKeeper => m_camera is null ? 1f : MathF.Max(1f, ReferenceAspect / m_camera.Aspect);
 
     /// <summary>
     /// Where the rig goes: the target itself, or while focused the point that puts the target at
@@ -161,7 +170,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
             float sinPitch = -forward.Y;
             var ground = new Vector3(forward.X, 0, forward.Z);
             if (sinPitch < 0.05f || ground.LengthSquared() < 1e-6f) return targetPos;
-            float along = (focusViewportY - 0.5f) * 2f * cameraSize / sinPitch;
+            float along = (focusViewportY - 0.5f) * 2f * cameraSize * WidthKeeper / sinPitch;
             return targetPos - Vector3.Normalize(ground) * along;
         }
     }
