@@ -108,6 +108,15 @@ public class Transform : Component
         Invalidate();
     }
 
+    /// <summary>Sets position, rotation (already of unit length) and scale with one invalidation of the world matrices below.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        Invalidate();
+    }
+
     /// <summary>Turns the transform so that its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target)
     {
