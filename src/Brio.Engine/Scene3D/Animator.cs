@@ -203,7 +203,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable()
     {
-        Engine.Require().Get<SceneSystem>().Animators.Remove(this);
+        Engine.Require().Get<SceneSystem>().Animators.RemoveNewest(this);
         TakeOffMotions();
     }
 
