@@ -89,7 +89,8 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        // The world matrix's translation, without building this transform's own matrix for an object that moves every frame.
+        get => !_worldDirty ? _world.Translation : Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 

@@ -42,6 +42,9 @@ public class TransformTests : EngineTest
         item.Position = new Vector3(1, 0, 0);
         AssertNear(new Vector3(-9, 0, -5), item.LocalPosition);
         AssertNear(new Vector3(-9, 0, -5), belt.InverseTransformPoint(new Vector3(1, 0, 0)));
+        root.LocalPosition = new Vector3(20, 0, 0);
+        AssertNear(new Vector3(11, 0, 0), item.Position);
+        AssertNear(new Vector3(11, 0, 0), item.LocalToWorld.Translation);
     }
 
     [Fact]
