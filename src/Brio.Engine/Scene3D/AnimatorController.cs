@@ -42,15 +42,13 @@ public sealed class AnimatorMotion
     private bool _unitAxisKnown;
 
     /// <summary>The axis at unit length, or the kind's usual axis when none is given; worked out on first use.</summary>
-    internal Vector3 UnitAxis
+    internal Vector3 UnitAxis => _unitAxisKnown ? _unitAxis : WorkOutUnitAxis();
+
+    private Vector3 WorkOutUnitAxis()
     {
-        get
-        {
-            if (_unitAxisKnown) return _unitAxis;
-            _unitAxis = Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Axis) : Kind is MotionKind.Bob or MotionKind.Spin ? Vector3.UnitY : Vector3.UnitX;
-            _unitAxisKnown = true;
-            return _unitAxis;
-        }
+        _unitAxis = Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Axis) : Kind is MotionKind.Bob or MotionKind.Spin ? Vector3.UnitY : Vector3.UnitX;
+        _unitAxisKnown = true;
+        return _unitAxis;
     }
 
     /// <summary>True when the motion gives the same pose all through the clip.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brio.Engine;
 
@@ -13,6 +14,7 @@ internal readonly record struct MotionPose(Vector3 Offset, Quaternion Turn, floa
     public MotionPose Normalized() => new(Offset, Quaternion.Normalize(Turn), Scale);
 
     /// <summary>The pose <paramref name="m"/> gives at <paramref name="t"/>, the fraction of the clip played.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static MotionPose Of(AnimatorMotion m, float t)
     {
         float wave = MathF.Tau * (m.Cycles * t + m.Phase);
