@@ -13,6 +13,9 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // Kept apart: objects moved within a parent that stays put need its inverse every frame.
+    private Matrix4x4 _worldInverse = Matrix4x4.Identity;
+    private bool _inverseDirty = true;
     internal readonly List<Transform> ChildList = new(0);
 
     public Transform? Parent { get; private set; }
@@ -70,11 +73,24 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var world = LocalToWorld;
+            if (_inverseDirty)
+            {
+                _worldInverse = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        // The world matrix's translation, without building this transform's own matrix for an object that moves every frame.
+        get => !_worldDirty ? _world.Translation : Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
@@ -105,6 +121,15 @@ public class Transform : Component
     {
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
+        Invalidate();
+    }
+
+    /// <summary>Sets position, rotation (already of unit length) and scale with one invalidation of the world matrices below.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
         Invalidate();
     }
 
@@ -231,15 +256,12 @@ public class Transform : Component
 
     internal void Invalidate()
     {
-        OnTransformChanged();
         // A clean transform has clean parents, so a dirty one has dirty children already.
         if (_worldDirty) return;
         _worldDirty = true;
+        _inverseDirty = true;
         for (int i = 0; i < ChildList.Count; i++) ChildList[i].Invalidate();
     }
-
-    /// <summary>Hook called when this transform's world matrix became stale.</summary>
-    protected virtual void OnTransformChanged() { }
 
     internal void DetachForDestroy()
     {

@@ -10,12 +10,19 @@ namespace Brio.Engine;
 public sealed class Animator : Behaviour
 {
     private AnimatorController? _bound;
-    private Transform?[] _targets = Array.Empty<Transform?>();
-    private MotionPose[] _applied = Array.Empty<MotionPose>();
-    private MotionPose[] _next = Array.Empty<MotionPose>();
-    private int[][] _motionTargets = Array.Empty<int[]>();
+    private TargetSlot[] _slots = Array.Empty<TargetSlot>();
+    // Per state, its motions that have a target, each with the target's slot.
+    private MotionStep[][] _steps = Array.Empty<MotionStep[]>();
+    private bool[] _stillStates = Array.Empty<bool>();
     private int _state = -1;
+    // What the frame needs of the current state, kept at hand.
+    private AnimatorState? _current;
+    private MotionStep[] _currentSteps = Array.Empty<MotionStep>();
+    private bool _currentStill;
     private float _time;
+    // The state and clip point last laid on the targets: the same again gives the same poses, so it is skipped.
+    private int _posedState = -1;
+    private float _posedAt = float.NaN;
 
     public AnimatorController? Controller { get; set; }
 
@@ -58,59 +65,85 @@ public sealed class Animator : Behaviour
             if (index == _state) return;
             normalizedTime = 0;
         }
-        _state = index;
+        Enter(index);
         _time = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
         Pose();
     }
 
     public AnimatorStateInfo GetCurrentState(int layer = 0)
     {
-        if (!Bind()) return new AnimatorStateInfo("", 0, 0, 0, false);
-        if (_state < 0) _state = _bound!.DefaultIndex;
-        if (_state < 0) return new AnimatorStateInfo("", 0, 0, 0, false);
-        var s = _bound!.States[_state];
+        if (!Bind() || !EnterDefaultIfNone()) return new AnimatorStateInfo("", 0, 0, 0, false);
+        var s = _current!;
         return new AnimatorStateInfo(s.Name, _time, s.Length, s.Speed * Speed, s.Loop);
     }
 
     internal void Advance(float dt)
     {
-        if (!Bind()) return;
-        if (_state < 0) _state = _bound!.DefaultIndex;
-        if (_state < 0) return;
-        var s = _bound!.States[_state];
+        if (!Bind() || !EnterDefaultIfNone()) return;
+        var s = _current!;
         _time += dt * Speed * s.Speed / s.Length;
         Pose();
+    }
+
+    private bool EnterDefaultIfNone()
+    {
+        if (_state < 0 && _bound!.DefaultIndex is var first and >= 0) Enter(first);
+        return _state >= 0;
+    }
+
+    private void Enter(int state)
+    {
+        _state = state;
+        _current = _bound!.States[state];
+        _currentSteps = _steps[state];
+        _currentStill = _stillStates[state];
+    }
+
+    private void Leave()
+    {
+        _state = -1;
+        _current = null;
+        _currentSteps = Array.Empty<MotionStep>();
+        _time = 0;
     }
 
     /// <summary>Lays the current state's motions on the targets in place of last frame's.</summary>
     private void Pose()
     {
-        for (int i = 0; i < _next.Length; i++) _next[i] = MotionPose.None;
-        if (_state >= 0)
+        var s = _current!;
+        float t = _currentStill ? 0f : s.Loop ? _time - MathF.Floor(_time) : Math.Clamp(_time, 0f, 1f);
+        // A held last frame, or a state of still poses, would lay the same poses again.
+        if (_state == _posedState && t == _posedAt) return;
+        _posedState = _state;
+        _posedAt = t;
+        var slots = _slots;
+        for (int i = 0; i < slots.Length; i++) slots[i].Next = MotionPose.None;
+        foreach (var step in _currentSteps)
         {
-            var s = _bound!.States[_state];
-            float t = s.Loop ? _time - MathF.Floor(_time) : Math.Clamp(_time, 0f, 1f);
-            var motions = s.Motions;
-            var slots = _motionTargets[_state];
-            for (int m = 0; m < motions.Count; m++)
-                if (slots[m] >= 0) _next[slots[m]] = _next[slots[m]].Then(MotionPose.Of(motions[m], t));
+            var pose = MotionPose.Of(step.Motion, t);
+            ref var next = ref slots[step.Slot].Next;
+            next = step.Opens ? pose.Normalized() : next.Then(pose);
         }
         Apply();
     }
 
     private void Apply()
     {
-        for (int i = 0; i < _targets.Length; i++)
+        var slots = _slots;
+        for (int i = 0; i < slots.Length; i++)
         {
-            var target = _targets[i];
-            if (!Alive(target)) continue;
-            var last = _applied[i];
-            var next = _next[i];
-            if (last == next) continue;
-            var rest = Quaternion.Normalize(target!.LocalRotation * Quaternion.Conjugate(last.Turn));
-            target.SetLocalPositionAndRotation(target.LocalPosition - last.Offset + next.Offset, rest * next.Turn);
-            if (last.Scale != next.Scale) target.LocalScale = target.LocalScale / last.Scale * next.Scale;
-            _applied[i] = next;
+            ref var slot = ref slots[i];
+            if (slot.Applied == slot.Next || !Alive(slot.Target)) continue;
+            // Only what changed is taken off the game's pose and laid on again.
+            var target = slot.Target!;
+            var position = target.LocalPosition;
+            var rotation = target.LocalRotation;
+            var scale = target.LocalScale;
+            if (slot.Applied.Offset != slot.Next.Offset) position = position - slot.Applied.Offset + slot.Next.Offset;
+            if (slot.Applied.Turn != slot.Next.Turn) rotation = Quaternion.Normalize(rotation * Quaternion.Conjugate(slot.Applied.Turn) * slot.Next.Turn);
+            if (slot.Applied.Scale != slot.Next.Scale) scale = scale / slot.Applied.Scale * slot.Next.Scale;
+            target.SetLocalPose(position, rotation, scale);
+            slot.Applied = slot.Next;
         }
     }
 
@@ -120,19 +153,21 @@ public sealed class Animator : Behaviour
         if (ReferenceEquals(Controller, _bound)) return _bound is not null;
         TakeOffMotions();
         _bound = Controller;
-        _state = -1;
-        _time = 0;
+        Leave();
         if (_bound is null) return false;
         var targets = new List<Transform?>();
         var paths = new List<string>();
-        _motionTargets = new int[_bound.States.Count][];
+        _steps = new MotionStep[_bound.States.Count][];
+        _stillStates = new bool[_bound.States.Count];
+        var steps = new List<MotionStep>();
         for (int s = 0; s < _bound.States.Count; s++)
         {
-            var motions = _bound.States[s].Motions;
-            var slots = _motionTargets[s] = new int[motions.Count];
-            for (int m = 0; m < motions.Count; m++)
+            steps.Clear();
+            _stillStates[s] = true;
+            foreach (var motion in _bound.States[s].Motions)
             {
-                var path = motions[m].Target;
+                _stillStates[s] &= motion.IsTimeless;
+                var path = motion.Target;
                 int at = paths.IndexOf(path);
                 if (at < 0)
                 {
@@ -143,32 +178,43 @@ public sealed class Animator : Behaviour
                     paths.Add(path);
                     targets.Add(found);
                 }
-                slots[m] = targets[at] is null ? -1 : at;
+                if (targets[at] is null) continue;
+                steps.Add(new MotionStep(motion, at, !steps.Exists(x => x.Slot == at)));
             }
+            _steps[s] = steps.ToArray();
         }
-        _targets = targets.ToArray();
-        _applied = new MotionPose[_targets.Length];
-        _next = new MotionPose[_targets.Length];
-        Array.Fill(_applied, MotionPose.None);
+        _slots = new TargetSlot[targets.Count];
+        for (int i = 0; i < _slots.Length; i++) _slots[i] = new TargetSlot { Target = targets[i], Applied = MotionPose.None, Next = MotionPose.None };
         return true;
     }
 
     private void TakeOffMotions()
     {
-        Array.Fill(_next, MotionPose.None);
+        for (int i = 0; i < _slots.Length; i++) _slots[i].Next = MotionPose.None;
         Apply();
+        _posedState = -1;
     }
 
     protected internal override void OnEnable()
     {
         Engine.Require().Get<SceneSystem>().Animators.Add(this);
-        _state = -1;
-        _time = 0;
+        Leave();
     }
 
     protected internal override void OnDisable()
     {
-        Engine.Require().Get<SceneSystem>().Animators.Remove(this);
+        Engine.Require().Get<SceneSystem>().Animators.RemoveNewest(this);
         TakeOffMotions();
     }
+
+    /// <summary>A target with the motion pose laid on it and the one to lay next.</summary>
+    private struct TargetSlot
+    {
+        public Transform? Target;
+        public MotionPose Applied;
+        public MotionPose Next;
+    }
 }
+
+/// <summary>One motion of a state with the slot of its target; the first on a target is not combined with the ones before.</summary>
+internal readonly record struct MotionStep(AnimatorMotion Motion, int Slot, bool Opens);

@@ -37,6 +37,22 @@ public sealed class AnimatorMotion
     public Vector3 Offset { get; init; }
     public float From { get; init; }
     public float To { get; init; } = 1f;
+
+    private Vector3 _unitAxis;
+    private bool _unitAxisKnown;
+
+    /// <summary>The axis at unit length, or the kind's usual axis when none is given; worked out on first use.</summary>
+    internal Vector3 UnitAxis => _unitAxisKnown ? _unitAxis : WorkOutUnitAxis();
+
+    private Vector3 WorkOutUnitAxis()
+    {
+        _unitAxis = Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Axis) : Kind is MotionKind.Bob or MotionKind.Spin ? Vector3.UnitY : Vector3.UnitX;
+        _unitAxisKnown = true;
+        return _unitAxis;
+    }
+
+    /// <summary>True when the motion gives the same pose all through the clip.</summary>
+    internal bool IsTimeless => Kind is not (MotionKind.Bob or MotionKind.Swing or MotionKind.Grow or MotionKind.Pulse or MotionKind.Spin);
 }
 
 /// <summary>A named state: a clip of <see cref="Length"/> seconds that loops or holds its last pose.</summary>

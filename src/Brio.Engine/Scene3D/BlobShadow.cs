@@ -19,7 +19,7 @@ public sealed class BlobShadow : Behaviour
     public float FadeHeight { get; set; } = 4f;
 
     protected internal override void OnEnable() => Engine.Require().Get<SceneSystem>().Shadows.Add(this);
-    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Shadows.Remove(this);
+    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Shadows.RemoveNewest(this);
 
     /// <summary>The shadow as drawn this frame.</summary>
     public ShadowItem ToItem()

@@ -14,7 +14,7 @@ public abstract class Collider : Behaviour
     public abstract bool Raycast(in Ray ray, float maxDistance, out float distance, out Vector3 normal);
 
     protected internal override void OnEnable() => Engine.Require().Get<SceneSystem>().Colliders.Add(this);
-    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Colliders.Remove(this);
+    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Colliders.RemoveNewest(this);
 
     /// <summary>The largest absolute part of the object's world scale, for round shapes.</summary>
     protected float MaxScale(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

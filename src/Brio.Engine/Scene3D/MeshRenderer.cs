@@ -63,5 +63,5 @@ public sealed class MeshRenderer : Behaviour
     public bool IsVisible => IsActiveAndEnabled && Mesh is not null;
 
     protected internal override void OnEnable() => Engine.Require().Get<SceneSystem>().Renderers.Add(this);
-    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Renderers.Remove(this);
+    protected internal override void OnDisable() => Engine.Require().Get<SceneSystem>().Renderers.RemoveNewest(this);
 }

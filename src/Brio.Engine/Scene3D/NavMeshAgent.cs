@@ -164,7 +164,7 @@ public sealed class NavMeshAgent : Behaviour
 
     protected internal override void OnDisable()
     {
-        Engine.Require().Get<SceneSystem>().Agents.Remove(this);
+        Engine.Require().Get<SceneSystem>().Agents.RemoveNewest(this);
         _speed = 0;
         Velocity = Vector3.Zero;
     }

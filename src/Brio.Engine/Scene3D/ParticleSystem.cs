@@ -183,7 +183,7 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnDisable()
     {
-        Engine.Require().Get<SceneSystem>().ParticleSystems.Remove(this);
+        Engine.Require().Get<SceneSystem>().ParticleSystems.RemoveNewest(this);
         // Switching the object off drops the effect without reporting an end, like an object destroyed mid-flight.
         _count = 0;
         _emitting = false;

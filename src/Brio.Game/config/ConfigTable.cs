@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brio.Engine;
 
 namespace Brio.Game;
@@ -21,6 +22,9 @@ public abstract class ConfigTable<TSelf, TKey>
 
     /// <summary>A new list of all records in file order.</summary>
     public static List<TSelf> GetAll() => new(inFileOrder);
+
+    /// <summary>All records in file order without a copy, for lookups that run every frame.</summary>
+    public static ReadOnlySpan<TSelf> InFileOrder => CollectionsMarshal.AsSpan(inFileOrder);
 
     /// <summary>
     /// Parses a whole file. The first bad line ends it: the records before it stay, that line and

@@ -11,7 +11,7 @@ public sealed partial class PropModel : BrioModel
     /// <summary>The first prop of the type in table order, or null.</summary>
     public static Common_PropConfig? GetPropByType(PropType type)
     {
-        foreach (var prop in Common_PropConfig.GetAll())
+        foreach (var prop in Common_PropConfig.InFileOrder)
         {
             if (prop.Type == type) return prop;
         }

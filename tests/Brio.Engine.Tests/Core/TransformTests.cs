@@ -27,6 +27,27 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void World_positions_follow_a_grandparent_that_moves_after_they_were_used()
+    {
+        var root = new GameObject("root").Transform;
+        var belt = new GameObject("belt").Transform;
+        belt.SetParent(root, worldPositionStays: false);
+        belt.LocalPosition = new Vector3(0, 0, 5);
+        var item = new GameObject("item").Transform;
+        item.SetParent(belt, worldPositionStays: false);
+        item.Position = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, -5), item.LocalPosition);
+
+        root.LocalPosition = new Vector3(10, 0, 0);
+        item.Position = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(-9, 0, -5), item.LocalPosition);
+        AssertNear(new Vector3(-9, 0, -5), belt.InverseTransformPoint(new Vector3(1, 0, 0)));
+        root.LocalPosition = new Vector3(20, 0, 0);
+        AssertNear(new Vector3(11, 0, 0), item.Position);
+        AssertNear(new Vector3(11, 0, 0), item.LocalToWorld.Translation);
+    }
+
+    [Fact]
     public void Paths_find_children_and_sibling_order_is_kept()
     {
         var root = new GameObject("Root").Transform;

@@ -105,6 +105,25 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_held_pose_is_laid_again_after_switching_off_and_on()
+    {
+        var animator = MakeCharacter();
+        var body = animator.Transform.Find("Body")!;
+        animator.Play("Sit_Work");
+        Engine.RunFrames(2);
+        Assert.Equal(0.7f, body.LocalPosition.Y, 4);
+
+        animator.Enabled = false;
+        Assert.Equal(1f, body.LocalPosition.Y, 4);
+        animator.Enabled = true;
+        animator.Play("Sit_Work");
+        Engine.RunFrames(1);
+
+        Assert.Equal(0.7f, body.LocalPosition.Y, 4);
+        Assert.Equal(20f, body.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
     public void A_growing_crop_scales_up_over_the_clip_and_holds()
     {
         var animator = MakeCharacter();
