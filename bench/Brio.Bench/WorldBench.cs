@@ -34,12 +34,17 @@ public sealed class WorldBench : IBench
         int collections = GC.CollectionCount(0);
         var tick = new Stopwatch();
         var clock = Stopwatch.StartNew();
+        int allocatingFrames = 0;
+        long before = bytes;
         for (int i = 0; i < frames; i++)
         {
             tick.Start();
             main.FUpdate(1f / 60);
             tick.Stop();
             farm.Engine.RunFrame();
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != before) allocatingFrames++;
+            before = now;
         }
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -51,6 +56,8 @@ public sealed class WorldBench : IBench
         Console.WriteLine($"simulated {simulated:N0} s in {clock.Elapsed.TotalSeconds:N2} s: {speed:N0} simulated seconds per real second, {speed:N0}x real time (goal {GoalSpeed:N0}x)");
         Console.WriteLine($"the world's tick alone: {simulated / tick.Elapsed.TotalSeconds:N0}x real time ({tick.Elapsed.TotalMilliseconds / frames * 1000:N1} us per tick); the rest of the frame is walking, animators, particles and tweens");
         Console.WriteLine($"steady state: {bytes / (double)frames:N1} bytes allocated per tick (goal 0), {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections (goal 0)");
+        // What does allocate is one-off: a pool growing when the farm reaches a new peak, and the periodic save.
+        Console.WriteLine($"frames that allocated anything: {allocatingFrames:N0} of {frames:N0}");
         Console.WriteLine($"customers present {shop.list_customer.Count}, served {shop.servedCount}, products made {BrioProduct.MadeCount:N0}, sold {BrioProduct.SoldCount:N0}");
         sampler?.Print(top: 20);
         return speed >= GoalSpeed ? 0 : 1;
