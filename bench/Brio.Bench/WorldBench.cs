@@ -24,8 +24,8 @@ public sealed class WorldBench : IBench
         BrioHeadlessFarm.SetAllStationsToTop();
         var main = BrioHeadlessFarm.LoadCurrentFarm(farm.Engine);
         if (main is null) return 1;
-        // Ten minutes of play fill the shelves, the queues and the market before measuring.
-        farm.Engine.RunSeconds(600);
+        // Half an hour of play fills the shelves, the queues and the market to their peak before measuring.
+        farm.Engine.RunSeconds(1800);
 
         // The tick is driven here rather than by the game timer, so its own share of the frame shows.
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
@@ -34,7 +34,7 @@ public sealed class WorldBench : IBench
         int collections = GC.CollectionCount(0);
         var tick = new Stopwatch();
         var clock = Stopwatch.StartNew();
-        int allocatingFrames = 0;
+        int allocatingFrames = 0, saves = BSaveManager.Ins.SavesWritten;
         long before = bytes;
         for (int i = 0; i < frames; i++)
         {
@@ -56,8 +56,9 @@ public sealed class WorldBench : IBench
         Console.WriteLine($"simulated {simulated:N0} s in {clock.Elapsed.TotalSeconds:N2} s: {speed:N0} simulated seconds per real second, {speed:N0}x real time (goal {GoalSpeed:N0}x)");
         Console.WriteLine($"the world's tick alone: {simulated / tick.Elapsed.TotalSeconds:N0}x real time ({tick.Elapsed.TotalMilliseconds / frames * 1000:N1} us per tick); the rest of the frame is walking, animators, particles and tweens");
         Console.WriteLine($"steady state: {bytes / (double)frames:N1} bytes allocated per tick (goal 0), {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections (goal 0)");
-        // What does allocate is one-off: a pool growing when the farm reaches a new peak, and the periodic save.
-        Console.WriteLine($"frames that allocated anything: {allocatingFrames:N0} of {frames:N0}");
+        // What does allocate is the periodic save (every 3 s of wall clock: a JSON tree of the records) and a pool
+        // growing when the farm reaches a new peak.
+        Console.WriteLine($"frames that allocated anything: {allocatingFrames:N0} of {frames:N0}; saves written meanwhile: {BSaveManager.Ins.SavesWritten - saves}");
         Console.WriteLine($"customers present {shop.list_customer.Count}, served {shop.servedCount}, products made {BrioProduct.MadeCount:N0}, sold {BrioProduct.SoldCount:N0}");
         sampler?.Print(top: 20);
         return speed >= GoalSpeed ? 0 : 1;

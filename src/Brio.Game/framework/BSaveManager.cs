@@ -41,6 +41,9 @@ public class BSaveManager : BSingleton<BSaveManager>
 
     private SaveStoreFile StoreFile => _file ??= new SaveStoreFile(_saveDirectory);
 
+    /// <summary>Store writes since start, for measurements that must tell a save's work from a frame's.</summary>
+    public int SavesWritten { get; private set; }
+
     private JsonObject Store => _store ??= StoreFile.Read();
 
     /// <summary>The stored record of class <typeparamref name="T"/>, or a new one when none is stored or it cannot be read.</summary>
@@ -74,6 +77,7 @@ public class BSaveManager : BSingleton<BSaveManager>
             return;
         }
         StoreFile.Write(Store);
+        SavesWritten++;
     }
 
     /// <summary>A record keeps its state in fields; computed, read-only members would not load back, so they are not stored.</summary>
