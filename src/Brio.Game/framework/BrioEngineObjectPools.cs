@@ -25,6 +25,8 @@ public sealed class BrioEngineObjectPools : BMonoSingleton<BrioEngineObjectPools
     public void PushSceneObject(string key, GameObject obj, bool resetScale)
     {
         var stack = EnsurePool(key);
+        // An object going with its scene (a farm being left) cannot wait for the next one.
+        if (Gone(obj)) return;
         obj.Transform.SetParent(m_parent[key].Transform, worldPositionStays: true);
         obj.Transform.Position = ParkingPosition;
         if (resetScale) obj.Transform.LocalScale = Vector3.One;
@@ -41,7 +43,8 @@ public sealed class BrioEngineObjectPools : BMonoSingleton<BrioEngineObjectPools
             Brio.LogError("没有 " + key + " 这个池子");
             return null;
         }
-        if (stack.TryPop(out var spare)) return spare;
+        while (stack.TryPop(out var spare))
+            if (!Gone(spare)) return spare;
         if (m_createFun.TryGetValue(key, out var create)) return create();
         Brio.LogError("没有 " + key + " 这个池子");
         return null;
@@ -49,6 +52,8 @@ public sealed class BrioEngineObjectPools : BMonoSingleton<BrioEngineObjectPools
 
     /// <summary>Pools live for the whole run.</summary>
     public void CleanPool(string key) { }
+
+    private static bool Gone(GameObject obj) => !SceneEntity.Alive(obj) || obj.IsPendingDestroy;
 
     private Stack<GameObject> EnsurePool(string key)
     {

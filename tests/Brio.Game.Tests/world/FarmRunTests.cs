@@ -59,6 +59,23 @@ public sealed class FarmRunTests : IDisposable
         fixture.AssertNoErrors();
     }
 
+    [Fact]
+    public void MovingToTheNextFarmWithGoodsEverywhereLeavesNoDeadSpareBehind()
+    {
+        fixture.StartFarm(1, BrioHeadlessFarm.SetAllStationsToTop);
+        fixture.Engine.RunSeconds(5 * 60);
+
+        GameModels.Player.NextChapter();
+        GameModels.Player.GetSaveData().level = 20;
+        BrioHeadlessFarm.SetAllStationsToTop();
+        var next = BrioHeadlessFarm.LoadCurrentFarm(fixture.Engine)!;
+        fixture.Engine.RunSeconds(3 * 60);
+
+        Assert.Equal(2, GameModels.Player.GetSaveData().chapter);
+        Assert.True(next.mgr_shop!.servedCount > 0);
+        fixture.AssertNoErrors();
+    }
+
     internal static IEnumerable<BrioShelf> AllShelves(Manager_Main main) =>
         main.mgr_track!.shelf_track.Concat(main.mgr_track.shelf_shop)
             .Concat(main.mgr_production!.dic_production.Values.Select(plot => plot.shelf!));
