@@ -203,6 +203,11 @@ public sealed class FarmCameraFramingTests : IDisposable
         Assert.True(s.Y > 960f * 0.55f, $"the field at {s.Y} px from the bottom is under the upgrade view");
         Assert.InRange(s.X, 0f, Width);
         Assert.True(rig.CheckIsReachTargetPos());
+
+        // Closing the view brings the station back to the middle of the picture.
+        rig.UnFocus();
+        fixture.Engine.RunSeconds(3);
+        Assert.Equal(480f, camera.WorldToScreenPoint(field.Position).Y, 12f);
     }
 
     private static IEnumerable<Transform> Stations(Manager_Main main) =>

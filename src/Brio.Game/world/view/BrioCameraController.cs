@@ -46,6 +46,8 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     public bool stopMove;
     /// <summary>Where a focused station sits on screen, as a height fraction from the bottom: above the half-screen panels.</summary>
     public float focusViewportY = 0.5f;
+    // After a focus that held the station off centre, the rig eases back to it instead of jumping; a drag ends that.
+    private bool settling;
 
     /// <summary>The size the camera eases to.</summary>
     public float CameraSize => cameraSize;
@@ -102,6 +104,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         curTouchPos = p;
         var world = Vector3.TransformNormal(new Vector3(delta.X, 0, delta.Y), Transform.LocalToWorld);
         targetPos -= world * cameraMoveSpeed;
+        settling = false;
         ClampTarget();
     }
 
@@ -138,7 +141,8 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         var position = Transform.Position;
         var goal = Goal;
         if (targetPos != Vector3.Zero && Vector3.DistanceSquared(position, goal) >= 1e-10f)
-            Transform.Position = isFocus ? position + (goal - position) * FocusEase : goal;
+            Transform.Position = isFocus || settling ? position + (goal - position) * FocusEase : goal;
+        else settling = false;
         float wanted = cameraSize * WidthKeeper;
         if (m_camera is not null && m_camera.OrthographicSize != wanted)
         {
@@ -201,6 +205,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
 
     public void UnFocus()
     {
+        settling = isFocus && focusViewportY != 0.5f;
         isFocus = false;
         ResetFollow();
         cameraSize = originCameraSize;

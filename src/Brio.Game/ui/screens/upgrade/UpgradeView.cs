@@ -116,6 +116,7 @@ public sealed partial class UpgradeView : BrioUIPanel
 
     protected override void OnStartDestroy()
     {
+        BrioCameraController.Ins?.UnFocus();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_RemoveShadowObj);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_CloseUpgradeView);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_Refresh_Red);
