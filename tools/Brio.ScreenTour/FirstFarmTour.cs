@@ -14,7 +14,7 @@ public static class FirstFarmTour
     {
         tour.Frames(6);
         tour.Shot("01-loading");
-        if (!tour.Until(() => tour.Panel<BrioLoading>() is null && MainView_Top.mineIns is not null, 3600, "main view")) return;
+        if (!tour.UntilMainView()) return;
         tour.Seconds(8);
         tour.Shot("02-main");
         LookAround(tour);
@@ -26,7 +26,7 @@ public static class FirstFarmTour
         tour.Frames(40);
         tour.Shot("03-task-detail");
 
-        tour.Tap(GreenButton(tour.Panel<P_TaskInfoView>()!), "the task detail's go button");
+        tour.Tap(TourDriver.CardButton(tour.Panel<P_TaskInfoView>()!, "btn_green"), "the task detail's go button");
         if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view")) return;
         var upgrade = tour.Panel<UpgradeView>()!;
         SetCash(2000);
@@ -53,8 +53,7 @@ public static class FirstFarmTour
         tour.Shot("07-upgrade-max");
         top.Level = level;
 
-        tour.Tap(tour.Panel<UpgradeView>()!.btn_close, "the upgrade view's close button");
-        tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
+        tour.CloseUpgradeView();
         tour.Seconds(1);
         tour.Shot("08-task-claimable");
         tour.Tap(first.panel_done?.GetComponent<Button>(), "the claim button of the finished card");
@@ -72,7 +71,7 @@ public static class FirstFarmTour
         if (!tour.Until(() => tour.Panel<RewardView>() is not null, 400, "phase reward popup")) return;
         tour.Frames(40);
         tour.Shot("11-reward-popup");
-        tour.Tap(GreenButton(tour.Panel<RewardView>()!), "the reward popup's claim button");
+        tour.Tap(TourDriver.CardButton(tour.Panel<RewardView>()!, "btn_green"), "the reward popup's claim button");
         tour.Seconds(2);
         tour.Shot("12-after-reward");
     }
@@ -95,12 +94,9 @@ public static class FirstFarmTour
         if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view from a tap on a station")) return;
         tour.Frames(40);
         tour.Shot("02c-station-tapped");
-        tour.Tap(tour.Panel<UpgradeView>()!.btn_close, "the upgrade view's close button");
-        tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
+        tour.CloseUpgradeView();
         tour.Seconds(1);
     }
-
-    private static Button? GreenButton(BrioUIPanel panel) => panel.Transform.Find("Brio_Body/img_card/btn_green")?.GameObject.GetComponent<Button>();
 
     /// <summary>Pays in or spends the difference, so the counters and buttons hear of it as they would in play.</summary>
     private static void SetCash(double cash)
@@ -114,11 +110,7 @@ public static class FirstFarmTour
 
     private static void Reopen(TourDriver tour, int itemId)
     {
-        if (tour.Panel<UpgradeView>() is { } open)
-        {
-            tour.Tap(open.btn_close, "the upgrade view's close button");
-            tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
-        }
+        tour.CloseUpgradeView();
         BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Farm, selectItemId = itemId });
         tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view");
         tour.Frames(40);

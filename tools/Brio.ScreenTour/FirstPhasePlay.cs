@@ -14,7 +14,7 @@ public static class FirstPhasePlay
 
     public static void Run(TourDriver tour)
     {
-        if (!tour.Until(() => tour.Panel<BrioLoading>() is null && MainView_Top.mineIns is not null, 3600, "main view")) return;
+        if (!tour.UntilMainView()) return;
         tour.Shot("play-01-start");
         var bar = tour.Panel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
         double start = tour.Engine.Time.GameTime;
@@ -26,7 +26,7 @@ public static class FirstPhasePlay
                 tour.Frames(40);
                 bool phase = GameModels.Player.GetSaveData().list_doneTaskPhaseId.Count > 0;
                 if (phase) tour.Shot("play-04-phase-reward");
-                tour.Tap(reward.Transform.Find("Brio_Body/img_card/btn_green")?.GameObject.GetComponent<Button>(), "the reward popup's claim button");
+                tour.Tap(TourDriver.CardButton(reward, "btn_green"), "the reward popup's claim button");
                 tour.Seconds(1);
                 if (phase)
                 {
@@ -37,10 +37,9 @@ public static class FirstPhasePlay
                 }
                 continue;
             }
-            if (tour.Panel<UpgradeView>() is { } leftOpen)
+            if (tour.Panel<UpgradeView>() is not null)
             {
-                tour.Tap(leftOpen.btn_close, "the upgrade view's close button");
-                tour.Seconds(0.5f);
+                tour.CloseUpgradeView();
                 continue;
             }
             if (tour.Panel<P_TaskPhaseView>() is not null)
@@ -77,7 +76,7 @@ public static class FirstPhasePlay
         tour.Tap(card.panel_task?.GetComponent<Button>(), "an unfinished card");
         if (!tour.Until(() => tour.Panel<P_TaskInfoView>() is not null, 60, "task detail")) return false;
         tour.Frames(30);
-        tour.Tap(tour.Panel<P_TaskInfoView>()!.Transform.Find("Brio_Body/img_card/btn_green")?.GameObject.GetComponent<Button>(), "the go button");
+        tour.Tap(TourDriver.CardButton(tour.Panel<P_TaskInfoView>()!, "btn_green"), "the go button");
         if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view")) return false;
         var view = tour.Panel<UpgradeView>()!;
         tour.Frames(30);
@@ -90,8 +89,7 @@ public static class FirstPhasePlay
             bought = true;
         }
         if (tour.Panel<RewardView>() is not null) return true;
-        tour.Tap(view.btn_close, "the upgrade view's close button");
-        tour.Until(() => tour.Panel<UpgradeView>() is null, 60, "upgrade view closed");
+        tour.CloseUpgradeView();
         return bought;
     }
 
@@ -101,7 +99,7 @@ public static class FirstPhasePlay
     private static void CloseAll(TourDriver tour)
     {
         if (tour.Panel<P_TaskPhaseView>() is { } track)
-            tour.Tap(track.Transform.Find("Brio_Body/img_card/btn_close")?.GameObject.GetComponent<Button>(), "the phase track's close button");
+            tour.Tap(TourDriver.CardButton(track, "btn_close"), "the phase track's close button");
         tour.Seconds(1);
     }
 }

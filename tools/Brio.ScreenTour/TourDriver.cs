@@ -39,6 +39,21 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
 
     public T? Panel<T>() where T : BrioUIPanel => BrioUIManager.Ins.GetPanel<T>();
 
+    /// <summary>A button on a popup's card ("btn_green", "btn_close").</summary>
+    public static Button? CardButton(BrioUIPanel panel, string name) =>
+        panel.Transform.Find("Brio_Body/img_card/" + name)?.GameObject.GetComponent<Button>();
+
+    /// <summary>Runs until the loading screen has handed over to the main view.</summary>
+    public bool UntilMainView() => Until(() => Panel<BrioLoading>() is null && MainView_Top.mineIns is not null, 3600, "main view");
+
+    /// <summary>Taps the upgrade view's close button, if the view is open, and runs until it has gone.</summary>
+    public void CloseUpgradeView()
+    {
+        if (Panel<UpgradeView>() is not { } view) return;
+        Tap(view.btn_close, "the upgrade view's close button");
+        Until(() => Panel<UpgradeView>() is null, 60, "upgrade view closed");
+    }
+
     /// <summary>Taps the element's centre, after checking that it is shown and nothing covers it there.</summary>
     public bool Tap(Component? element, string what)
     {

@@ -153,7 +153,7 @@ public sealed class BrioProduct : Brio3DObject
     private void ReturnModel()
     {
         if (m_productModel is null || curStateIdx < 0) return;
-        if (SceneEntity.Alive(m_productModel)) BrioEngineObjectPools.Ins?.PushSceneObject(_stateNames[curStateIdx], m_productModel, resetScale: true);
+        BrioEngineObjectPools.Ins?.PushSceneObject(_stateNames[curStateIdx], m_productModel, resetScale: true);
         m_productModel = null;
     }
 
