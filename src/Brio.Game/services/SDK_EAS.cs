@@ -23,6 +23,29 @@ public sealed class SDK_EAS : BSingleton<SDK_EAS>
     /// <summary>Tells the host the A/B group code ("1" to "5").</summary>
     public void SetABTestValue(string code) => Write("EAS_SetABTestValue", code);
 
+    /// <summary>A rewarded video was displayed, with the revenue of its impression.</summary>
+    public void Track_AD_ECPM(double revenue) => Track("ad_ecpm", revenue);
+
+    /// <summary>A rewarded video was tapped at that position key.</summary>
+    public void Track_AD_Tap(string position) =>
+        Write("EAS_Track", new Dictionary<string, object> { ["event"] = "ad_tap", ["position"] = position });
+
+    public void Track_Inter_Start() => Track("inter_start", null);
+
+    public void Track_Inter_Tap() => Track("inter_tap", null);
+
+    public void Track_Inter_End() => Track("inter_end", null);
+
+    /// <summary>The revenue of an interstitial impression.</summary>
+    public void Track_Inter_Ecpm(double revenue) => Track("inter_ecpm", revenue);
+
+    private static void Track(string eventName, double? revenue)
+    {
+        var properties = new Dictionary<string, object> { ["event"] = eventName };
+        if (revenue is { } value) properties["revenue"] = value;
+        Write("EAS_Track", properties);
+    }
+
     private static void Write(string command, object argument)
     {
         string line = JsonSerializer.Serialize(new Dictionary<string, object> { ["command"] = command, ["argument"] = argument });

@@ -1,0 +1,59 @@
+using Brio.Engine;
+
+namespace Brio.Game;
+
+/// <summary>
+/// The rewarded-video button: a held advertisement ticket pays at rate 1, else a boost ticket at rate 2,
+/// else an ad-free player is paid at rate 1; only otherwise a rewarded video plays, and it pays once
+/// watched to the end.
+/// </summary>
+public sealed class Common_Btn_Video : Behaviour
+{
+    public const string NoAdTipKey = "NOADS_NOADTIP";
+
+    /// <summary>Called with the rate of a granted reward: 2 when a boost ticket paid for it, else 1.</summary>
+    public Action<int>? succCallback;
+
+    protected override void Start()
+    {
+        if (GameObject.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClickVideo);
+        else Brio.LogError(nameof(Common_Btn_Video), "needs a button on", Name);
+    }
+
+    public void OnClickVideo()
+    {
+        var props = GameModels.Props;
+        bool adFree = GameModels.Player.AdFree();
+        bool hasAdTicket = props.HasProp(PropType.ADTicket);
+        bool hasBoostTicket = props.HasProp(PropType.BoostTicket);
+        if (!GM_View.AdFreeFlag && !adFree && !hasAdTicket && !hasBoostTicket)
+        {
+            if (SDK_MAX.Ins is { } ads && ads.CanShow()) ads.ShowRewardAD(OnAdEnd);
+            else BrioMsgTips.ShowMe(NoAdTipKey, true);
+            return;
+        }
+        if (!adFree) SDK_Adjust.Ins.AddWatchVideoTimes();
+        if (hasAdTicket)
+        {
+            props.CostProp(PropType.ADTicket, 1);
+            succCallback?.Invoke(1);
+        }
+        else if (hasBoostTicket)
+        {
+            props.CostProp(PropType.BoostTicket, 1);
+            succCallback?.Invoke(2);
+        }
+        else succCallback?.Invoke(1);
+    }
+
+    private void OnAdEnd(bool completed)
+    {
+        if (!completed)
+        {
+            Brio.Log("广告没有观看完成");
+            return;
+        }
+        SDK_Adjust.Ins.AddWatchVideoTimes();
+        succCallback?.Invoke(1);
+    }
+}
