@@ -103,7 +103,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     private static System.Collections.IEnumerator ReportGroupLater(string group)
     {
         yield return new WaitForSeconds(1f);
-        SDK_EAS.Ins.UserOnce(new Dictionary<string, object> { ["test_id"] = group });
+        SDK_EAS.Ins.Send_UserOnce(new() { ["test_id"] = group });
     }
 
     public static void LoadCultureInfoSetting()
