@@ -33,5 +33,5 @@ public static class BrioCrashReporter
     public static IEnumerable<string> BreadcrumbLines() =>
         breadcrumbs.Count == 0 ? ["  (none)"] : breadcrumbs.Select(crumb => "  " + crumb);
 
-    internal static void ClearBreadcrumbs() => breadcrumbs.Clear();
+    public static void ClearBreadcrumbs() => breadcrumbs.Clear();
 }

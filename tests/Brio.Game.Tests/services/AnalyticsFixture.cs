@@ -53,10 +53,12 @@ internal sealed class AnalyticsFixture : IDisposable
         .Select(line => (string?)line["name"] ?? (string)line["token"]!)
         .ToList();
 
-    /// <summary>The bridge messages from line <paramref name="from"/> on, each in its list form.</summary>
+    /// <summary>The bridge messages from line <paramref name="from"/> on, each as its parts (an iOS string split at "???").</summary>
     public List<string[]> Messages(int from = 0) => Lines().Skip(from)
-        .Where(line => (string?)line["kind"] == "bridge" && line["message"] is JsonArray)
-        .Select(line => line["message"]!.AsArray().Select(part => (string)part!).ToArray())
+        .Where(line => (string?)line["kind"] == "bridge")
+        .Select(line => line["message"] is JsonArray list
+            ? list.Select(part => (string)part!).ToArray()
+            : ((string)line["message"]!).Split(NativeBridge.Separator))
         .ToList();
 
     public PointRecordSaveData Record => SDK_Adjust.Ins.sdkSaveData;
