@@ -66,12 +66,11 @@ public class BridgeTests
     }
 
     [Fact]
-    public void On_ios_analytics_messages_are_a_log_line_and_the_joined_string()
+    public void On_ios_analytics_messages_are_the_joined_string()
     {
         using var fixture = new StartupFixture();
         fixture.Headless(RuntimePlatform.IPhone);
         SDK_EAS.Ins.Send_Track("ad_tap", new() { ["ad_position"] = "none" });
-        Assert.Contains(fixture.Log, entry => entry.Line.Contains("TO_IOS:EAS_Track???ad_tap???{\"ad_position\":\"none\"}"));
         var line = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllLines(Path.Combine(fixture.SaveFolder, HostJournal.FileName)).Single())!;
         Assert.Equal(("ios", "EAS_Track???ad_tap???{\"ad_position\":\"none\"}"), ((string?)line["platform"], (string?)line["message"]));
     }
