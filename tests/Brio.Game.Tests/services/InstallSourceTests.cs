@@ -36,6 +36,25 @@ public class InstallSourceTests
         Assert.All(run.Messages(), m => Assert.Equal("EAS_UserOnce", m[0]));
     }
 
+    [Fact]
+    public void Starting_attribution_on_android_states_consent_then_passes_the_install_source_on_35_seconds_later()
+    {
+        using var run = new AnalyticsFixture(platform: RuntimePlatform.Android);
+        SDK_Adjust.Ins.InitAdjust(underGdpr: true);
+        var consent = run.Lines().Single(line => (string?)line["kind"] == "consent");
+        Assert.Equal(("google_dma", "1", "1", "1"), ((string?)consent["partner"], (string?)consent["options"]!["eea"],
+            (string?)consent["options"]!["ad_personalization"], (string?)consent["options"]!["ad_user_data"]));
+        Assert.Contains(AdjustEventName.E_1_star_game_act, run.Events());
+        int mark = run.Lines().Count;
+
+        run.Engine.RunFrames(34 * 60);
+        Assert.DoesNotContain(run.Messages(mark), m => m[1].Contains("\"network\""));
+        run.Engine.RunFrames(2 * 60);
+        SDK_Adjust.Ins.AdjustAttributeChanged(new AdjustAttribution { network = "later" });
+        run.Engine.RunFrames(16 * 60);
+        Assert.Equal(["{\"network\":\"Organic\"}"], run.Messages(mark).Select(m => m[1]).Where(json => json.Contains("\"network\"")));
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(99, 5)]

@@ -57,22 +57,17 @@ public sealed partial class SDK_Adjust
         if (attributionHandled) return;
         attributionHandled = true;
         var engine = EngineCore.Require();
-        switch (engine.RuntimePlatform)
+        (float Delay, Action<AdjustAttribution?> Pass)? step = engine.RuntimePlatform switch
         {
-            case RuntimePlatform.Android:
-                engine.Routines.Delay(AndroidSourceDelay, () =>
-                {
-                    Brio.Log("Start get AdjustAttribution");
-                    SDK_EAS.Ins.AdjustAttributeChange(attribution);
-                }, unscaled: true);
-                break;
-            case RuntimePlatform.IPhone:
-                engine.Routines.Delay(IosSourceDelay, () =>
-                {
-                    Brio.Log("Start get AdjustAttribution");
-                    SDK_EAS.Ins.AdjustAttributeChange_IOS(attribution);
-                }, unscaled: true);
-                break;
-        }
+            RuntimePlatform.Android => (AndroidSourceDelay, SDK_EAS.Ins.AdjustAttributeChange),
+            RuntimePlatform.IPhone => (IosSourceDelay, SDK_EAS.Ins.AdjustAttributeChange_IOS),
+            _ => null,
+        };
+        if (step is not { } later) return;
+        engine.Routines.Delay(later.Delay, () =>
+        {
+            Brio.Log("Start get AdjustAttribution");
+            later.Pass(attribution);
+        }, unscaled: true);
     }
 }
