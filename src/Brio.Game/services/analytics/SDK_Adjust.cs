@@ -64,6 +64,10 @@ public sealed partial class SDK_Adjust : BSingleton<SDK_Adjust>
 
     private long Today => BrioTimeTools.DayStart(DateTimeOffset.FromUnixTimeSeconds(Now), TimeZoneInfo.Local);
 
+    // Days are counted on the calendar, so a day shortened by a clock change still counts as one.
+    private static DateOnly LocalDate(long unixSeconds) =>
+        DateOnly.FromDateTime(TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(unixSeconds), TimeZoneInfo.Local).DateTime);
+
     private bool InFirstDay => Now - sdkSaveData.firstOpenTimestamp <= FirstDaySpan;
 
     /// <summary>
@@ -179,7 +183,7 @@ public sealed partial class SDK_Adjust : BSingleton<SDK_Adjust>
         SendAdjustEvent(AdjustEventName.E_1_star_game_act);
         SendOnce(AdjustEventName.E_star_game_act);
         SendDaily(AdjustEventName.E_1_start_game_everyday);
-        long day = 1 + (now - record.firstOpenDayTimestamp) / DaySeconds;
+        int day = 1 + LocalDate(now).DayNumber - LocalDate(record.firstOpenDayTimestamp).DayNumber;
         foreach (var (days, name) in RetentionDays)
         {
             if (day == days) SendOnce(name);
