@@ -9,7 +9,8 @@ namespace Brio.Game;
 /// </summary>
 public sealed class Common_Btn_Video : Behaviour
 {
-    public const string NoAdTipKey = "NOADS_NOADTIP";
+    /// <summary>The translated row of the "NOADS_NOADTIP" key: the key itself would show as it is in every language.</summary>
+    public const int NoAdTipTextId = 29980002;
 
     /// <summary>Called with the rate of a granted reward: 2 when a boost ticket paid for it, else 1.</summary>
     public Action<int>? succCallback;
@@ -29,7 +30,7 @@ public sealed class Common_Btn_Video : Behaviour
         if (!GM_View.AdFreeFlag && !adFree && !hasAdTicket && !hasBoostTicket)
         {
             if (SDK_MAX.Ins is { } ads && ads.CanShow()) ads.ShowRewardAD(OnAdEnd);
-            else BrioMsgTips.ShowMe(NoAdTipKey, true);
+            else BrioMsgTips.ShowMe(NoAdTipTextId, true);
             return;
         }
         if (!adFree) SDK_Adjust.Ins.AddWatchVideoTimes();
