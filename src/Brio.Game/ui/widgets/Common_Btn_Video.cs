@@ -25,8 +25,9 @@ public sealed class Common_Btn_Video : Behaviour
     {
         var props = GameModels.Props;
         bool adFree = GameModels.Player.AdFree();
-        bool hasAdTicket = props.HasProp(PropType.ADTicket);
-        bool hasBoostTicket = props.HasProp(PropType.BoostTicket);
+        // Counts, not entries: a ticket spent down to none keeps its entry at 0.
+        bool hasAdTicket = props.GetPropCount(PropType.ADTicket) > BrioNumber.Zero;
+        bool hasBoostTicket = props.GetPropCount(PropType.BoostTicket) > BrioNumber.Zero;
         if (!GM_View.AdFreeFlag && !adFree && !hasAdTicket && !hasBoostTicket)
         {
             if (SDK_MAX.Ins is { } ads && ads.CanShow()) ads.ShowRewardAD(OnAdEnd);
