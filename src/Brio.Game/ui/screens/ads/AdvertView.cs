@@ -88,6 +88,9 @@ public sealed class AdvertView : BrioUIPanel
         }
         btn_skip.Show(false);
         btn_close.Show(play.Format == AdFormat.Rewarded);
+        // An interstitial has no close button: its countdown takes the corner the skip button will take.
+        if (play.Format == AdFormat.Interstitial && img_timer?.Transform is RectTransform timer && btn_skip?.Transform is RectTransform skip)
+            timer.AnchoredPosition = timer.AnchoredPosition with { X = skip.AnchoredPosition.X };
         ShowFarm(HouseAdFarm.After(GameModels.Player.GetSaveData().chapter));
         Animate();
         RefreshCountdown();
