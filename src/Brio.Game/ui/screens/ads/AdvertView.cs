@@ -13,6 +13,8 @@ public sealed class AdvertView : BrioUIPanel
     public const int RewardInTextId = 22100002;
     public const int RewardDoneTextId = 22100003;
     public const int SkipInTextId = 22100004;
+    /// <summary>The audio row played when a video has earned its reward.</summary>
+    public const int RewardSoundId = 19990004;
     public const int CropSlots = 3;
     public const int CoinSlots = 5;
     private const float PopSeconds = 0.6f;
@@ -186,6 +188,7 @@ public sealed class AdvertView : BrioUIPanel
         else
         {
             ScreenUi.SetText(txt_countdown, ScreenUi.Loc(RewardDoneTextId));
+            ScreenUi.PlaySound(RewardSoundId);
             if (btn_close?.GetComponent<Image>() is { } face) face.Color = ReadyColor;
             btn_close?.Transform.Find("btn_anim/img_close")?.GameObject.SetActive(false);
             btn_close?.Transform.Find("btn_anim/img_done")?.GameObject.SetActive(true);
