@@ -53,6 +53,22 @@ public class AdLoadRetryTests : AdTestBase
     }
 
     [Fact]
+    public void Without_its_settings_the_service_loads_nothing_and_the_game_goes_on()
+    {
+        var bare = new GameObject("SDK_MAX_bare").AddComponent<SDK_MAX>();
+        bare.StartWith(new AdsSettings(), Screen);
+        var failures = new List<AdError>();
+        bare.Network!.Rewarded.LoadFailed += failures.Add;
+        Engine.RunSeconds(12);
+
+        Assert.NotEmpty(failures);
+        Assert.False(bare.CanShow());
+        Assert.False(bare.ShowRewardAD(_ => Assert.Fail("no video was shown")));
+        Assert.Contains(Log, e => e.Level == LogLevel.Warning && e.Line.Contains("ad unit id"));
+        Assert.DoesNotContain(Log, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Loads_fail_at_the_fill_rate_drawn_from_the_seed()
     {
         static List<bool> Draws(double rate)

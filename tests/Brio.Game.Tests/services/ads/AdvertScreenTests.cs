@@ -71,6 +71,18 @@ public sealed class AdvertScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_bot_watches_a_video_to_the_end_so_it_pays()
+    {
+        Start();
+        var view = TapForVideo();
+        BrioAutoplay.Start();
+        game.Engine.RunSeconds(view.Play!.Seconds - 1);
+        Assert.NotNull(View());
+        game.RunUntil(() => View() is null, 120, "the bot closed the video");
+        Assert.Equal([1], rates);
+    }
+
+    [Fact]
     public void Without_a_loaded_video_the_button_toasts_the_no_video_text()
     {
         Start();
