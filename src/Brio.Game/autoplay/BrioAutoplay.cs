@@ -41,6 +41,7 @@ public sealed class BrioAutoplayBot : Behaviour
         untilThink -= Time.DeltaTime;
         if (untilThink > 0) return;
         untilThink = ThinkInterval;
+        if (BrioAutoplayAds.WatchAdvert()) return;
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
         var farm = CurrentFarm();
         farm.LastSeenSeconds = Time.GameTime;
