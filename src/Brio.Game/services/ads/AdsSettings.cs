@@ -30,6 +30,8 @@ public sealed class AdsSettings
     public float InterstitialSkipSeconds = 5;
     public double RewardedRevenueUsd = 0.012;
     public double InterstitialRevenueUsd = 0.006;
+    /// <summary>The consent flow places the player under GDPR (reported to the attribution service as "eea").</summary>
+    public bool UnderGdpr;
     /// <summary>Seed of the fill draws, so that a run's loads can be played again.</summary>
     public int Seed = 1;
 }

@@ -72,6 +72,7 @@ public sealed class SDK_MAX : BMonoSingleton<SDK_MAX>
         rewarded.RewardReceived += OnRewardedAdReceivedRewardEvent;
         network.Interstitial.RevenuePaid += OnInterRevenuePaidEvent;
         InitializeInterstitialAds();
+        SDK_Adjust.Ins.InitAdjust(network.Settings.UnderGdpr);
         LoadRewardedAd();
     }
 
