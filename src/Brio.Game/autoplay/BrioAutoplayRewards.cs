@@ -57,8 +57,8 @@ public sealed class BrioAutoplayRewards
     public static bool VideoAvailable()
     {
         var props = GameModels.Props;
-        return GM_View.AdFreeFlag || GameModels.Player.AdFree() || props.HasProp(PropType.ADTicket) || props.HasProp(PropType.BoostTicket)
-            || SDK_MAX.Ins?.CanShow() == true;
+        return GM_View.AdFreeFlag || GameModels.Player.AdFree() || props.GetPropCount(PropType.ADTicket) > BrioNumber.Zero
+            || props.GetPropCount(PropType.BoostTicket) > BrioNumber.Zero || SDK_MAX.Ins?.CanShow() == true;
     }
 
     private static bool Tap(Button button)
