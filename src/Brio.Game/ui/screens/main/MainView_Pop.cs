@@ -32,6 +32,8 @@ public sealed class MainView_Pop : BrioUIPanel
         txt_cashValue = Bind<Text>(BodyName + "/parent/btn_cash/txt_cashValue");
         this.OnClick(btn_cash, () =>
         {
+            // A gift just answered leaves the bubble on screen until it slides out: it offers nothing more.
+            if (GameModels.Player.cash_lastTime >= 0) return;
             BrioUIManager.Ins.PushBrioPanel<P_CashRewardView>();
             SDK_Adjust.Ins.DoWatchVideo("E_2_shop_video_extracash");
         });

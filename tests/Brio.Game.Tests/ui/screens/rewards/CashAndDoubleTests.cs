@@ -49,6 +49,10 @@ public class CashAndDoubleTests
         Assert.True(BSaveManager.Ins.Load<PlayerSaveData>().isGetCashReward);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_CashRewardView>());
         Assert.InRange(player.cash_lastTime, Offer.GetCooldown[0] * 60 - 1, Offer.GetCooldown[0] * 60);
+        // The bubble is still on its way out: a tap on it now opens no second gift.
+        BrioUIManager.Ins.GetPanel<MainView_Pop>()!.btn_cash!.OnClick.Invoke();
+        game.Engine.RunFrames(30);
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_CashRewardView>());
 
         gift = OpenGift(game);
         Assert.Equal(MinutesOfIncome(Offer.ExtraCashReward).ToString(), gift.txt_amount!.Value);
