@@ -14,7 +14,9 @@ public sealed partial class MainView
     private void CheckOffline()
     {
         if (!P_OfflineView.UpdateViewInfo()) return;
-        if (OfflineEarnings.CurrentAbsence < OfflineEarnings.MinSeconds || GameModels.Guide.IsInGuide()) return;
+        long away = OfflineEarnings.CurrentAbsence;
+        // No absence (a first run, a clock set back) pays nothing: no setting needs reading.
+        if (away <= 0 || away < OfflineEarnings.MinSeconds || GameModels.Guide.IsInGuide()) return;
         // At start the farm is still loading and its income unknown: the view waits for the world.
         if (Manager_Main.Ins is { IsBuilt: true } main && SceneEntity.Alive(main)) PushOffline();
         else Manager_Main.OfflineViewReady = OnWorldReady;
