@@ -50,7 +50,8 @@ public sealed partial class PlayerModel
     /// </summary>
     public void OnClockWentBack(long seconds)
     {
-        if (seconds <= 0 || m_saveData.time_double_reward == 0) return;
+        // An end already behind the new reading stays behind it.
+        if (seconds <= 0 || m_saveData.time_double_reward <= BrioTimeTools.CurTimestamp) return;
         m_saveData.time_double_reward -= seconds;
         Save();
     }
