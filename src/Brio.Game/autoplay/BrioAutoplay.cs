@@ -32,6 +32,7 @@ public sealed class BrioAutoplayBot : Behaviour
 
     public readonly List<BrioFarmReport> farms = new();
 
+    private readonly BrioAutoplayRewards rewards = new();
     private float untilThink;
     private double lastAffordableAt = -1;
     private bool moving;
@@ -47,6 +48,7 @@ public sealed class BrioAutoplayBot : Behaviour
         farm.LastSeenSeconds = Time.GameTime;
         moving = false;
         CloseRewardPopups();
+        if (rewards.Think(Time.GameTime)) return;
         CollectTips(main);
         ClaimTasks();
         if (ClaimPhase(farm)) return;
