@@ -29,10 +29,11 @@ public class VideoCounterTests : PlayerStateTestBase
         Assert.Equal([E_1_watch1_video_act, E_1_watch_video_act_all, E_1_watch3_video_act, E_1_ad_all_3_24h], run.Events(mark));
         Assert.Equal(3, BSaveManager.Ins.Load<PointRecordSaveData>().allWatchVideoTimes);
 
+        // An ad-free player's advertisement ticket turns into a boost ticket as it arrives.
         Props.AddProp(PropType.NoADs, Number(1));
         Props.AddProp(PropType.ADTicket, Number(1));
         button.OnClickVideo();
-        Assert.Equal([2, 2, 2, 1], rates);
+        Assert.Equal([2, 2, 2, 2], rates);
         Assert.Equal((3, 3), (run.Record.allWatchVideoTimes, raised()));
     }
 

@@ -37,6 +37,7 @@ public class BotRewardsTests
     {
         using var game = new ScreensFixture();
         StartBuilt(game);
+        NoVideoToWatch();
         ComeBackAfter(game, 3 * 3600);
         var shown = BrioUIManager.Ins.GetPanel<P_OfflineView>()!.ShownAmount;
         var before = Cash;

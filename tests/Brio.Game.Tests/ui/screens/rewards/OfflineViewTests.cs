@@ -9,7 +9,7 @@ public class OfflineViewTests
     private const long Cap = 120 * 60;
     private const long ThreeDays = 3 * 86400;
 
-    public enum Claim { Free, Video, VideoWithAdTicket, VideoWithBoostTicket, Gold, GoldShort }
+    public enum Claim { Free, Video, NoVideo, VideoWithAdTicket, VideoWithBoostTicket, Gold, GoldShort }
 
     [Theory]
     [InlineData(Claim.Free, 1)]
@@ -17,7 +17,8 @@ public class OfflineViewTests
     [InlineData(Claim.VideoWithBoostTicket, 4)]
     [InlineData(Claim.Gold, 4)]
     [InlineData(Claim.GoldShort, 0)]
-    [InlineData(Claim.Video, 0)]
+    [InlineData(Claim.Video, 2)]
+    [InlineData(Claim.NoVideo, 0)]
     public void Three_days_away_pay_the_capped_two_hours_times_the_claims_multiplier(Claim claim, int multiplier)
     {
         using var game = new ScreensFixture();
@@ -27,6 +28,7 @@ public class OfflineViewTests
         if (claim == Claim.VideoWithBoostTicket) Give(PropType.BoostTicket, 1);
         if (claim == Claim.Gold) Give(PropType.Gold, price);
         if (claim == Claim.GoldShort) Give(PropType.Gold, price - 1);
+        if (claim == Claim.NoVideo) NoVideoToWatch();
         ComeBackAfter(game, ThreeDays);
 
         var view = BrioUIManager.Ins.GetPanel<P_OfflineView>();
@@ -41,7 +43,8 @@ public class OfflineViewTests
 
         var before = Cash;
         var gold = GameModels.Props.GetPropCount(PropType.Gold);
-        game.Tap(claim switch
+        if (claim == Claim.Video) WatchVideoFrom(game, ButtonOf(view.btn_2x!));
+        else game.Tap(claim switch
         {
             Claim.Free => view.Btn_close!,
             Claim.Gold or Claim.GoldShort => view.btn_video_x4!,

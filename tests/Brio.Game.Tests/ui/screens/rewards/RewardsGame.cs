@@ -16,6 +16,26 @@ internal static class RewardsGame
         return main;
     }
 
+    /// <summary>The ad service starts again with loads that never fill, so no video can be watched.</summary>
+    public static void NoVideoToWatch()
+    {
+        var ads = SDK_MAX.Ins!;
+        var shipped = ads.Network!.Settings;
+        ads.StartWith(new AdsSettings { SdkKey = shipped.SdkKey, RewardedAdUnitId = shipped.RewardedAdUnitId, FillRate = 0 }, new AdvertPresenter());
+    }
+
+    /// <summary>Waits for a video to load, taps <paramref name="button"/> and watches the video to its end.</summary>
+    public static void WatchVideoFrom(ScreensFixture game, Button button)
+    {
+        var ads = SDK_MAX.Ins!;
+        game.RunUntil(ads.CanShow, 60 * 30, "a rewarded video loaded");
+        game.Tap(button);
+        game.RunUntil(() => GameObject.FindFirstObjectOfType<AdvertView>() is { IsClosed: false }, 30, "the advertisement on screen");
+        var advert = GameObject.FindFirstObjectOfType<AdvertView>()!;
+        game.Engine.RunSeconds(ads.Network!.Settings.RewardedSeconds + 0.5f);
+        game.Tap(advert.LeaveButton!);
+    }
+
     /// <summary>The game comes back to the front after <paramref name="seconds"/> away, as the focus notification reports it.</summary>
     public static void ComeBackAfter(ScreensFixture game, long seconds)
     {
