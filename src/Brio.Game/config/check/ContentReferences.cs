@@ -15,6 +15,7 @@ internal sealed class ContentReferences
         20000001, 20000002, 20000003, 20000006, 20000007, 20000008, 20000009, 20000010, 20010003, 20010004, 20010006,
         20010007, 20060002, 20060003, 20120003, 20120004, 20140003, 20150012, 20150016, 20150017,
         29990001, 29990002, 29990003, 29990004, 29990005, 29990006, 29990007, 29990008,
+        SaveNotices.CannotSaveText, SaveNotices.FromBackupText, SaveNotices.ResetText,
     ];
     private static readonly int[] CodeGuideIds = [1, 35, 38, 44, 47];
     private static readonly int[] CodePurchaseIds = [111, 112, 211, 212];
