@@ -44,9 +44,9 @@ public sealed class SaveNotices
         ShowWaiting();
     }
 
-    private void ShowWaiting()
+    private void ShowWaiting(bool loadingClosing = false)
     {
-        if (!ScreensReady())
+        if (!ScreensReady(loadingClosing))
         {
             if (_listening) return;
             _listening = true;
@@ -61,13 +61,14 @@ public sealed class SaveNotices
     {
         if (name != LoadingPanel) return;
         StopListening();
-        ShowWaiting();
+        // The loading panel is still listed while its close is announced.
+        ShowWaiting(loadingClosing: true);
     }
 
-    private static bool ScreensReady() =>
+    private static bool ScreensReady(bool loadingClosing) =>
         Common_TextConfig.Get(CannotSaveText) is not null
         && BrioUIManager.Ins.GetPanel(nameof(MainView)) is not null
-        && BrioUIManager.Ins.GetPanel(LoadingPanel) is null;
+        && (loadingClosing || BrioUIManager.Ins.GetPanel(LoadingPanel) is null);
 
     /// <summary>Drops what waits; a new save folder starts without notices.</summary>
     public void Clear()
