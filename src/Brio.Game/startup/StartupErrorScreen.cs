@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
@@ -22,6 +23,7 @@ public static class StartupErrorScreen
     public static void Show(string reason, string logFile)
     {
         if (Current is { IsDestroyed: false } old) SceneEntity.Destroy(old);
+        StopTheGameBehind();
         var root = new GameObject(ObjectName, ui: true);
         Current = root;
         GameObject.DontDestroyOnLoad(root);
@@ -43,6 +45,14 @@ public static class StartupErrorScreen
         Label(card, "txt_title", "Brio Farms could not start", 64, Accent, new Vector2(0, 0.78f), new Vector2(1, 0.95f));
         Label(card, "txt_reason", reason, 40, Ink, new Vector2(0, 0.28f), new Vector2(1, 0.76f));
         Label(card, "txt_log", "Details are in the log:\n" + logFile, 32, Ink, new Vector2(0, 0.04f), new Vector2(1, 0.26f));
+    }
+
+    // A game that could not start must not go on behind the screen, failing again every frame.
+    private static void StopTheGameBehind()
+    {
+        var scenes = EngineCore.Require().Scenes;
+        foreach (var scene in scenes.Loaded.ToList())
+            foreach (var root in scene.RootObjects.ToList()) root.SetActive(false);
     }
 
     private static RectTransform Child(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax)

@@ -40,6 +40,7 @@ public static class StartupFailure
         {
             if (level == LogLevel.Error) firstError ??= FirstLine(BrioLogTags.Strip(line));
         });
+        BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, CheckContent);
         var watch = new GameObject("StartupWatch").AddComponent<StartupWatch>();
         GameObject.DontDestroyOnLoad(watch.GameObject);
     }
@@ -76,6 +77,16 @@ public static class StartupFailure
     {
         errorSink?.Dispose();
         errorSink = null;
+        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, CheckContent);
+    }
+
+    // The rules --check-content runs: content the check rejects is content the game does not start on.
+    private static void CheckContent()
+    {
+        var problems = ContentRules.Problems();
+        if (problems.Count == 0) return;
+        foreach (var problem in problems) EngineLog.Error("content: " + problem);
+        Fail(problems.Count == 1 ? $"the content has a problem: {problems[0]}" : $"the content has {problems.Count} problems, the first: {problems[0]}");
     }
 
     private static string FirstLine(string text)
