@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Brio.Engine;
-using Brio.Game.Tests.framework;
 
 namespace Brio.Game.Tests;
 

@@ -1,18 +1,19 @@
-using Brio.Game;
+namespace Brio.Game;
 
-namespace Brio.Game.Tests.framework;
-
-/// <summary>The real disk, with faults on demand: a full disk, a read-only folder, or a failure at the n-th operation.</summary>
+/// <summary>
+/// The real disk with faults on demand (a full disk, a read-only folder, an unreadable file, or a failure at the
+/// n-th operation), for the tests and the fault harness.
+/// </summary>
 public sealed class FaultySaveFiles : ISaveFiles
 {
     public enum Fault { None, DiskFull, ReadOnly, Unreadable }
 
-    public Fault Now = Fault.None;
+    public Fault Now { get; set; } = Fault.None;
     /// <summary>When set, the operation with this index (counted from 0 over every changing operation) fails.</summary>
-    public int? FailAt;
-    public int Operations;
+    public int? FailAt { get; set; }
+    public int Operations { get; set; }
     /// <summary>Called after every changing operation that went through, for checks between the steps of a write.</summary>
-    public Action? AfterEach;
+    public Action? AfterEach { get; set; }
 
     public bool Exists(string path) => File.Exists(path);
 
