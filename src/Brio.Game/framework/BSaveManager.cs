@@ -33,6 +33,7 @@ public class BSaveManager : BSingleton<BSaveManager>
     private int _failedWrites;
     private double _retryAt = double.NegativeInfinity;
     private bool _playerTold;
+    private readonly HashSet<string> _startedAnew = new();
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME or ~/.local/share, %LOCALAPPDATA%, or ~/Library/Application Support.</summary>
     public static string DefaultSaveDirectory() =>
@@ -88,6 +89,7 @@ public class BSaveManager : BSingleton<BSaveManager>
         _retryAt = double.NegativeInfinity;
         WritePending = false;
         _playerTold = false;
+        _startedAnew.Clear();
         Notices.Clear();
     }
 
@@ -104,8 +106,9 @@ public class BSaveManager : BSingleton<BSaveManager>
         if (node is not null && problem is null) return record!;
 
         var backupNode = Backup?[key];
-        // A record never saved is simply new; one the backup has and the store lost was damaged.
-        if (node is null && backupNode is null) return new T();
+        // A record never saved is simply new, and so is one already found damaged this run; one the backup has
+        // and the store lost was damaged.
+        if (node is null && (backupNode is null || _startedAnew.Contains(key))) return new T();
         problem ??= "missing from the store";
         string? aside = node is null ? null : StoreFile.SetAside(key, node.ToJsonString());
         string kept = aside is null ? "" : $"; the damaged record is kept in {aside}";
@@ -121,6 +124,7 @@ public class BSaveManager : BSingleton<BSaveManager>
         {
             string backupText = backupNode is null ? "the backup has none" : "the backup's is damaged too: " + TryRecord<T>(backupNode, out _);
             Store.Remove(key);
+            _startedAnew.Add(key);
             Brio.LogError($"save record {key}: {problem}; {backupText}; starting a new record{kept}");
             Notices.Post(SaveNotice.Reset);
             return new T();

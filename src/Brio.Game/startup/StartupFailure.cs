@@ -15,6 +15,8 @@ public static class StartupFailure
     public const double StallSeconds = 15;
 
     private static IDisposable? errorSink;
+    // The engine whose start is watched: a later engine in the same process (a test, the content check) is not.
+    private static EngineCore? watched;
     private static string? firstError;
 
     /// <summary>Why the start failed, or null.</summary>
@@ -36,6 +38,7 @@ public static class StartupFailure
         firstError = null;
         LogFile = logFile;
         Watching = true;
+        watched = EngineCore.Current;
         errorSink = EngineLog.AddSink((level, line) =>
         {
             if (level == LogLevel.Error) firstError ??= FirstLine(BrioLogTags.Strip(line));
@@ -48,7 +51,7 @@ public static class StartupFailure
     /// <summary>Ends the start on the error screen; only the first failure of a start counts.</summary>
     public static void Fail(string reason)
     {
-        if (!Watching) return;
+        if (!WatchingThisEngine()) return;
         Watching = false;
         Reason = reason;
         End();
@@ -63,10 +66,18 @@ public static class StartupFailure
         Fail(firstError is null || message.Contains(firstError) ? message : $"{firstError} (and then: {message})");
     }
 
+    private static bool WatchingThisEngine()
+    {
+        if (Watching && watched is not null && EngineCore.Current == watched) return true;
+        if (Watching) Stop();
+        return false;
+    }
+
     /// <summary>Stops watching: the start has reached the main view, or a test is over.</summary>
     public static void Stop()
     {
         Watching = false;
+        watched = null;
         End();
     }
 
@@ -83,6 +94,7 @@ public static class StartupFailure
     // The rules --check-content runs: content the check rejects is content the game does not start on.
     private static void CheckContent()
     {
+        if (!WatchingThisEngine()) return;
         var problems = ContentRules.Problems();
         if (problems.Count == 0) return;
         foreach (var problem in problems) EngineLog.Error("content: " + problem);

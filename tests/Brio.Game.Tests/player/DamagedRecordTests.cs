@@ -77,6 +77,8 @@ public class DamagedRecordTests : PlayerStateTestBase
 
         Restart();
 
+        // The sound manager reads the record before the player model does; the second read says nothing more.
+        Assert.Equal(-1, BSaveManager.Ins.Load<PlayerSaveData>().level);
         // A new record: the first-run set-up has run on it.
         Assert.Equal((0, 1), (Record.level, Record.chapter));
         Assert.True(double.IsFinite(Cash.Value) && Cash.Value >= 0);
