@@ -15,7 +15,7 @@ internal static class Kills
         var random = new Random(seed);
         string save = Path.Combine(Path.GetTempPath(), "brio-kills-" + Guid.NewGuid().ToString("N"));
         string store = Path.Combine(save, SaveStoreFile.FileName);
-        int storeComplete = 0, backupOnly = 0, damaged = 0, fallbacks = 0, levelDrops = 0;
+        int storeComplete = 0, backupOnly = 0, damaged = 0, fallbacks = 0, levelDrops = 0, midWrite = 0;
         int lastLevel = -1, firstLevel = -1;
         try
         {
@@ -23,14 +23,18 @@ internal static class Kills
             {
                 using var game = GameProcess.Start("--headless", "--autoplay", "--save-dir", save, "--seconds", "100000");
                 var errors = game.StandardError.ReadToEndAsync();
-                // Most of the time falls in play, where the bot saves after every purchase.
-                Thread.Sleep(TimeSpan.FromMilliseconds(random.Next(i == 0 ? 2500 : 400, 3500)));
+                // The time falls in play, where the bot saves after every purchase; most kills then wait for a write
+                // to begin and strike inside it.
+                Thread.Sleep(TimeSpan.FromMilliseconds(random.Next(i == 0 ? 2500 : 400, 3000)));
+                if (random.Next(4) > 0) WaitForAWrite(store);
                 game.Kill();
                 game.WaitForExit();
                 string log = errors.Result;
                 // What the start of this run found of the previous kill.
                 if (log.Contains("taken from the backup") || log.Contains("starting a new record") || log.Contains("damaged save store")) fallbacks++;
 
+                // A temporary store or a stepped-aside backup left behind: the kill fell inside a write.
+                if (File.Exists(store + ".tmp") || File.Exists(store + ".bak.prev")) midWrite++;
                 int? level = LevelIn(store);
                 if (level is not null) storeComplete++;
                 else if ((level = LevelIn(store + ".bak")) is not null) backupOnly++;
@@ -46,6 +50,7 @@ internal static class Kills
             if (finalLog.Contains("taken from the backup") || finalLog.Contains("starting a new record") || finalLog.Contains("damaged save store")) fallbacks++;
 
             Console.WriteLine($"kills: {kills} SIGKILLs at random moments of autoplay on one save folder (seed {seed})");
+            Console.WriteLine($"  kills that fell inside a write: {midWrite}");
             Console.WriteLine($"  store complete after the kill: {storeComplete}; only the backup complete: {backupOnly}; damaged stores: {damaged}");
             Console.WriteLine($"  starts that fell back to the backup or a new record: {fallbacks}; times the saved level went down: {levelDrops}");
             Console.WriteLine($"  credit level {firstLevel} after the first kill, {lastLevel} after the last; final start exit code {code}");
@@ -55,6 +60,12 @@ internal static class Kills
         {
             try { Directory.Delete(save, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static void WaitForAWrite(string store)
+    {
+        var until = DateTime.UtcNow.AddSeconds(3);
+        while (DateTime.UtcNow < until && !File.Exists(store + ".tmp")) Thread.SpinWait(200);
     }
 
     /// <summary>The saved credit level when the file is a complete store whose player record passes; else null.</summary>
