@@ -36,9 +36,9 @@ internal static class DamagedFiles
             {
                 string save = Path.Combine(root, "save");
                 if (Directory.Exists(save)) Directory.Delete(save, recursive: true);
-                CopyFolder(baseline, save);
+                GameProcess.CopyFolder(baseline, save);
                 if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-                CopyFolder(GameProcess.Assets(), data);
+                GameProcess.CopyFolder(GameProcess.Assets(), data);
                 row.Damage(save, data);
                 string report = Path.Combine(root, "report.json");
                 File.Delete(report);
@@ -145,15 +145,4 @@ internal static class DamagedFiles
     }
 
     private static string StorePath(string save) => Path.Combine(save, Store);
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
 }

@@ -21,7 +21,7 @@ internal static class Fuzz
 
     private sealed record Mutation(int Kind, int Cell, string Text);
 
-    public static int Run(int lines)
+    public static int Run(int lines, int play)
     {
         string assets = GameProcess.Assets();
         using var engine = Brio.Engine.Engine.CreateHeadless(assets);
@@ -36,6 +36,7 @@ internal static class Fuzz
         var tables = ConfigTableCatalog.InReadingOrder;
         string? dirty = null;
         int tried = 0, reported = 0;
+        var passed = new List<(string Table, string Line)>();
         using var quiet = EngineLog.AddSink((_, _) => { });
         var oldLevel = EngineLog.MinimumLevel;
         EngineLog.MinimumLevel = LogLevel.Error;
@@ -56,8 +57,10 @@ internal static class Fuzz
                 dirty = s.Table;
                 entry.Clear();
                 entry.InitAll([s.Line]);
-                reported += ContentRules.Problems().Count > 0 ? 1 : 0;
-                _ = new ContentReferences(engine.Assets).Check();
+                bool rejected = ContentRules.Problems().Count > 0;
+                reported += rejected ? 1 : 0;
+                bool referencesOk = new ContentReferences(engine.Assets).Check().Count == 0;
+                if (!rejected && referencesOk && passed.Count < play && !original[s.Table].Contains(s.Line)) passed.Add((s.Table, s.Line));
             }, iter: lines * 9 / 10, threads: 1);
 
             var template = OnlineTemplate();
@@ -82,7 +85,50 @@ internal static class Fuzz
         Console.WriteLine($"fuzz: {tried} mutated table lines and online-parameter texts through the loader, the content rules and the cross-references; a failure prints CsCheck's seed to repeat it");
         Console.WriteLine($"  crashes: {(failure is null ? 0 : 1)}; table mutations the rules report: {reported}");
         if (failure is not null) Console.WriteLine("  smallest failing input:\n" + failure);
-        return failure is null ? 0 : 1;
+        int playFailures = PlayPassed(assets, original, passed);
+        return failure is null && playFailures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Each mutation the rules and the cross-references let through, in its table, started and played by the bot for 60 s.</summary>
+    private static int PlayPassed(string assets, Dictionary<string, string[]> original, List<(string Table, string Line)> passed)
+    {
+        int failures = 0, played = 0;
+        string root = Path.Combine(Path.GetTempPath(), "brio-fuzz-play-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (table, line) in passed)
+            {
+                if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+                string data = Path.Combine(root, "data");
+                GameProcess.CopyFolder(assets, data);
+                var lines = original[table].Select(l => l.Split('~')[0] == line.Split('~')[0] ? line : l).ToList();
+                if (!lines.Contains(line)) lines.Add(line);
+                File.WriteAllText(Path.Combine(data, "excel", table + ".txt"), string.Join("\r\n", lines) + "\r\n");
+                // The mutation in its whole table, as shipped content would hold it: only what the real check passes is played.
+                if (GameProcess.Run(120, "--check-content", "--data", data).Code != 0) continue;
+                played++;
+                string report = Path.Combine(root, "report.json");
+                var (code, errors) = GameProcess.Run(120, "--headless", "--autoplay", "--seconds", "60", "--data", data, "--save-dir", Path.Combine(root, "save"), "--report", report);
+                int? errorCount = File.Exists(report) ? (int?)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))?["errors"] : null;
+                if (code == 0 && errorCount == 0) continue;
+                failures++;
+                string first = errors.Split('\n').FirstOrDefault(l => l.Contains("ERROR") || l.Contains("cannot start")) ?? "";
+                Console.WriteLine($"  played and failed (exit {code}, {errorCount?.ToString() ?? "no"} errors): {table}: {Shown(line)}");
+                if (first.Length > 0) Console.WriteLine($"    {first.Trim()[..Math.Min(200, first.Trim().Length)]}");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        }
+        Console.WriteLine($"  mutations the rules let through: {passed.Count}; passed by --check-content in their whole table and played 60 s by the bot: {played}; with an error, a failed start or a stall: {failures}");
+        return failures;
+    }
+
+    private static string Shown(string text)
+    {
+        string shown = string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
+        return shown.Length <= 160 ? shown : shown[..160] + "...";
     }
 
     private static void Restore(ConfigTableCatalog.Entry table, Dictionary<string, string[]> original)

@@ -9,7 +9,8 @@ const string Usage = """
       kills [N] [SEED]      N SIGKILLs (default 200) at random moments of autoplay, restarting on one save folder
       damaged               the damaged-file table: store, backup, settings and tables, each through a real start
       faults [SECONDS]      a full disk and a read-only folder during play, through the save store's file layer
-      fuzz [N]              N mutated table lines and online-parameter texts (default 100000) through the loaders and the rules
+      fuzz [N] [PLAY]       N mutated table lines and online-parameter texts (default 100000) through the loaders and the rules;
+                            PLAY (default 20) of the mutations the check passes are started and played 60 s by the bot
     """;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out int v) ? v : fallback;
@@ -19,7 +20,7 @@ return args.FirstOrDefault() switch
     "kills" => Kills.Run(Arg(1, 200), Arg(2, 17)),
     "damaged" => DamagedFiles.Run(),
     "faults" => Faults.Run(Arg(1, 60)),
-    "fuzz" => Fuzz.Run(Arg(1, 100_000)),
+    "fuzz" => Fuzz.Run(Arg(1, 100_000), Arg(2, 20)),
     _ => Help(),
 };
 
