@@ -23,6 +23,7 @@ internal static class Faults
             finally
             {
                 BSaveManager.Ins.Files = DiskSaveFiles.Instance;
+                BSaveManager.Ins.RealTime = () => Clock.RealtimeSinceStartup;
                 try { Directory.Delete(save, recursive: true); } catch (IOException) { }
             }
         }
@@ -55,6 +56,8 @@ internal static class Faults
 
         var files = new FaultySaveFiles { Now = fault };
         BSaveManager.Ins.Files = files;
+        // The pauses between tries follow the game's clock here, as they follow the wall clock in play.
+        BSaveManager.Ins.RealTime = () => engine.Time.UnscaledTime;
         int exceptionsBefore = EngineLog.ExceptionCount;
         engine.RunSeconds(seconds);
         bool untouched = storeBefore.AsSpan().SequenceEqual(File.ReadAllBytes(store)) && backupBefore.AsSpan().SequenceEqual(File.ReadAllBytes(store + ".bak"));
@@ -72,7 +75,7 @@ internal static class Faults
 
         bool ok = untouched && told == 1 && saveErrors == 1 && played && exceptions == 0 && written;
         Console.WriteLine($"faults: {fault} for {seconds} s of autoplay: {(ok ? "ok" : "FAIL")}");
-        Console.WriteLine($"  store and backup untouched: {untouched}; write attempts: {tries}; error lines: {saveErrors}; player told: {told} time(s)");
+        Console.WriteLine($"  store and backup untouched: {untouched}; writes tried in {seconds} s: {tries}; error lines: {saveErrors}; player told: {told} time(s)");
         Console.WriteLine($"  play went on: {played} (level {levelBefore} -> {levelNow}); exceptions: {exceptions}; written again once the disk took writes: {written}");
         return ok;
     }
