@@ -121,7 +121,7 @@ internal static class Fuzz
         {
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
-        Console.WriteLine($"  mutations the rules let through: {passed.Count}; passed by --check-content in their whole table and played 60 s by the bot: {played}; with an error, a failed start or a stall: {failures}");
+        Console.WriteLine($"  the first {passed.Count} mutations the rules and cross-references let through: passed by --check-content in their whole table and played 60 s by the bot: {played}; with an error, a failed start or a stall: {failures}");
         return failures;
     }
 
