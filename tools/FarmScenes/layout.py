@@ -16,8 +16,8 @@ SLOT_W, SLOT_D = 0.6, 0.5           # one phase decoration in a station's side c
 # the model each kind's marker carries, for its lot; decorations take the largest of their kind
 STATION_MODEL = {'farmland': 'Farmland_1', 'porter': 'Porter_1', 'machine': 'Machine_1_1', 'telesale': 'Telesale_1',
                  'cashier': 'Cashier_1', 'interaction': 'Interaction_1', 'decor': 'Decor_Windpump'}
-# a checkout's customers queue in front of it (its template's queue spots, to 4.7 ahead, plus a customer's depth)
-QUEUE_DEPTH = 5.1
+# a checkout's customers queue in front of it (its template's queue spots, to 3.85 ahead, plus a customer's depth)
+QUEUE_DEPTH = 4.4
 
 # per farm: mirrored or not, the fields' rows (plots per row, back row first) and the farm's decorations' side
 FARMS = {
@@ -53,9 +53,10 @@ def station_box(kind, mirror=1):
 
 def lot(kind, slots, mirror=1):
     """The station's lot about its marker and its slots' offsets (slots: the sub-marker names, in order): a side
-    column down the station's right-hand side, one slot wide beside the deep plots, two elsewhere."""
+    column down the station's right-hand side, one slot wide beside a station deep enough, two beside a shallow one."""
     body, h = station_box(kind, mirror)
-    cols = 1 if kind == 'farmland' else 2
+    # one column where the station is deep enough to hold it, else two
+    cols = 1 if len(slots) * SLOT_D <= body.z1 - body.z0 + SLOT_D + 0.1 else 2
     rows = -(-len(slots) // cols)
     x0 = body.x1 + GAP / 2
     top = min(body.z1, max(body.z0 + rows * SLOT_D, 0.5))
@@ -64,10 +65,11 @@ def lot(kind, slots, mirror=1):
     return union([body, col] if slots else [body]), subs, (h, body.z1, col.z1 if slots else body.z1)
 
 class Layout:
-    def __init__(self, chapter, counts, slots, n_lanes, widen=0.0, decor='beside'):
+    def __init__(self, chapter, counts, slots, n_lanes, widen=0.0, decor='beside', shift=0.0):
         """counts: kind -> number of markers (decorations per area as decor_farm, decor_office, ...); slots: kind ->
         the names of its phase decorations' sub-markers; widen: how much wider than the belt the rows below it
-        may run; decor: where the farm's decorations stand, 'beside' the fields, 'left' of the porters or 'above' them."""
+        may run; decor: where the farm's decorations stand, 'beside' the fields, 'left' of the porters or 'above' them;
+        shift: how far the fields and the porters' yard stand toward the picture's left, clear of the side buttons."""
         f = FARMS[chapter]
         self.mirror = -1 if f['mirror'] else 1
         self.slots = slots
@@ -99,7 +101,7 @@ class Layout:
         front_z = 2.3 + GAP - plot.z0
         rows = f['rows']
         width = max(rows) * step_x
-        x_left = -4.4 if max(rows) == 3 else -3.0
+        x_left = (-4.4 if max(rows) == 3 else -3.0) - shift * self.mirror
         k = 0
         for r, count in enumerate(rows):
             z = front_z + (len(rows) - 1 - r) * step_z
@@ -163,7 +165,7 @@ class Layout:
             body, subs, h = lot('decor' if kind.startswith('decor') else kind, self.slots[kind], self.mirror)
             z = self.row_top - body.z1
             while not self.fit(marker, body, subs, h, z, right):
-                z -= 0.5
+                z -= 0.25
                 if z < -40: raise LayoutError('no room for ' + marker)
 
     def fit(self, marker, body, subs, h, z, right):

@@ -7,10 +7,10 @@
 # whose yaw the game resets to 145 degrees; every model then faces the player. The chain runs down the
 # portrait picture: fields, porters, the belt with its machines, then the office, the checkouts and the
 # market shelves, so that a new player sees all of it between the top bar and the bottom bar.
-import json, math, random
+import itertools, json, math, random
 import pathlib
 from scenery import THEMES, scenery
-from layout import Layout, LayoutError, union
+from layout import ADDON_H, Layout, LayoutError, union
 
 A = str(pathlib.Path(__file__).resolve().parents[2] / 'assets')
 
@@ -36,7 +36,10 @@ PITCH = 40
 CAMERA_HEIGHT = 24
 PLAN_YAW = RIG_YAW - 180
 # the part of a 540 x 960 picture the top bar, the task cards and the bottom bar leave free
-BAND_TOP, BAND_BOTTOM, SCREEN_H, ASPECT = 330, 810, 960, 540 / 960
+BAND_TOP, BAND_BOTTOM, SCREEN_W, SCREEN_H, ASPECT = 340, 810, 540, 960, 540 / 960
+# the column of round buttons on the right, from the picture's top; nothing stands under it either
+BUTTONS_X, BUTTONS_TOP, BUTTONS_BOTTOM = 470, 335, 535
+MARGIN = 4
 SIZE_MIN, SIZE_MAX = 9, 20
 # a focused station sits this high in the picture (from the bottom), above the upgrade view's half screen
 FOCUS_VIEWPORT_Y = 0.72
@@ -90,18 +93,39 @@ def framing(lay):
     ext = lay.extent()
     return ext.x0, ext.x1, ext.z0, max(ext.z1, max(lay.tops.values()))
 
-def camera_for(box):
-    """Size and rig plan point that put the box in the free band, at the largest size that shows it whole."""
-    x0, x1, z0, z1 = box
+def picture_points(lay):
+    """Plan points (px, height, pz) the default view must show: each lot's near corners on the ground and its far
+    corners at the height of its tallest model, and the belt and shelves."""
+    pts = []
+    for marker, r in lay.lots.items():
+        h = max(lay.heights[marker], ADDON_H if lay.subs[marker] else 0)
+        pts += [(r.x0, 0, r.z0), (r.x1, 0, r.z0), (r.x0, h, r.z1), (r.x1, h, r.z1)]
+    for r in lay.fixed:
+        pts += [(r.x0, 0, r.z0), (r.x1, 0, r.z0), (r.x0, 0.8, r.z1), (r.x1, 0.8, r.z1)]
+    return pts
+
+def camera_for(lay):
+    """Size and rig plan point that put the farm in the free band, clear of the side buttons, at the largest size
+    that shows it whole."""
     pitch = math.radians(PITCH)
-    band = (BAND_BOTTOM - BAND_TOP) / SCREEN_H          # share of the picture's height
-    size_w = (x1 - x0 + 1.0) / (2 * ASPECT)
-    size_d = (z1 - z0 + 1.0) * math.sin(pitch) / (2 * band)
-    size = round(min(max(size_w, size_d, 11.0), SIZE_MAX - 1), 1)
-    # the band's middle sits below the picture's middle; the rig is what the picture's middle shows
-    below = ((BAND_TOP + BAND_BOTTOM) / 2 - SCREEN_H / 2) / (SCREEN_H / 2) * size
-    cx, cz = (x0 + x1) / 2, (z0 + z1) / 2
-    return size, (cx, cz + below / math.sin(pitch))
+    pts = picture_points(lay)
+    v = [z * math.sin(pitch) + y * math.cos(pitch) for _, y, z in pts]     # up the picture, in world units
+    band = (BAND_BOTTOM - BAND_TOP) / SCREEN_H
+    size = max((max(v) - min(v) + 0.8) / (2 * band), 11.0)
+    while size <= SIZE_MAX - 0.5:
+        # the band's middle sits below the picture's middle; the rig is what the picture's middle shows
+        cz = ((max(v) + min(v)) / 2 + ((BAND_TOP + BAND_BOTTOM) / 2 - SCREEN_H / 2) / (SCREEN_H / 2) * size) / math.sin(pitch)
+        k = (SCREEN_W / 2) / (size * ASPECT)                                 # pixels per plan unit across
+        lo, hi = -1e9, 1e9
+        for (px, y, pz), up in zip(pts, v):
+            px *= lay.mirror                                                 # across the picture, to the right
+            from_top = SCREEN_H / 2 - (up - cz * math.sin(pitch)) / size * (SCREEN_H / 2)
+            right = BUTTONS_X if BUTTONS_TOP <= from_top <= BUTTONS_BOTTOM else SCREEN_W
+            lo = max(lo, px - (right - MARGIN - SCREEN_W / 2) / k)
+            hi = min(hi, px + (SCREEN_W / 2 - MARGIN) / k)
+        if lo <= hi: return round(size, 2), ((lo + hi) / 2 * lay.mirror, cz)
+        size += 0.05
+    raise LayoutError('the farm does not fit the picture')
 
 # the controller widens the drag bounds about the world's origin as the view zooms in, up to 1 / 0.65 times
 # the scene's bounds (from size 14.3 down); the scene's bounds are that share of the area the rig must reach
@@ -143,7 +167,7 @@ def drag_box(stations, region, size):
     raise SystemExit('no drag bounds reach every station')
 
 def rig_node(th, box, stations, lay):
-    size, (rx, rz) = camera_for(box)
+    size, (rx, rz) = camera_for(lay)
     ox, _, oz = root_offset(box)
     at = lambda px, pz: (world(px, pz)[0] + ox, world(px, pz)[1] + oz)
     x0, x1, z0, z1 = rig_region(box)
@@ -175,12 +199,13 @@ def build(chapter):
         slots[top.rsplit('_', 1)[0]] = [s for s in order if s in subs]
     # the plan whose picture is largest: rows widened while that lets the camera come closer
     plans = []
-    for w in range(7):
-        for d in ('beside', 'left', 'above'):
-            try: plans.append(Layout(chapter, counts, slots, n_lanes, w * 0.5, d))
+    for w, d, shift in itertools.product(range(7), ('beside', 'left', 'above'), (0, 0.75, 1.5, 2.25)):
+            try:
+                plan = Layout(chapter, counts, slots, n_lanes, w * 0.5, d, shift)
+                plans.append((camera_for(plan)[0], w, shift, plan))
             except LayoutError: pass
     if not plans: raise SystemExit(f'farm {chapter}: no plan holds every station')
-    lay = min(plans, key=lambda p: camera_for(framing(p))[0])
+    lay = min(plans, key=lambda p: p[:3])[3]
     MIRROR = lay.mirror
     spot = lambda top: lay.spots[top]
     markers = []
@@ -194,7 +219,7 @@ def build(chapter):
 
     def stand_queue(c):
         x, _, z = spot(f'cashier_{c + 1}')
-        spots = [node(f'spot_{k}', L(x + 0.3, 0, z - 1.9 - k * 0.9), [0, 180, 0]) for k in range(4)]
+        spots = [node(f"spot_{k}", L(x - 0.3 * MIRROR, 0, z - 1.6 - k * 0.75), [0, 180, 0]) for k in range(4)]
         return node(f'queue_cashier_{c + 1}', comps=[{'type': 'Manager_Queue', 'list_queue': [{'ref': f'{W}/mgr_shop/queue_cashier_{c + 1}/spot_{k}'} for k in range(4)]}], children=spots)
 
     # the belt: goods enter at its near end, pass the machines and run down the far end to their market shelf

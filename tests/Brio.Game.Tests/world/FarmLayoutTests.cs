@@ -11,8 +11,10 @@ namespace Brio.Game.Tests;
 /// </summary>
 public sealed class FarmLayoutTests : IDisposable
 {
-    // 540 x 960 picture, Y up from the bottom: the bottom bar covers 150 px, the top bar and task cards 330 px.
+    // 540 x 960 picture, Y up from the bottom: the bottom bar covers 150 px, the top bar and task cards 330 px, the
+    // column of round buttons on the right the last 70 px across from 335 to 535 px below the top.
     private const float BandBottom = 150f, BandTop = 960f - 330f, Width = 540f, Touch = 0.02f;
+    private const float ButtonsLeft = 470f, ButtonsTop = 960f - 335f, ButtonsBottom = 960f - 535f;
 
     private readonly WorldFixture fixture = new();
 
@@ -49,7 +51,7 @@ public sealed class FarmLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Farms))]
-    public void EveryStationShowsWholeInTheFreeBandAtStartAndFullyBuilt(int chapter)
+    public void EveryStationShowsWholeInTheFreeBandAndClearOfTheButtonsAtStartAndFullyBuilt(int chapter)
     {
         var main = fixture.StartFarm(chapter);
         var outside = ModelBoxes(main).Where(b => b.Type != ModelType.M_Porter && !InBand(main, b.Box)).Select(b => "start: " + b).ToList();
@@ -119,6 +121,7 @@ public sealed class FarmLayoutTests : IDisposable
         {
             var s = camera.WorldToScreenPoint(main.Transform.TransformPoint(corner));
             if (s.X is < 0 or > Width || s.Y is < BandBottom or > BandTop) return false;
+            if (s.X > ButtonsLeft && s.Y is >= ButtonsBottom and <= ButtonsTop) return false;
         }
         return true;
     }
