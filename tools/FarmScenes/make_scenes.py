@@ -298,8 +298,8 @@ def build(chapter):
     prefabs = node('prefabs', active=False, children=[
         node('product_base', comps=[{'type': 'BrioProduct'}]),
         node('effect_tips', comps=[{'type': 'BrioText3D', 'text': '', 'size': 0.8, 'color': '#FFC83D'}])])
-    system = node('FarmSystems', comps=[{'type': 'Brio3DTouchManager'}, {'type': 'BrioObjPrefab',
-        'crop_ui': {'asset': 'UIPrefabs/UI_3D_Crop'}, 'crop_worker': {'asset': 'UIPrefabs/UI_3D_Worker'}, 'seller_ui': {'asset': 'UIPrefabs/UI_3D_Seller'},
+    system = node('FarmSystems', comps=[{'type': 'Brio3DTouchManager'}, {'type': 'BrioLockedSpots'}, {'type': 'BrioObjPrefab',
+        'crop_ui': {'asset': 'UIPrefabs/UI_3D_Crop'}, 'crop_worker': {'asset': 'UIPrefabs/UI_3D_Worker'}, 'seller_ui': {'asset': 'UIPrefabs/UI_3D_Seller'}, 'lock_ui': {'asset': 'UIPrefabs/UI_3D_Lock'},
         'Prefab_EffectSingleText': {'ref': 'prefabs/effect_tips'}, 'shadowMaterial': '#8FE3FF80',
         'prefab_effect': {'asset': 'Models/Effect_Upgrade'}, 'prefab_effect_phase': {'asset': 'Models/Effect_Upgrade_Phase'},
         'prefab_effect_notBuy': {'asset': 'Models/Effect_NotBuy'}, 'prefab_productbase': {'ref': 'prefabs/product_base'}, 'prefab_effect_tips': {'ref': 'prefabs/effect_tips'}}])

@@ -41,7 +41,9 @@ public sealed class FarmLayoutTests : IDisposable
         }
         foreach (string ground in new[] { "mgr_track/belt", "mgr_track/belt_down" })
         {
-            var belt = Box.Of(top.Transform.Find(ground)!.GameObject, top.Transform);
+            // The goods ride on the belt up to a product's height above it.
+            var deck = Box.Of(top.Transform.Find(ground)!.GameObject, top.Transform);
+            var belt = deck with { Max = deck.Max with { Y = deck.Max.Y + 0.4f } };
             faults.AddRange(boxes.Where(b => b.Type != ModelType.M_Machine && b.Type != ModelType.M_Porter && b.Box.Overlaps(belt)).Select(b => $"{b} stands on {ground}"));
         }
         foreach (var lane in Walkways(top.Transform))
