@@ -91,7 +91,7 @@ class Layout:
         shelves = [Rect(x - 0.8, x + 0.8, z - 0.55, z + 0.55, f'shelf_track_{i}') for i, (x, z) in enumerate(self.track_shelves)]
         shelves += [Rect(self.shop_x - 0.8, self.shop_x + 0.8, z - 0.55, z + 0.55, f'shelf_shop_{i}') for i, z in enumerate(self.shop_z)]
         # customers browse in front of the market shelves
-        self.browse = [(self.shop_x - 1.3, self.shop_z[0] - 1.9 * k * 0.8 * min(1, n_lanes / 2)) for k in range(3)]
+        self.browse = [(self.shop_x - 1.3, self.shop_z[0] - 1.5 * k) for k in range(3)]
         self.lanes.append(Rect(self.shop_x - 1.7, self.shop_x - 0.9, self.shop_z[-1] - 1.4, self.shop_z[0] + 0.5, 'market_walk'))
         self.fixed = shelves + [self.belt, self.belt_down]
 
@@ -136,7 +136,7 @@ class Layout:
             names = slots['machine']
             subs = {s: ((j - (len(names) - 1) / 2) * SLOT_W, 0, mac_body.z0 - GAP - SLOT_D / 2) for j, s in enumerate(names)}
             col = Rect(-SLOT_W * len(names) / 2, SLOT_W * len(names) / 2, mac_body.z0 - GAP - SLOT_D, mac_body.z0 - GAP)
-            self.place(f'machine_{i + 1}', x, self.belt_z, union([mac_body, col]), subs, mh, y=0.5)
+            self.place(f'machine_{i + 1}', x, self.belt_z, union([mac_body, col]), subs, (mh, mac_body.z1, col.z1), y=0.5)
         self.machine_body = mac_body
 
         # below the belt: rows the packer fills from the left, the checkouts from the right of the first row
@@ -147,6 +147,7 @@ class Layout:
         self.pack(lots)
 
     def place(self, marker, px, pz, body, subs, h, y=0.0):
+        """Puts a lot at (px, pz); h: the station's height, the tops of its model and of its side column."""
         r = body.moved(px, pz, marker)
         for other in list(self.lots.values()) + self.fixed + self.lanes:
             if r.overlaps(other) and not (marker.startswith('machine') and other is self.belt):
@@ -154,7 +155,7 @@ class Layout:
         self.spots[marker] = (px, y, pz)
         self.subs[marker] = subs
         self.lots[marker] = r
-        h, body_top, col_top = h if isinstance(h, tuple) else (h, body.z1, body.z1)
+        h, body_top, col_top = h
         self.heights[marker] = h
         # how far up the picture the lot's models reach, as a ground point that far away would show
         self.tops[marker] = max(pz + body_top + h / TAN_PITCH, pz + col_top + ADDON_H / TAN_PITCH)

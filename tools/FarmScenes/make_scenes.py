@@ -2,11 +2,12 @@
 # shelves, queues, market spots, the camera rig framed on the farm and each farm's scenery.
 # Run: python3 tools/FarmScenes/make_scenes.py
 #
-# The farm is laid out on a plan seen straight from the camera: px to the right of the picture, pz away from
-# the viewer (up the picture). The World and Scenery roots turn the plan so that it faces the rig's camera,
-# whose yaw the game resets to 145 degrees; every model then faces the player. The chain runs down the
-# portrait picture: fields, porters, the belt with its machines, then the office, the checkouts and the
-# market shelves, so that a new player sees all of it between the top bar and the bottom bar.
+# Where each station stands comes from layout.py: a plan of lots, one per station with its phase decorations,
+# laid out from the farm's own station counts so that nothing overlaps. The plan is seen straight from the camera:
+# px to the right of the picture, pz away from the viewer (up the picture). The World and Scenery roots turn the
+# plan so that it faces the rig's camera, whose yaw the game resets to 145 degrees; every model then faces the
+# player. The camera is framed so that every lot shows whole between the top bar and task cards, the bottom bar
+# and the column of round buttons on the right.
 import itertools, json, math, random
 import pathlib
 from scenery import THEMES, scenery
@@ -200,16 +201,19 @@ def build(chapter):
     # the plan whose picture is largest: rows widened while that lets the camera come closer
     plans = []
     for w, d, shift in itertools.product(range(7), ('beside', 'left', 'above'), (0, 0.75, 1.5, 2.25)):
-            try:
-                plan = Layout(chapter, counts, slots, n_lanes, w * 0.5, d, shift)
-                plans.append((camera_for(plan)[0], w, shift, plan))
-            except LayoutError: pass
+        try:
+            plan = Layout(chapter, counts, slots, n_lanes, w * 0.5, d, shift)
+            plans.append((camera_for(plan)[0], w, shift, plan))
+        except LayoutError:
+            pass
     if not plans: raise SystemExit(f'farm {chapter}: no plan holds every station')
     lay = min(plans, key=lambda p: p[:3])[3]
     MIRROR = lay.mirror
     spot = lambda top: lay.spots[top]
     markers = []
-    for top in sorted(tops):
+    # markers in the chain's order, the fields first
+    chain = ['farmland', 'porter', 'machine', 'telesale', 'cashier', 'interaction', 'decor_farm', 'decor_convey', 'decor_office', 'decor_market']
+    for top in sorted(tops, key=lambda t: (chain.index(t.rsplit('_', 1)[0]), int(t.rsplit('_', 1)[1]))):
         kids = [node(s, CROPS.get(s) or L(*lay.subs[top][s])) for s in sorted(tops[top])]
         markers.append(node(top, L(*spot(top)), children=kids or None))
     n_cashiers = counts.get('cashier', 0)
