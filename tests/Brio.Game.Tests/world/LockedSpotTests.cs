@@ -13,10 +13,7 @@ public class LockedSpotTests
     public void EachAreaTagsItsCheapestLockedSpotWithItsPriceAndBuyingItHandsTheTagOn()
     {
         using var game = new ScreensFixture();
-        game.StartToMainView();
-        game.RunUntil(() => Manager_Main.Ins is { IsBuilt: true }, 300, "farm built");
-        game.Engine.RunFrames(3);
-        var main = Manager_Main.Ins!;
+        var main = StartFarm(game);
         var scene = GameModels.Scene;
 
         var next = BrioLockedSpots.NextPerArea(scene);
@@ -54,16 +51,21 @@ public class LockedSpotTests
     public void AMachinesPadlockStandsInFrontOfTheBeltNotOnIt()
     {
         using var game = new ScreensFixture();
-        game.StartToMainView();
-        game.RunUntil(() => Manager_Main.Ins is { IsBuilt: true }, 300, "farm built");
-        game.Engine.RunFrames(3);
-        var main = Manager_Main.Ins!;
+        var main = StartFarm(game);
         var machine = GameModels.Scene.GetAllItem().Values.First(i => i.Level == 0 && Main_ItemDefine.Get(i.ID)!.Type == ItemType.Machine);
         var padlock = main.GetModelById(GameModels.Scene.GetModelListByItemId(machine.ID)[0])!;
         var spot = main.config_pos!.Find(Common_ModelConfig.Get(padlock.GetComponent<Brio3DObject>()!.ModelId)!.Position)!;
         var local = spot.Parent!.InverseTransformPoint(padlock.Transform.Position) - spot.LocalPosition;
         Assert.Equal(BrioLockedSpots.MachineLockOffset.Z, local.Z, 0.01f);
         Assert.True(padlock.Transform.Position.Y < 0.01f, "the padlock stands on the ground");
+    }
+
+    private static Manager_Main StartFarm(ScreensFixture game)
+    {
+        game.StartToMainView();
+        game.RunUntil(() => Manager_Main.Ins is { IsBuilt: true }, 300, "farm built");
+        game.Engine.RunFrames(3);
+        return Manager_Main.Ins!;
     }
 
     private static List<UI_3D_Lock> Tags() =>
