@@ -32,6 +32,7 @@ public sealed class BrioAutoplayBot : Behaviour
 
     public readonly List<BrioFarmReport> farms = new();
 
+    private readonly BrioAutoplayRewards rewards = new();
     private float untilThink;
     private double lastAffordableAt = -1;
     private bool moving;
@@ -41,11 +42,13 @@ public sealed class BrioAutoplayBot : Behaviour
         untilThink -= Time.DeltaTime;
         if (untilThink > 0) return;
         untilThink = ThinkInterval;
+        if (BrioAutoplayAds.WatchAdvert()) return;
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
         var farm = CurrentFarm();
         farm.LastSeenSeconds = Time.GameTime;
         moving = false;
         CloseRewardPopups();
+        if (rewards.Think(Time.GameTime)) return;
         CollectTips(main);
         ClaimTasks();
         if (ClaimPhase(farm)) return;
