@@ -9,10 +9,16 @@ public sealed class UI_3D_Lock : UI_3D_Base
 
     public Text? txt_price;
     public Image? img_bg;
+    private BrioNumber? shown;
 
+    /// <summary>Called on every change of the cash: the text is written only when the price differs.</summary>
     public void SetPrice(BrioNumber price, bool affordable)
     {
-        if (txt_price is not null) txt_price.Value = price.ToString();
+        if (txt_price is not null && shown != price)
+        {
+            txt_price.Value = price.ToString();
+            shown = price;
+        }
         if (img_bg is not null) img_bg.Color = affordable ? Affordable : Short;
     }
 }
