@@ -46,6 +46,9 @@ public sealed class FarmLayoutTests : IDisposable
             var belt = deck with { Max = deck.Max with { Y = deck.Max.Y + 0.4f } };
             faults.AddRange(boxes.Where(b => b.Type != ModelType.M_Machine && b.Type != ModelType.M_Porter && b.Box.Overlaps(belt)).Select(b => $"{b} stands on {ground}"));
         }
+        // The scenery (fences, buildings, trees, the farm's own props) stands clear of every station; its flat yards lie under them.
+        foreach (var prop in SceneryProps(top.Transform))
+            faults.AddRange(boxes.Where(b => b.Box.Overlaps(prop.Box)).Select(b => $"{b} stands in the scenery's {prop.Name}"));
         foreach (var lane in Walkways(top.Transform))
             faults.AddRange(boxes.Where(b => b.Type != ModelType.M_Porter && b.Box.Overlaps(lane.Box)).Select(b => $"{b} stands on {lane.Name}"));
         Assert.True(faults.Count == 0, $"farm {chapter}:\n" + string.Join("\n", faults.Distinct()));
@@ -105,6 +108,17 @@ public sealed class FarmLayoutTests : IDisposable
         return list;
     }
 
+    private IEnumerable<(string Name, Box Box)> SceneryProps(Transform frame)
+    {
+        var scenery = fixture.Engine.Scenes.Loaded.SelectMany(s => s.RootObjects).First(o => o.Name == "Scenery").Transform;
+        for (int i = 0; i < scenery.ChildCount; i++)
+        {
+            var prop = scenery.GetChild(i).GameObject;
+            var box = Box.Of(prop, frame);
+            if (box.Max.Y - box.Min.Y > 0.05f) yield return (prop.Name, box);
+        }
+    }
+
     private IEnumerable<(string Name, Box Box)> Walkways(Transform frame)
     {
         var scenery = fixture.Engine.Scenes.Loaded.SelectMany(s => s.RootObjects).First(o => o.Name == "Scenery").Transform;
@@ -112,7 +126,7 @@ public sealed class FarmLayoutTests : IDisposable
         {
             var lane = scenery.Find(name) ?? throw new InvalidOperationException("no walkway " + name);
             var b = Box.Of(lane.GameObject, frame);
-            yield return (name, new Box(b.Min, b.Max with { Y = 0.1f }));
+            yield return (name, new Box(b.Min, b.Max with { Y = b.Max.Y + 0.1f }));
         }
     }
 
@@ -133,7 +147,7 @@ public sealed class FarmLayoutTests : IDisposable
         public override string ToString() => $"{Name} (station {Station})";
     }
 
-    /// <summary>An axis box in a frame's axes round an object's meshes (each mesh fills its unit cube).</summary>
+    /// <summary>An axis box in a frame's axes round an object's meshes.</summary>
     private readonly record struct Box(Vector3 Min, Vector3 Max)
     {
         public static Box Of(GameObject obj, Transform frame)
@@ -141,10 +155,12 @@ public sealed class FarmLayoutTests : IDisposable
             var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
             foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>())
             {
+                if (renderer.Mesh is not { } mesh) continue;
                 var m = renderer.Transform.LocalToWorld * frame.WorldToLocal;
+                var (lo, hi) = (mesh.BoundsMin, mesh.BoundsMax);
                 for (int k = 0; k < 8; k++)
                 {
-                    var p = Vector3.Transform(new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f), m);
+                    var p = Vector3.Transform(new Vector3((k & 1) == 0 ? lo.X : hi.X, ((k >> 1) & 1) == 0 ? lo.Y : hi.Y, ((k >> 2) & 1) == 0 ? lo.Z : hi.Z), m);
                     min = Vector3.Min(min, p); max = Vector3.Max(max, p);
                 }
             }
