@@ -310,7 +310,16 @@ def build(chapter):
     return {'roots': [system, rig_node(th, box, [(x, z) for x, _, z in (spot(t) for t in tops)], lay)] + lights + [scenery_node, world_node, prefabs]}
 
 if __name__ == "__main__":
+    # --check: exit 1 when a committed scene is not what the tables and templates make
+    import sys
+    check, stale = '--check' in sys.argv[1:], []
     for ch in range(1, 6):
-        out = f'{A}/Scenes/Farm_{ch}.json'
-        json.dump(build(ch), open(out, 'w'), indent=1)
-        print(out)
+        out = pathlib.Path(f'{A}/Scenes/Farm_{ch}.json')
+        text = json.dumps(build(ch), indent=1)
+        if check:
+            if out.read_text() != text: stale.append(out.name)
+        else:
+            out.write_text(text)
+            print(out)
+    if stale: raise SystemExit('out of date, run python3 tools/FarmScenes/make_scenes.py: ' + ', '.join(stale))
+    if check: print('scenes ok')
