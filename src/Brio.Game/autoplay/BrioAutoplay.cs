@@ -31,6 +31,7 @@ public sealed class BrioAutoplayBot : Behaviour
 
     private float untilThink;
     private double lastAffordableAt = -1;
+    private readonly BrioAutoplayMoveOn moveOn = new();
 
     protected override void Update()
     {
@@ -92,7 +93,7 @@ public sealed class BrioAutoplayBot : Behaviour
     }
 
     /// <summary>Claims a reached phase; once the farm's last one is claimed, moves on. True when the farm is done.</summary>
-    private static bool ClaimPhase(BrioFarmReport farm)
+    private bool ClaimPhase(BrioFarmReport farm)
     {
         var tasks = GameModels.Tasks;
         if (tasks.IsCurPhaseReached())
@@ -104,7 +105,7 @@ public sealed class BrioAutoplayBot : Behaviour
             Brio.Log("autoplay", farm);
         }
         if (tasks.curPhaseId != 0) return false;
-        if (Main_SceneDefine.Get(farm.Chapter + 1) is not null) BrioAutoplayMoveOn.Step();
+        if (Main_SceneDefine.Get(farm.Chapter + 1) is not null) moveOn.Step();
         return true;
     }
 

@@ -6,12 +6,12 @@ namespace Brio.Game;
 /// The way a player moves to the next farm, one tap per step: the task bar's new-farm button, then the popup's go
 /// button; the map then plays the move and the loading screen brings the next farm.
 /// </summary>
-public static class BrioAutoplayMoveOn
+public sealed class BrioAutoplayMoveOn
 {
-    private static int complainedOnFarm;
+    private int complainedOnFarm;
 
     /// <summary>Taps the next button on the way; nothing while the map plays the move.</summary>
-    public static void Step()
+    public void Step()
     {
         var ui = BrioUIManager.Ins;
         if (ui.GetPanel<MapView>() is { IsClosed: false } || ui.GetPanel<BrioLoading>() is { IsClosed: false }) return;

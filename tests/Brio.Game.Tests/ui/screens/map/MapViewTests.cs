@@ -118,6 +118,31 @@ public class MapViewTests
     }
 
     [Fact]
+    public void WithThePhasesUnpaidTheNewFarmButtonPaysThemOnThePhaseTrackAndThenOffersTheNewFarm()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var tasks = GameModels.Tasks;
+        while (tasks.list_curTask.Count > 0) tasks.DoneTask(tasks.list_curTask[0]);
+        game.Engine.RunFrames(2);
+        foreach (var popup in BrioUIManager.Ins.OpenPanels.OfType<RewardView>().ToList()) popup.CloseSelf();
+        game.Engine.RunFrames(2);
+        Assert.NotEqual(0, tasks.curPhaseId);
+
+        game.Tap(Bar.ui_newfarm!);
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 1200, "the phase rewards");
+        Assert.Equal(0, tasks.curPhaseId);
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_NewFarmView>());
+        game.Engine.RunFrames(2);
+        game.Tap(BrioUIManager.Ins.GetPanel<RewardView>()!.Transform.Find("Brio_Body/img_card/btn_green")!.GameObject.GetComponent<Button>()!);
+
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_NewFarmView>() is not null, 60, "new-farm popup");
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_TaskPhaseView>());
+        Assert.Equal(1, GameModels.Player.GetSaveData().chapter);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void GoingOnFromTheLastFarmSaysSoAndChangesNothing()
     {
         using var game = new ScreensFixture();
