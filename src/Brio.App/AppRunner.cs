@@ -35,6 +35,7 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             if (options.Showcase) engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
             else
             {
+                BrioTimeTools.ClockOffset = options.Game.ClockOffset;
                 BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable });
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }

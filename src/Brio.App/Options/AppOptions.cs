@@ -46,4 +46,7 @@ public sealed record GameOptions
 
     /// <summary>The platform the game believes it runs on.</summary>
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// <summary>Added to the game's wall clock for this run.</summary>
+    public TimeSpan ClockOffset { get; init; }
 }

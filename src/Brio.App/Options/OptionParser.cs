@@ -22,6 +22,7 @@ public static class OptionParser
           --data DIR             the read-only data folder (default: assets/ next to the program or
                                  up from the working folder)
           --platform NAME        desktop (default), android or ios: the platform the game believes it runs on
+          --clock-offset D       shift the game's wall clock for this run: -1d, +2h, +30m, -90s, 1d12h
           --check-screenshot F   exit 1 when the PNG F is missing or all one colour (CI)
           --showcase             open the engine's showcase scene instead of the game
           --help                 this text
@@ -65,6 +66,7 @@ public static class OptionParser
                     case "--ab": game = game with { AbLabel = NonEmpty(name, Value()) }; break;
                     case "--gm": NoValue(); game = game with { GmEnable = true }; break;
                     case "--platform": game = game with { Platform = ParsePlatform(Value()) }; break;
+                    case "--clock-offset": game = game with { ClockOffset = ParseClockOffset(Value()) }; break;
                     default: throw new OptionException($"unknown option '{args[i]}'");
                 }
             }
@@ -103,6 +105,35 @@ public static class OptionParser
         "ios" => RuntimePlatform.IPhone,
         _ => throw new OptionException($"--platform is desktop, android or ios, not '{text}'"),
     };
+
+    /// <summary>The longest shift: the clock stays within the dates the runtime can hold.</summary>
+    public static readonly TimeSpan MaxClockOffset = TimeSpan.FromDays(36500);
+
+    /// <summary>An optional sign, then one or more whole numbers each with its unit d, h, m or s: "-1d", "+2h", "1d12h".</summary>
+    public static TimeSpan ParseClockOffset(string text)
+    {
+        var error = new OptionException($"--clock-offset needs a duration such as -1d, +2h, +30m or -90s, not '{text}'");
+        int i = text.StartsWith('-') || text.StartsWith('+') ? 1 : 0;
+        if (i == text.Length) throw error;
+        double seconds = 0;
+        while (i < text.Length)
+        {
+            int start = i;
+            while (i < text.Length && char.IsAsciiDigit(text[i])) i++;
+            if (i == start || i == text.Length || i - start > 9) throw error;
+            double count = long.Parse(text.AsSpan(start, i - start), CultureInfo.InvariantCulture);
+            seconds += count * (char.ToLowerInvariant(text[i++]) switch
+            {
+                'd' => 86400,
+                'h' => 3600,
+                'm' => 60,
+                's' => 1,
+                _ => throw error,
+            });
+        }
+        if (seconds > MaxClockOffset.TotalSeconds) throw new OptionException($"--clock-offset is at most {MaxClockOffset.Days}d, not '{text}'");
+        return TimeSpan.FromSeconds(text[0] == '-' ? -seconds : seconds);
+    }
 
     private static string NonEmpty(string name, string value)
         => string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value") : value;

@@ -29,6 +29,7 @@ public sealed class BrioAutoplayBot : Behaviour
 
     public readonly List<BrioFarmReport> farms = new();
 
+    private readonly BrioAutoplayRewards rewards = new();
     private float untilThink;
     private double lastAffordableAt = -1;
     private readonly BrioAutoplayMoveOn moveOn = new();
@@ -38,10 +39,12 @@ public sealed class BrioAutoplayBot : Behaviour
         untilThink -= Time.DeltaTime;
         if (untilThink > 0) return;
         untilThink = ThinkInterval;
+        if (BrioAutoplayAds.WatchAdvert()) return;
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
         var farm = CurrentFarm();
         farm.LastSeenSeconds = Time.GameTime;
         CloseRewardPopups();
+        if (rewards.Think(Time.GameTime)) return;
         CollectTips(main);
         ClaimTasks();
         if (ClaimPhase(farm)) return;

@@ -5,12 +5,18 @@ namespace Brio.Game;
 /// <summary>Clock readings as whole Unix times, and the duration texts of the screens.</summary>
 public static class BrioTimeTools
 {
-    public static long CurTimestamp => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>Added to the system clock for this run (<c>--clock-offset</c>), to try offline time, cooldowns and daily resets.</summary>
+    public static TimeSpan ClockOffset = TimeSpan.Zero;
 
-    public static long CurTimestampMS => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    /// <summary>The game's wall clock: the only reading of the time of day the game takes.</summary>
+    public static DateTimeOffset Now => DateTimeOffset.UtcNow + ClockOffset;
+
+    public static long CurTimestamp => Now.ToUnixTimeSeconds();
+
+    public static long CurTimestampMS => Now.ToUnixTimeMilliseconds();
 
     /// <summary>Unix time of the start of the local day.</summary>
-    public static long CurDayTimestamp => DayStart(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
+    public static long CurDayTimestamp => DayStart(Now, TimeZoneInfo.Local);
 
     /// <summary>Unix time of 00:00:00 of the day <paramref name="now"/> falls on in <paramref name="zone"/>, at that midnight's offset.</summary>
     public static long DayStart(DateTimeOffset now, TimeZoneInfo zone)

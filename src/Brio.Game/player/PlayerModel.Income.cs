@@ -33,13 +33,33 @@ public sealed partial class PlayerModel
 
     public float GetGlobalEarningRate() => GetDoubleLastTime() != 0 ? 2 : 1;
 
-    /// <summary>Seconds of doubled income left: -1 for an ad-free player, 0 when none is left.</summary>
+    /// <summary>
+    /// Seconds of doubled income left: -1 for an ad-free player, 0 when none is left, and never more than can
+    /// be banked, whatever the stored end says (a clock set back, a damaged record).
+    /// </summary>
     public long GetDoubleLastTime()
     {
         if (AdFree()) return -1;
         long now = BrioTimeTools.CurTimestamp;
-        return m_saveData.time_double_reward < now ? 0 : m_saveData.time_double_reward - now;
+        return m_saveData.time_double_reward < now ? 0 : Math.Min(m_saveData.time_double_reward - now, DoubleAccrueSeconds());
     }
+
+    /// <summary>
+    /// The clock went back by <paramref name="seconds"/>: the end of doubled income moves back with it, so
+    /// time that had run out does not come back and time that had not keeps its length.
+    /// </summary>
+    public void OnClockWentBack(long seconds)
+    {
+        // An end already behind the new reading stays behind it.
+        if (seconds <= 0 || m_saveData.time_double_reward <= BrioTimeTools.CurTimestamp) return;
+        m_saveData.time_double_reward -= seconds;
+        Save();
+    }
+
+    private static long DoubleAccrueSeconds() =>
+        int.TryParse(BrioGameExcel.Ins.GetGameBaseValue(DoubleIncomeAccrueKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out int minutes)
+            ? minutes * 60L
+            : long.MaxValue;
 
     /// <summary>One bought period of doubled income, banked ahead of now up to the accrue limit.</summary>
     public void AddDoubleReward()

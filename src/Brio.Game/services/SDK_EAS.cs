@@ -1,63 +1,154 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Brio.Game;
 
 /// <summary>
-/// The analytics calls of the game. On the desktop the host's stand-in writes each call as one JSON
-/// line to "analytics.jsonl" in the save folder.
+/// The analytics messages of the game: each one a JSON object of properties (dates as ISO 8601 text in
+/// UTC) handed to the native layer's analytics service through the bridge, and the install source
+/// passed on to it as user properties.
 /// </summary>
 public sealed class SDK_EAS : BSingleton<SDK_EAS>
 {
-    public const string FileName = "analytics.jsonl";
+    public const string FileName = HostJournal.FileName;
 
-    /// <summary>Sets user properties that keep their first value.</summary>
-    public void UserOnce(Dictionary<string, object> properties) => Write("EAS_UserOnce", properties);
+    private const string RewardedType = "激励";
+    private const string RewardedPosition = "none";
+    private const string InterstitialType = "插屏";
+    private const string InterstitialPosition = "随时可能弹出的插屏广告";
 
-    /// <summary>Reports a step of the start: 1 when everything is loaded, 2 when the first farm scene is in.</summary>
-    public void StartGameStep(int step, double seconds) =>
-        Write("EAS_Track", new Dictionary<string, object> { ["event"] = "start_game", ["step"] = step, ["seconds"] = Math.Round(seconds, 3) });
 
-    /// <summary>Reports that the player is leaving the game.</summary>
-    public void QuitGame() => Write("EAS_Track", new Dictionary<string, object> { ["event"] = "quit_game" });
-
-    /// <summary>Tells the host the A/B group code ("1" to "5").</summary>
-    public void SetABTestValue(string code) => Write("EAS_SetABTestValue", code);
-
-    /// <summary>A rewarded video was displayed, with the revenue of its impression.</summary>
-    public void Track_AD_ECPM(double revenue) => Track("ad_ecpm", revenue);
-
-    /// <summary>A rewarded video was tapped at that position key.</summary>
-    public void Track_AD_Tap(string position) =>
-        Write("EAS_Track", new Dictionary<string, object> { ["event"] = "ad_tap", ["position"] = position });
-
-    public void Track_Inter_Start() => Track("inter_start", null);
-
-    public void Track_Inter_Tap() => Track("inter_tap", null);
-
-    public void Track_Inter_End() => Track("inter_end", null);
-
-    /// <summary>The revenue of an interstitial impression.</summary>
-    public void Track_Inter_Ecpm(double revenue) => Track("inter_ecpm", revenue);
-
-    private static void Track(string eventName, double? revenue)
+    /// <summary>A tracked event with its properties.</summary>
+    public void Send_Track(string eventName, Dictionary<string, object?> properties)
     {
-        var properties = new Dictionary<string, object> { ["event"] = eventName };
-        if (revenue is { } value) properties["revenue"] = value;
-        Write("EAS_Track", properties);
+        if (Json(properties) is { } json) NativeBridge.Send("EAS_Track", eventName, json);
+        else Brio.LogError("Send_Track Error---->", eventName);
     }
 
-    private static void Write(string command, object argument)
+    /// <summary>User properties that keep their first value.</summary>
+    public void Send_UserOnce(Dictionary<string, object?> properties) => SendUser("EAS_UserOnce", properties);
+
+    /// <summary>User properties overwritten.</summary>
+    public void Send_UserSet(Dictionary<string, object?> properties) => SendUser("EAS_UserSet", properties);
+
+    /// <summary>User properties incremented.</summary>
+    public void Send_UserAdd(Dictionary<string, object?> properties) => SendUser("EAS_UserAdd", properties);
+
+    private static void SendUser(string command, Dictionary<string, object?> properties)
     {
-        string line = JsonSerializer.Serialize(new Dictionary<string, object> { ["command"] = command, ["argument"] = argument });
-        string folder = BSaveManager.Ins.SaveDirectory;
-        try
+        if (Json(properties) is not { } json)
         {
-            Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, FileName), line + "\n");
+            Brio.LogError("Send_Track Error---->", command);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (command != "EAS_UserAdd") Brio.Log("SDK_EAS: Send_" + command[4..] + " " + json);
+        NativeBridge.Send(command, json);
+    }
+
+    private static string? Json(Dictionary<string, object?> properties)
+    {
+        try { return JsonSerializer.Serialize(properties, HostJournal.LineOptions); }
+        catch (Exception e) when (e is NotSupportedException or JsonException or ArgumentException)
         {
-            Brio.LogError("analytics line cannot be written:", e.Message, line);
+            Brio.LogError(e.Message);
+            return null;
         }
+    }
+
+    /// <summary>A step of the start: 1 when everything is loaded, 2 when the first farm scene is in.</summary>
+    public void StartGameStep(int step, double duration) => Send_Track("start_game", new()
+    {
+        ["step_id"] = step,
+        ["duration"] = Math.Round(duration, 3),
+        ["is_success"] = true,
+    });
+
+    /// <summary>The player is leaving: the last login time is now.</summary>
+    public void QuitGame() => Send_UserSet(new() { ["last_login_time"] = UtcNow });
+
+    /// <summary>Tells the host the A/B group code ("1" to "5").</summary>
+    public void SetABTestValue(string code) => NativeBridge.Send("EAS_SetABTestValue", code);
+
+    /// <summary>A rewarded video was displayed, with the revenue of its impression.</summary>
+    public void Track_AD_ECPM(double revenue) => Send_Track("ad_ecpm", new()
+    {
+        ["ad_position"] = RewardedPosition,
+        ["ad_value"] = revenue,
+        ["ad_type"] = RewardedType,
+    });
+
+    /// <summary>A rewarded video was tapped.</summary>
+    public void Track_AD_Tap(string position) => Send_Track("ad_tap", new()
+    {
+        ["ad_position"] = position,
+        ["ad_type"] = RewardedType,
+    });
+
+    public void Track_Inter_Start() => Send_Track("ad_start", Interstitial());
+
+    public void Track_Inter_Tap() => Send_Track("ad_tap", Interstitial());
+
+    public void Track_Inter_End() => Send_Track("ad_end", Interstitial());
+
+    /// <summary>The revenue of an interstitial, reported when it closes.</summary>
+    public void Track_Inter_Ecpm(double revenue)
+    {
+        var properties = Interstitial();
+        properties["ad_value"] = revenue;
+        Send_Track("ad_ecpm", properties);
+    }
+
+    /// <summary>The feedback form was sent.</summary>
+    public void Track_Feedback(int id, string word, string email) => Send_Track("ad_end", new()
+    {
+        ["feedback_id"] = id,
+        ["feedback_word"] = word,
+        ["feedback_email"] = email,
+    });
+
+    private static Dictionary<string, object?> Interstitial() => new()
+    {
+        ["ad_position"] = InterstitialPosition,
+        ["ad_type"] = InterstitialType,
+    };
+
+    private static DateTime UtcNow => DateTimeOffset.FromUnixTimeSeconds(BrioTimeTools.CurTimestamp).UtcDateTime;
+
+    /// <summary>Android: the install source as user properties, from the attribution or the social network's referrer.</summary>
+    public void AdjustAttributeChange(AdjustAttribution? attribution)
+    {
+        if (attribution is null) return;
+        if (attribution.network != InstallSource.Unattributed)
+        {
+            Send_UserOnce(new() { ["network"] = attribution.network });
+            Send_UserOnce(new() { ["campaign"] = attribution.campaign });
+            Send_UserOnce(new() { ["ad_group"] = attribution.adgroup });
+            Send_UserOnce(new() { ["creative"] = attribution.creative });
+            return;
+        }
+        Send_UserOnce(new() { ["network"] = "facebook" });
+        foreach (var (property, value) in InstallSource.FromReferrer(attribution.fbInstallReferrer))
+            Send_UserOnce(new() { [property] = value });
+    }
+
+    /// <summary>iOS: the install source fetched from the attribution partner's install callback.</summary>
+    public void AdjustAttributeChange_IOS(AdjustAttribution? attribution)
+    {
+        if (attribution is null || attribution.adid.Length == 0)
+        {
+            Brio.Log("AdjustAttributeChange_IOS adid is null");
+            return;
+        }
+        InstallSourceFetch.Start(AnalyticsSettings.Load(), attribution.adid);
+    }
+
+    /// <summary>The install source the iOS fetch found, as user properties.</summary>
+    internal void SendFetchedSource(InstallSource.Fetched source, string adid)
+    {
+        Send_UserOnce(new() { ["network"] = source.Network });
+        Send_UserOnce(new() { ["campaign"] = source.Campaign });
+        Send_UserOnce(new() { ["creative"] = source.Creative });
+        Send_UserOnce(new() { ["ad_group"] = source.AdGroup });
+        Send_UserOnce(new() { ["adjust_id"] = adid });
     }
 }

@@ -103,7 +103,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     private static System.Collections.IEnumerator ReportGroupLater(string group)
     {
         yield return new WaitForSeconds(1f);
-        SDK_EAS.Ins.UserOnce(new Dictionary<string, object> { ["test_id"] = group });
+        SDK_EAS.Ins.Send_UserOnce(new() { ["test_id"] = group });
     }
 
     public static void LoadCultureInfoSetting()
@@ -119,11 +119,25 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         Brio.Log("Brio", "AllInitIsDone!");
         SDK_EAS.Ins.StartGameStep(1, EngineCore.Require().Time.UnscaledTime);
         brioGameData = BSaveManager.Ins.Load<BrioGameSaveData>();
+        brioGameData.ClockWentBack += GameModels.Player.OnClockWentBack;
         brioGameData.CalcOfflineTime();
         language = GameModels.Player.GetSaveData().language;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_BrioAllInitIsDone);
         if (Common_AudioConfig.Get(BackgroundMusicId) is { } music) BrioSoundManager.Ins?.PlayBackgroundMusic(music.sound);
         else Brio.LogError("Common_AudioConfig has no background music", BackgroundMusicId);
+    }
+
+    private double offlineStampedAt;
+
+    /// <summary>
+    /// The absence is stamped as often as the player's record is saved, so that a run that ends without a
+    /// quit (killed, crashed) is not paid again as time away at the next start.
+    /// </summary>
+    protected override void Update()
+    {
+        if (brioGameData is null || Clock.RealtimeSinceStartup - offlineStampedAt < PlayerModel.SaveInterval) return;
+        offlineStampedAt = Clock.RealtimeSinceStartup;
+        brioGameData.SetOfflineTime();
     }
 
     protected override void OnApplicationPause(bool paused)

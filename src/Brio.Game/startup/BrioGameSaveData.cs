@@ -11,17 +11,25 @@ public sealed class BrioGameSaveData : BSaveData
 
     private long curOfflineTime;
 
+    /// <summary>
+    /// Raised with the seconds the clock went back since the last stamp, so that times kept ahead of now
+    /// (doubled income) can move back with it instead of growing.
+    /// </summary>
+    public event Action<long>? ClockWentBack;
+
     public void Save() => BSaveManager.Ins.Save(this);
 
     public void SetOfflineTime()
     {
-        offlineTime = BrioTimeTools.CurTimestamp;
+        long now = BrioTimeTools.CurTimestamp;
+        if (offlineTime != 0 && now < offlineTime) ClockWentBack?.Invoke(offlineTime - now);
+        offlineTime = now;
         Save();
     }
 
     /// <summary>
     /// Measures the absence since the last stamp and stamps again. A clock set backwards gives a negative
-    /// length; the views that pay for the absence bound it.
+    /// length; the views that pay for the absence bound it (<see cref="OfflineEarnings.PaidSeconds"/>).
     /// </summary>
     public void CalcOfflineTime()
     {

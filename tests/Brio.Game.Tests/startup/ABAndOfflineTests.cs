@@ -4,11 +4,6 @@ namespace Brio.Game.Tests;
 
 public class ABAndOfflineTests
 {
-    private sealed class P_OfflineView : BrioUIPanel
-    {
-        protected override void BrioStep2_AllDone(IBrioUIData? uiData) { }
-    }
-
     private static BrioGameCenter Center(StartupFixture fixture)
     {
         fixture.Headless(RuntimePlatform.Android);

@@ -39,9 +39,9 @@ public class StartSequenceTests
         Assert.True(errors.Count == 1, string.Join(" | ", errors));
 
         string analytics = File.ReadAllText(Path.Combine(fixture.SaveFolder, SDK_EAS.FileName));
-        Assert.Contains("\"EAS_SetABTestValue\",\"argument\":\"1\"", analytics);
-        Assert.Contains("\"step\":2", analytics);
-        Assert.Contains("a\\u6807\\u7B7E", analytics);
+        Assert.Contains("[\"EAS_SetABTestValue\",\"1\"]", analytics);
+        Assert.Contains("\\\"step_id\\\":2", analytics);
+        Assert.Contains("a标签", analytics);
         BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioAllInitIsDone, OnAllInit);
     }
 }

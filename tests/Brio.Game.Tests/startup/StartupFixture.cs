@@ -21,7 +21,7 @@ internal sealed class StartupFixture : IDisposable
         DataFolder = Path.Combine(root, "data");
         SaveFolder = Path.Combine(root, "save");
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures", "excel"), Path.Combine(DataFolder, "excel"));
-        foreach (string folder in new[] { "Scenes", "UIPrefabs", "Icon", "Fonts" })
+        foreach (string folder in new[] { "Scenes", "UIPrefabs", "Icon", "Fonts", "Settings" })
             CopyFolder(Path.Combine(RepoAssets, folder), Path.Combine(DataFolder, folder));
         Directory.CreateDirectory(Path.Combine(DataFolder, "Sounds"));
         WriteWav(Path.Combine(DataFolder, "Sounds", "bgm_farm.wav"));

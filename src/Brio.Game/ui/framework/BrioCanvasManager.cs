@@ -17,6 +17,9 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
     public const int TopOrder = 305;
     public const float PopupDistance = 200;
     public const float TopDistance = 190;
+    /// <summary>The advertisement layer, above every other.</summary>
+    public const int AdOrder = 400;
+    public const float AdDistance = 170;
     /// <summary>The root layer's distance in the start scene; only the main view's layer has it.</summary>
     public const float MainViewDistance = 180;
 
@@ -24,6 +27,7 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
     private readonly List<Canvas> m_canvasList = new();
     private Canvas? m_popup_canvas;
     private Canvas? m_top_canvas;
+    private Canvas? m_ad_canvas;
 
     public IReadOnlyList<Canvas> Layers => m_canvasList;
 
@@ -52,6 +56,7 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
         else Brio.LogError(Name, "found no", nameof(BrioEngineObjectPools), "; layers are made and destroyed instead of pooled");
         m_popup_canvas = MakeSharedLayer("Canvas_Popup", PopupOrder, PopupDistance);
         m_top_canvas = MakeSharedLayer("Canvas_Top", TopOrder, TopDistance);
+        m_ad_canvas = MakeSharedLayer("Canvas_Ad", AdOrder, AdDistance);
     }
 
     private Canvas MakeSharedLayer(string name, int order, float distance)
@@ -132,6 +137,7 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
 
     public Canvas? GetPopupCanvas() => m_popup_canvas;
     public Canvas? GetTopCanvas() => m_top_canvas;
+    public Canvas? GetAdCanvas() => m_ad_canvas;
 
     /// <summary>Swaps the sorting orders of the last two Normal layers.</summary>
     public void PopTopToSecond()

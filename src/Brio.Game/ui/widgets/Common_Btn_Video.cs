@@ -9,7 +9,8 @@ namespace Brio.Game;
 /// </summary>
 public sealed class Common_Btn_Video : Behaviour
 {
-    public const string NoAdTipKey = "NOADS_NOADTIP";
+    /// <summary>The translated row of the "NOADS_NOADTIP" key: the key itself would show as it is in every language.</summary>
+    public const int NoAdTipTextId = 29980002;
 
     /// <summary>Called with the rate of a granted reward: 2 when a boost ticket paid for it, else 1.</summary>
     public Action<int>? succCallback;
@@ -24,12 +25,13 @@ public sealed class Common_Btn_Video : Behaviour
     {
         var props = GameModels.Props;
         bool adFree = GameModels.Player.AdFree();
-        bool hasAdTicket = props.HasProp(PropType.ADTicket);
-        bool hasBoostTicket = props.HasProp(PropType.BoostTicket);
+        // Counts, not entries: a ticket spent down to none keeps its entry at 0.
+        bool hasAdTicket = props.GetPropCount(PropType.ADTicket) > BrioNumber.Zero;
+        bool hasBoostTicket = props.GetPropCount(PropType.BoostTicket) > BrioNumber.Zero;
         if (!GM_View.AdFreeFlag && !adFree && !hasAdTicket && !hasBoostTicket)
         {
             if (SDK_MAX.Ins is { } ads && ads.CanShow()) ads.ShowRewardAD(OnAdEnd);
-            else BrioMsgTips.ShowMe(NoAdTipKey, true);
+            else BrioMsgTips.ShowMe(NoAdTipTextId, true);
             return;
         }
         if (!adFree) SDK_Adjust.Ins.AddWatchVideoTimes();

@@ -3,6 +3,24 @@ namespace Brio.Game;
 /// <summary>The double-income button: its countdown, its bar, and which of its two faces shows.</summary>
 public sealed partial class MainView
 {
+    private void StartDouble()
+    {
+        SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_1_shop_video_doubleincome);
+        RefreshDouble();
+        GetSequence().AppendInterval(DoubleRefreshSeconds).AppendCallback(RefreshDouble).SetLoops(-1);
+    }
+
+    private void OpenDoubleIncome()
+    {
+        if (GameModels.Player.AdFree())
+        {
+            BrioMsgTips.ShowMe(29990008, true);
+            return;
+        }
+        BrioUIManager.Ins.PushBrioPanel<P_DoubleRewardView>();
+        SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_2_shop_video_doubleincome);
+    }
+
     private void RefreshDouble()
     {
         if (playerMdl is null) return;

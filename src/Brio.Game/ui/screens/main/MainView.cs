@@ -53,11 +53,7 @@ public sealed partial class MainView : BrioUIPanel
 
     private void BindButtons()
     {
-        this.OnClick(btn_double, () =>
-        {
-            if (GameModels.Player.AdFree()) BrioMsgTips.ShowMe(29990008, true);
-            else BrioUIManager.Ins.PushBrioPanel<P_DoubleRewardView>();
-        });
+        this.OnClick(btn_double, OpenDoubleIncome);
         this.OnClick(Btn_whitebg03, BrioUIManager.Ins.PushBrioPanel<ShopView>);
         this.OnClick(btn_level, BrioUIManager.Ins.PushBrioPanel<CreditView>);
         this.OnClick(btn_manager, () => BrioMsgTips.ShowMe(29990006, true));
@@ -79,9 +75,9 @@ public sealed partial class MainView : BrioUIPanel
         AddListener(BrioGameEventNames.G_GuideAllDone, RevealAll);
 
         SetLevel(playerMdl.GetSaveData().level);
-        RefreshDouble();
-        GetSequence().AppendInterval(DoubleRefreshSeconds).AppendCallback(RefreshDouble).SetLoops(-1);
+        StartDouble();
         GetSequence().AppendCallback(RefreshRedPoints).AppendInterval(RedPointSeconds).SetLoops(-1);
+        StartOfflineCheck();
 
         BrioUIManager.Ins.PushBrioTopPanel<MainView_Pop>();
         BrioUIManager.Ins.PushBrioTopPanel<MainView_Effect>();

@@ -30,7 +30,13 @@ public sealed class MainView_Pop : BrioUIPanel
         Brio_Bg = Bind<Image>(BgName);
         btn_cash = Bind<Button>(BodyName + "/parent/btn_cash");
         txt_cashValue = Bind<Text>(BodyName + "/parent/btn_cash/txt_cashValue");
-        this.OnClick(btn_cash, BrioUIManager.Ins.PushBrioPanel<P_CashRewardView>);
+        this.OnClick(btn_cash, () =>
+        {
+            // A gift just answered leaves the bubble on screen until it slides out: it offers nothing more.
+            if (GameModels.Player.cash_lastTime >= 0) return;
+            BrioUIManager.Ins.PushBrioPanel<P_CashRewardView>();
+            SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_2_shop_video_extracash);
+        });
     }
 
     protected override void BrioStep1_BeforeScriptInit()
@@ -67,6 +73,7 @@ public sealed class MainView_Pop : BrioUIPanel
                 OnPanelOpened(OfflineViewName);
                 return;
             }
+            SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_1_shop_video_extracash);
             bubble.GameObject.SetActive(true);
             bubble.AnchoredPosition = new Vector2(hiddenX, bubble.AnchoredPosition.Y);
             AddToTweenAutoKillList(bubble.DOAnchorPosX(HalfReferenceWidth, SlideSeconds));
@@ -87,21 +94,8 @@ public sealed class MainView_Pop : BrioUIPanel
 
     protected override void UpdateText() => UpdateAmount();
 
-    private void UpdateAmount()
-    {
-        var save = GameModels.Player.GetSaveData();
-        if (Econ_ExtraCashDefine.Get(GameModels.Player.CurScene.ExtraCash) is not { } offer) return;
-        int rewardId = save.isGetCashReward ? offer.ExtraCashReward : GameBaseValues.Int("first_extra_cash");
-        if (Common_RewardConfig.Get(rewardId) is not { } reward) return;
-        foreach (var (propId, amount) in reward.Reward)
-        {
-            switch (Common_PropConfig.Get(propId)?.Type)
-            {
-                case PropType.CashFlow: ScreenUi.SetText(txt_cashValue, (GameModels.Player.GetAllEarnings() * amount * 60).ToString()); break;
-                case PropType.Cash: ScreenUi.SetText(txt_cashValue, amount.ToString()); break;
-            }
-        }
-    }
+    private void UpdateAmount() =>
+        ScreenUi.SetText(txt_cashValue, P_CashRewardView.PreviewAmount(P_CashRewardView.CurrentRewardId()).ToString());
 
     /// <summary>Only the first window opened over the main view hides the offer, and only its closing shows it again.</summary>
     private void OnPanelOpened(string name)

@@ -67,6 +67,9 @@ public sealed class RewardView : BrioUIPanel
         ScreenUi.SetText(txt_gold, GameModels.Props.GetPropCount(PropType.Gold).ToString());
     }
 
+    /// <summary>Every reward popup asks for an interstitial as it goes; the advertising rules decide whether one shows.</summary>
+    protected override void OnStartDestroy() => SDK_MAX.Ins?.ShowADInterstitial();
+
     private void FillList(Dictionary<int, BrioNumber> props)
     {
         if (content is null || template_item is null) return;

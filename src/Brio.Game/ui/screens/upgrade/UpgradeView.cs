@@ -121,6 +121,7 @@ public sealed partial class UpgradeView : BrioUIPanel
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_CloseUpgradeView);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_Refresh_Red);
         m_playerMdl?.Save();
+        SDK_MAX.Ins?.ShowADInterstitial();
     }
 
     protected override void UpdateText()

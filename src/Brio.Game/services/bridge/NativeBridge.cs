@@ -1,0 +1,64 @@
+using System.Text.Json.Nodes;
+using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
+
+namespace Brio.Game;
+
+/// <summary>The commands the game sends to the app's native layer, and the test-group numbers the two speak.</summary>
+public static class NativeBridge
+{
+    /// <summary>The separator of the parts of a message in its one-string form.</summary>
+    public const string Separator = "???";
+
+    /// <summary>
+    /// Sends one command: a list of strings on Android, the parts joined by "???" on iOS. The desktop has no
+    /// native layer; its host records the list.
+    /// </summary>
+    public static void Send(params string[] parts)
+    {
+        switch (EngineCore.Current?.RuntimePlatform)
+        {
+            case RuntimePlatform.Android: SDK_Engine2Android.CallToNative(parts); break;
+            case RuntimePlatform.IPhone: SDK_Engine2IOS.CallIosFunction(string.Join(Separator, parts)); break;
+            default: Record(parts); break;
+        }
+    }
+
+    /// <summary>The host's record of a command in its list form.</summary>
+    internal static void Record(string[] parts)
+    {
+        var message = new JsonArray();
+        foreach (string part in parts) message.Add(HostJournal.ValidText(part));
+        HostJournal.Write("bridge", new JsonObject { ["message"] = message });
+    }
+
+    /// <summary>"abtest" / "ABTest": the game starts in the group the native layer assigned.</summary>
+    internal static void StartByGroup(string tag, string[] parts)
+    {
+        if (Argument(tag, parts) is { } group) BrioGameCenter.Ins?.StartByAB(LabelOfGroup(group));
+    }
+
+    /// <summary>"onlineArg": remote values for the general settings marked online.</summary>
+    internal static void SetOnlineArguments(string tag, string[] parts)
+    {
+        if (Argument(tag, parts) is { } json) BrioGameExcel.Ins.SetOnlineObj(json);
+    }
+
+    /// <summary>The second part; a command without it is logged and dropped.</summary>
+    internal static string? Argument(string tag, string[] parts)
+    {
+        if (parts.Length > 1) return parts[1];
+        Brio.LogError(tag, "command without its argument:", parts[0]);
+        return null;
+    }
+
+    /// <summary>The A/B label of the host's test-group number: "2" to "5" are B to E, anything else A.</summary>
+    public static string LabelOfGroup(string group) => group switch
+    {
+        "2" => "B",
+        "3" => "C",
+        "4" => "D",
+        "5" => "E",
+        _ => "A",
+    };
+}
