@@ -9,7 +9,7 @@ public class MainViewTests
     public void ANewPlayerSeesTheDisplayRevealedStepByStep()
     {
         using var game = new ScreensFixture();
-        var main = game.StartToMainView(tutorialDone: false, tutorialOn: true);
+        var main = game.StartToMainView(tutorialDone: false);
         var task = main.Transform.Find("Brio_Body/MainView_Task")!.GameObject;
         var diamond = main.Transform.Find("Brio_Body/MainView_Top/panel_diamond")!.GameObject;
         Assert.False(task.ActiveSelf);
@@ -24,16 +24,6 @@ public class MainViewTests
         Assert.False(main.btn_setting!.GameObject.ActiveSelf);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_GuideAllDone);
         Assert.True(main.btn_setting.GameObject.ActiveSelf && main.btn_level.GameObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void WithTheTutorialSwitchedOffANewPlayerSeesTheWholeDisplay()
-    {
-        using var game = new ScreensFixture();
-        var main = game.StartToMainView(tutorialDone: false);
-        Assert.True(main.Transform.Find("Brio_Body/MainView_Task")!.GameObject.ActiveSelf);
-        Assert.True(main.btn_level!.GameObject.ActiveSelf);
-        Assert.False(GameModels.Guide.IsInGuide());
     }
 
     [Fact]

@@ -28,22 +28,14 @@ internal sealed class ScreensFixture : IDisposable
     public UiSystem Ui => Engine.Get<UiSystem>();
 
     /// <summary>Starts the game and runs until the loading panel has handed over to the main view.</summary>
-    public MainView StartToMainView(bool tutorialDone = true, bool tutorialOn = false)
+    public MainView StartToMainView(bool tutorialDone = true)
     {
         // The tutorial hides most of the display for a new player; these plays start after it.
         if (tutorialDone) GameModels.Guide.guideData.currentForceGuideId = -1;
-        if (tutorialOn) BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, SwitchTutorialOn);
         BrioGame.Start(Engine, new GameStartOptions { SaveDirectory = SaveFolder });
         RunUntil(() => BrioUIManager.Ins.GetPanel<BrioLoading>() is null && MainView_Top.mineIns is not null, 1200, "main view");
         Engine.RunFrames(2);
         return BrioUIManager.Ins.GetPanel<MainView>()!;
-    }
-
-    /// <summary>The shipped content switches the tutorial off until its screen exists; the reveal is tested with it on.</summary>
-    private static void SwitchTutorialOn()
-    {
-        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, SwitchTutorialOn);
-        Common_GameBaseConfig.Get("tutorial_enabled")!.values = "1";
     }
 
     public void RunUntil(Func<bool> done, int maxFrames, string what)

@@ -16,17 +16,8 @@ public sealed partial class MainView
     private IEnumerable<Button?> GuideButtons =>
         [btn_statistics, btn_notice, btn_setting, btn_double, btn_level, btn_manager, Btn_whitebg03, btn_exp];
 
-    /// <summary>
-    /// Where the tutorial's own screen opens. Content that switches the tutorial off (the general setting
-    /// "tutorial_enabled" = 0, while the tutorial screen is not shipped) marks a new player's tutorial
-    /// finished, so the display is not left hidden behind steps nothing would play.
-    /// </summary>
-    private static void StartTutorial()
-    {
-        if (!GameModels.Guide.IsInGuide() || Common_GameBaseConfig.Get("tutorial_enabled")?.values != "0") return;
-        Brio.Log("GuideView", "tutorial switched off by the content; the display starts fully shown");
-        GameModels.Guide.Skip();
-    }
+    /// <summary>The tutorial's own screen, over everything; it plays the steps and stays passive once they are done.</summary>
+    private static void StartTutorial() => BrioUIManager.Ins.PushBrioTopPanel<GuideView>();
 
     private void ApplyGuideState()
     {

@@ -197,7 +197,7 @@ public sealed partial class UpgradeView : BrioUIPanel
         ScreenUi.SetText(txt_areaProgress, Math.Ceiling(ratio * 100).ToString(CultureInfo.InvariantCulture) + "%");
     }
 
-    private void ClickItem(int id)
+    public void ClickItem(int id)
     {
         if (id == m_curSelectItemId) return;
         m_curSelectItemId = id;

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Brio.Engine;
+
+namespace Brio.Game.Tests;
+
+/// <summary>A new player taken through the whole tutorial by taps on the screen, where the holes and the speech boxes ask for them.</summary>
+public class TutorialPlaythroughTests
+{
+    [Fact]
+    public void ANewPlayerTappingWhereTheHolesAreFinishesTheTutorialWithTheWholeDisplayShown()
+    {
+        using var game = new ScreensFixture();
+        var main = game.StartToMainView(tutorialDone: false);
+        var guide = BrioUIManager.Ins.GetPanel<GuideView>()!;
+        var steps = new List<int>();
+        Action<int> started = steps.Add;
+        BrioEventSystem.Ins.AddListener(BrioGameEventNames.G_GuideStart, started);
+        bool triedOutside = false;
+        for (int frame = 0; frame < 60 * 60 * 6 && GameModels.Guide.IsInGuide(); frame++)
+        {
+            game.Engine.RunFrame();
+            int step = guide.RunningStepId;
+            if (guide.btn_9_guideback01!.GameObject.ActiveInHierarchy) game.Tap(guide.btn_9_guideback01);
+            else if (guide.btn_unmask!.GameObject.ActiveInHierarchy)
+            {
+                if (!triedOutside)
+                {
+                    triedOutside = true;
+                    game.TapAt(OutsideTheHole(game, guide));
+                    game.Engine.RunFrames(30);
+                    Assert.Equal(step, guide.RunningStepId);
+                    Assert.True(guide.btn_unmask.GameObject.ActiveInHierarchy, "a tap outside the hole does nothing");
+                }
+                game.Tap(guide.btn_unmask);
+            }
+        }
+
+        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.G_GuideStart, started);
+        Assert.Equal(-1, GameModels.Guide.guideData.currentForceGuideId);
+        Assert.True(triedOutside);
+        var chain = new List<int>();
+        for (int id = 1; id != 0; id = Guide.Get(id)!.nextId) chain.Add(id);
+        Assert.Equal(chain, steps);
+        Assert.Equal(chain, GameModels.Guide.guideData.doneGuideIds);
+        Assert.True(main.Transform.Find("Brio_Body/MainView_Task")!.GameObject.ActiveSelf);
+        Assert.True(main.Transform.Find("Brio_Body/MainView_Top/panel_level")!.GameObject.ActiveSelf);
+        foreach (var button in new[] { main.btn_statistics, main.btn_setting, main.btn_double, main.btn_level, main.btn_manager, main.Btn_whitebg03 })
+            Assert.True(button!.GameObject.ActiveSelf, button.Name);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(GameModels.Tasks.GetAllDoneTaskCount() >= 1, "the first task was claimed");
+        var problems = game.Log.Where(e => e.Level != LogLevel.Info).Select(e => e.Line).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        // Passive from now on: a tap on the display reaches the main view again.
+        game.Tap(main.btn_setting!);
+    }
+
+    /// <summary>A point of the dimmed screen well away from the hole.</summary>
+    private static Vector2 OutsideTheHole(ScreensFixture game, GuideView guide)
+    {
+        var hole = game.Ui.GetScreenRect((RectTransform)guide.btn_unmask!.Transform).Center;
+        var screen = game.Engine.ScreenSize;
+        return new Vector2(hole.X < screen.X / 2 ? screen.X * 0.85f : screen.X * 0.15f, hole.Y < screen.Y / 2 ? screen.Y * 0.8f : screen.Y * 0.2f);
+    }
+}
