@@ -19,22 +19,21 @@ public sealed partial class MainView
     /// <summary>The tutorial's own screen, over everything; it plays the steps and stays passive once they are done.</summary>
     private static void StartTutorial() => BrioUIManager.Ins.PushBrioTopPanel<GuideView>();
 
+    /// <summary>
+    /// A running tutorial starts from the hidden display and replays what its finished steps revealed, so a
+    /// game resumed in the middle shows what it showed when it was stored, not the whole display.
+    /// </summary>
     private void ApplyGuideState()
     {
-        var guide = GameModels.Guide.guideData;
-        if (guide.currentForceGuideId is -1 or 0) return;
-        if (guide.currentForceGuideId == GuideFirstId)
-        {
-            ShowPath(TopPath + "panel_diamond", false);
-            ShowPath(TopPath + "panel_level", false);
-            ShowPath(TaskPath, false);
-            img_9_drakbackground03.Show(false);
-            img_9_drakbackground02.Show(false);
-            img_9_drakbackground03_low.Show(true);
-            foreach (var button in GuideButtons) button.Show(false);
-            return;
-        }
-        foreach (int done in guide.doneGuideIds) RevealGuideStep(done);
+        if (!GameModels.Guide.IsInGuide()) return;
+        ShowPath(TopPath + "panel_diamond", false);
+        ShowPath(TopPath + "panel_level", false);
+        ShowPath(TaskPath, false);
+        img_9_drakbackground03.Show(false);
+        img_9_drakbackground02.Show(false);
+        img_9_drakbackground03_low.Show(true);
+        foreach (var button in GuideButtons) button.Show(false);
+        foreach (int done in GameModels.Guide.guideData.doneGuideIds) RevealGuideStep(done);
     }
 
     private void RevealGuideStep(int guideId)

@@ -13,13 +13,21 @@ public class TutorialPlaythroughTests
         var main = game.StartToMainView(tutorialDone: false);
         var guide = BrioUIManager.Ins.GetPanel<GuideView>()!;
         var steps = new List<int>();
-        Action<int> started = steps.Add;
+        var speedAtStart = new Dictionary<int, float>();
+        var followed = new Dictionary<int, HashSet<string>>();
+        Action<int> started = id =>
+        {
+            steps.Add(id);
+            speedAtStart[id] = Time.TimeScale;
+        };
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.G_GuideStart, started);
         bool triedOutside = false;
         for (int frame = 0; frame < 60 * 60 * 6 && GameModels.Guide.IsInGuide(); frame++)
         {
             game.Engine.RunFrame();
             int step = guide.RunningStepId;
+            if (step != 0 && BrioCameraController.Ins?.followObj is { } target)
+                (followed.TryGetValue(step, out var kinds) ? kinds : followed[step] = new()).Add(Kind(target));
             if (guide.btn_9_guideback01!.GameObject.ActiveInHierarchy) game.Tap(guide.btn_9_guideback01);
             else if (guide.btn_unmask!.GameObject.ActiveInHierarchy)
             {
@@ -42,6 +50,12 @@ public class TutorialPlaythroughTests
         for (int id = 1; id != 0; id = Guide.Get(id)!.nextId) chain.Add(id);
         Assert.Equal(chain, steps);
         Assert.Equal(chain, GameModels.Guide.guideData.doneGuideIds);
+        // The events: the harvest's porter, the product on the belt and the first customer are followed by the camera.
+        Assert.Contains(nameof(Worker_Hamal), followed[4]);
+        Assert.Contains(nameof(BrioProduct), followed[6]);
+        Assert.Contains(nameof(Worker_Customer), followed[13]);
+        Assert.Equal(GuideView.SalesSpeed, speedAtStart[12]);
+        Assert.Equal(1f, speedAtStart[Guide.Get(12)!.nextId]);
         Assert.True(main.Transform.Find("Brio_Body/MainView_Task")!.GameObject.ActiveSelf);
         Assert.True(main.Transform.Find("Brio_Body/MainView_Top/panel_level")!.GameObject.ActiveSelf);
         foreach (var button in new[] { main.btn_statistics, main.btn_setting, main.btn_double, main.btn_level, main.btn_manager, main.Btn_whitebg03 })
@@ -53,6 +67,11 @@ public class TutorialPlaythroughTests
         // Passive from now on: a tap on the display reaches the main view again.
         game.Tap(main.btn_setting!);
     }
+
+    private static string Kind(GameObject target) =>
+        target.GetComponent<Worker_Hamal>() is not null ? nameof(Worker_Hamal)
+        : target.GetComponent<BrioProduct>() is not null ? nameof(BrioProduct)
+        : target.GetComponent<Worker_Customer>() is not null ? nameof(Worker_Customer) : target.Name;
 
     /// <summary>A point of the dimmed screen well away from the hole.</summary>
     private static Vector2 OutsideTheHole(ScreensFixture game, GuideView guide)
