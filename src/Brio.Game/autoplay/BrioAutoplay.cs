@@ -17,8 +17,8 @@ public static class BrioAutoplay
 }
 
 /// <summary>
-/// A bot that plays through the game's own operations as an attentive player would: it buys the level that
-/// lifts the slowest stage, unlocks stations, collects tips, claims finished tasks and phases, closes the
+/// A bot that plays through the game's own operations as an attentive player would: it follows the tutorial,
+/// buys the level that lifts the slowest stage, unlocks stations, collects tips, claims finished tasks and phases, closes the
 /// reward popups it is given and moves on to the next farm through the task bar, the new-farm popup and the map,
 /// tapping as a player would, keeping a report of every farm.
 /// </summary>
@@ -41,6 +41,7 @@ public sealed class BrioAutoplayBot : Behaviour
         untilThink = ThinkInterval;
         if (BrioAutoplayAds.WatchAdvert()) return;
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
+        if (BrioAutoplayGuide.Think()) return;
         var farm = CurrentFarm();
         farm.LastSeenSeconds = Time.GameTime;
         CloseRewardPopups();
