@@ -167,7 +167,7 @@ public class GuideViewTests
         game.Tap(guide.btn_skip!);
         game.Engine.RunFrames(5);
         Assert.Equal(-1, GameModels.Guide.guideData.currentForceGuideId);
-        Assert.False(guide.btn_skip.GameObject.ActiveSelf);
+        Assert.False(guide.btn_skip!.GameObject.ActiveSelf);
         Assert.False(guide.obj_msg_bottom!.ActiveSelf);
         Assert.False(guide.IsTyping);
         Assert.False(guide.Brio_Bg!.GameObject.GetComponent<Image>()!.RaycastTarget);
