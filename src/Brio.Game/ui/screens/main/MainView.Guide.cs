@@ -5,7 +5,6 @@ namespace Brio.Game;
 /// <summary>The tutorial's step-by-step reveal of the display.</summary>
 public sealed partial class MainView
 {
-    public const int GuideFirstId = 1;
     public const int GuideTopId = 35;
     public const int GuideCreditId = 38;
     public const int GuideTaskId = 44;
@@ -26,13 +25,7 @@ public sealed partial class MainView
     private void ApplyGuideState()
     {
         if (!GameModels.Guide.IsInGuide()) return;
-        ShowPath(TopPath + "panel_diamond", false);
-        ShowPath(TopPath + "panel_level", false);
-        ShowPath(TaskPath, false);
-        img_9_drakbackground03.Show(false);
-        img_9_drakbackground02.Show(false);
-        img_9_drakbackground03_low.Show(true);
-        foreach (var button in GuideButtons) button.Show(false);
+        ShowGuideElements(false);
         foreach (int done in GameModels.Guide.guideData.doneGuideIds) RevealGuideStep(done);
     }
 
@@ -58,15 +51,18 @@ public sealed partial class MainView
         }
     }
 
-    private void RevealAll()
+    private void RevealAll() => ShowGuideElements(true);
+
+    /// <summary>Everything the tutorial reveals, shown or hidden; the low background stands in while the rest is hidden.</summary>
+    private void ShowGuideElements(bool visible)
     {
-        ShowPath(TopPath + "panel_diamond", true);
-        ShowPath(TopPath + "panel_level", true);
-        ShowPath(TaskPath, true);
-        img_9_drakbackground03.Show(true);
-        img_9_drakbackground02.Show(true);
-        img_9_drakbackground03_low.Show(false);
-        foreach (var button in GuideButtons) button.Show(true);
+        ShowPath(TopPath + "panel_diamond", visible);
+        ShowPath(TopPath + "panel_level", visible);
+        ShowPath(TaskPath, visible);
+        img_9_drakbackground03.Show(visible);
+        img_9_drakbackground02.Show(visible);
+        img_9_drakbackground03_low.Show(!visible);
+        foreach (var button in GuideButtons) button.Show(visible);
     }
 
     private void ShowPath(string path, bool visible) => Transform.Find(path)?.GameObject.SetActive(visible);
