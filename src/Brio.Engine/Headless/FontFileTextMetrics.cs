@@ -37,6 +37,15 @@ public sealed class FontFileTextMetrics : ITextMetrics
         return width;
     }
 
+    /// <summary>The first character of <paramref name="text"/> that the font has no glyph for (drawn as '?'), or null.</summary>
+    public Rune? FirstMissing(ReadOnlySpan<char> text, Font? font)
+    {
+        if (FaceOf(font ?? _default) is not { } face) return null;
+        foreach (var rune in text.EnumerateRunes())
+            if (!face.Has(rune.Value) && !Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune)) return rune;
+        return null;
+    }
+
     public static int AtlasSizeFor(float pixelSize)
     {
         foreach (int size in AtlasSizes)
@@ -67,6 +76,8 @@ public sealed class FontFileTextMetrics : ITextMetrics
             _lineUnits = lineUnits;
             _lineToEm = lineToEm;
         }
+
+        public bool Has(int codepoint) => _glyphs.TryGetValue(codepoint, out int glyph) && glyph != 0;
 
         /// <summary>The whole-pixel advance the atlas of <paramref name="atlas"/> pixels gives the character.</summary>
         public int AdvancePixels(int codepoint, int atlas)

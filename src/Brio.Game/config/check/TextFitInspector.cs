@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
@@ -11,8 +12,9 @@ public sealed record TextFitProblem(string Place, string Text, string What)
 
 /// <summary>
 /// Looks at every text under a node as it is laid out now: a text wider than its box (or taller, with
-/// more than one line), a line that ends inside a word, and a text whose lines cover a sibling they
-/// were not placed over (another text, or a bar, icon or button next to it).
+/// more than one line), a line that ends inside a word, a text whose lines cover a sibling they
+/// were not placed over (another text, or a bar, icon or button next to it), and, measured from the
+/// font files, a character its font has no glyph for.
 /// </summary>
 public static class TextFitInspector
 {
@@ -26,6 +28,8 @@ public static class TextFitInspector
             if (string.IsNullOrWhiteSpace(text.PlainText) || text.RectTransform is not { } rt) continue;
             string place = text.Transform == root ? where : where + "/" + FitCheck.PathOf(rt, root);
             string shown = text.PlainText.Replace("\n", "\\n");
+            if (EngineCore.Require().TextMetrics is FontFileTextMetrics fonts && fonts.FirstMissing(text.PlainText, text.Font) is { } missing)
+                into.Add(new(place, shown, $"has '{missing}' (U+{missing.Value:X4}), which {text.Font?.Name ?? "the default font"} lacks"));
             if (text.BreaksInsideWord) into.Add(new(place, shown, $"breaks inside a word in a box {rt.Size.X:0} wide"));
             else if (text.OverflowsBox) into.Add(new(place, shown, $"overflows its {rt.Size.X:0}x{rt.Size.Y:0} box: {text.LineCount} lines {text.PreferredHeight:0} high at size {text.DrawnFontSize:0.#}"));
             foreach (var sibling in Overlapped(text, rt)) into.Add(new(place, shown, $"overlaps its sibling {sibling}"));
