@@ -182,19 +182,17 @@ public sealed partial class UpgradeView : BrioUIPanel
     private void ShowAreaInfo()
     {
         int levelSum = 0;
-        float effect = 0;
-        var kind = ItemType.Farmland;
+        var speed = BrioNumber.Zero;
         foreach (int id in list_itemIds)
         {
             int level = LevelOf(id);
             levelSum += level;
-            if (Main_ItemDefine.Get(id) is not { } item) continue;
-            kind = item.Type;
-            if (level > 0 && BrioGameTool.Ins.GetTargetLevelCfg(UpgradeItemDisplay.Levels(item), level) is { } row)
-                effect += row.UpgradeEffect;
+            if (level > 0 && Main_ItemDefine.Get(id) is { } item &&
+                BrioGameTool.Ins.GetTargetLevelCfg(UpgradeItemDisplay.Levels(item), level) is { } row)
+                speed += row.UpgradeEffect;
         }
-        // The area's stations together, in their own unit (not money a second: that is the top counter's).
-        ScreenUi.SetText(txt_allSpeed, UpgradeItemDisplay.InUnit(kind, UpgradeItemDisplay.Amount(kind, effect)));
+        // The rate in the top counter's translated unit.
+        ScreenUi.SetText(txt_allSpeed, ScreenUi.Loc(RateTextId, ScreenUi.RateText(speed)));
         float ratio = m_allMaxLevel > 0 ? (float)levelSum / m_allMaxLevel : 0;
         if (img_areaProgress is not null) img_areaProgress.FillAmount = ratio;
         ScreenUi.SetText(txt_areaProgress, ScreenUi.Loc(AreaProgressTextId, Math.Ceiling(ratio * 100).ToString(CultureInfo.InvariantCulture)));
