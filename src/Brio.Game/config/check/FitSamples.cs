@@ -16,7 +16,7 @@ public sealed class FitSamples
     /// <summary>
     /// "Template/node/path" → what the screen may show there: a text id (its arguments from <see cref="Args"/>,
     /// or given after it: "id|arg|arg"),
-    /// "=literal", or a whole column: "@tasks" (every task's description), "@items.name", "@items.description", "@areas.name".
+    /// "=literal", or a whole column: "@tasks" (every task's description), "@items.name", "@items.description", "@areas.name", "@props.name".
     /// </summary>
     public Dictionary<string, List<string>> Filled = new();
 
@@ -35,6 +35,9 @@ public sealed class FitSamples
                 yield break;
             case "@items.description":
                 foreach (var item in Main_ItemDefine.GetAll()) yield return tool.Get_Localization_Text(item.ItemDescription);
+                yield break;
+            case "@props.name":
+                foreach (var prop in Common_PropConfig.GetAll()) yield return tool.Get_Localization_Text(prop.PropName);
                 yield break;
             case "@areas.name":
                 foreach (var area in Main_AreaDefine.GetAll()) yield return tool.Get_Localization_Text(area.AreaName);
