@@ -34,6 +34,13 @@ internal static class LineBreaks
                 if (b > 0 && b < end - start) into.Add(start + b);
             return;
         }
+        FindWithoutIcu(text, start, end, into);
+    }
+
+    /// <summary>The fallback rules: after a run of spaces, and around CJK characters but not before closing punctuation.</summary>
+    internal static void FindWithoutIcu(string text, int start, int end, List<int> into)
+    {
+        into.Clear();
         for (int b = start + 1; b < end; b++)
         {
             char before = text[b - 1], at = text[b];

@@ -38,6 +38,17 @@ public class LineBreakingTests : UiTest
         Assert.Contains(1, breaks);
     }
 
+    [Theory]
+    [InlineData("Einkommen  x2", new[] { 11 })]
+    [InlineData("升级到5级。", new[] { 1, 2, 3, 4 })]
+    [InlineData("Lv. 5 升级", new[] { 4, 6, 7 })]
+    public void Without_icu_lines_break_after_spaces_and_around_cjk(string text, int[] expected)
+    {
+        var breaks = new List<int>();
+        LineBreaks.FindWithoutIcu(text, 0, text.Length, breaks);
+        Assert.Equal(expected, breaks);
+    }
+
     [Fact]
     public void A_word_longer_than_the_line_is_broken_between_whole_characters_and_counted()
     {

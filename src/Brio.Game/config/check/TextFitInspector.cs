@@ -21,11 +21,12 @@ public static class TextFitInspector
     private const float Tolerance = 1f;
 
     /// <param name="where">Names the place of <paramref name="root"/> in the problem lines.</param>
-    public static void Inspect(Transform root, string where, List<TextFitProblem> into)
+    /// <param name="shownOnly">Only the texts on screen now (a running game), rather than every text of a template.</param>
+    public static void Inspect(Transform root, string where, List<TextFitProblem> into, bool shownOnly = false)
     {
-        foreach (var text in root.GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+        foreach (var text in root.GameObject.GetComponentsInChildren<Text>(includeInactive: !shownOnly))
         {
-            if (string.IsNullOrWhiteSpace(text.PlainText) || text.RectTransform is not { } rt) continue;
+            if (!text.Enabled || string.IsNullOrWhiteSpace(text.PlainText) || text.RectTransform is not { } rt) continue;
             string place = text.Transform == root ? where : where + "/" + FitCheck.PathOf(rt, root);
             string shown = text.PlainText.Replace("\n", "\\n");
             if (EngineCore.Require().TextMetrics is FontFileTextMetrics fonts && fonts.FirstMissing(text.PlainText, text.Font) is { } missing)
