@@ -7,7 +7,7 @@ namespace Brio.Engine;
 /// applies them, Thai by its dictionary; Chinese and Japanese break between characters there too.
 /// ICU is the system's own library (on Linux the one .NET itself uses for cultures). Where it cannot
 /// be loaded, lines break after spaces and around CJK characters, and one warning says so: Thai then
-/// breaks only at its spaces.
+/// breaks only at its spaces. Korean breaks only at spaces either way.
 /// </summary>
 internal static class LineBreaks
 {
@@ -31,7 +31,7 @@ internal static class LineBreaks
             var iterator = _iterator ??= new Icu.RuleBasedBreakIterator(Icu.BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(""));
             iterator.SetText(text.Substring(start, end - start));
             for (int b = iterator.MoveFirst(); b != Icu.BreakIterator.DONE; b = iterator.MoveNext())
-                if (b > 0 && b < end - start) into.Add(start + b);
+                if (b > 0 && b < end - start && !InsideKoreanWord(text, start + b)) into.Add(start + b);
             return;
         }
         FindWithoutIcu(text, start, end, into);
@@ -69,7 +69,15 @@ internal static class LineBreaks
         }
     }
 
-    private static bool IsCjk(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
+    /// <summary>
+    /// Korean is set word by word (CSS's keep-all): a Hangul word breaks only at its spaces, where the
+    /// default rules would break between any two syllables ("업|그레이드").
+    /// </summary>
+    private static bool InsideKoreanWord(string text, int b) => text[b - 1] != ' ' && (IsHangul(text[b - 1]) || IsHangul(text[b]));
+
+    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F';
+
+    private static bool IsCjk(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
 
     /// <summary>Punctuation a line must not start with.</summary>
     private static bool IsClosing(char c) => c is '。' or '、' or '，' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '】' or '》' or ')' or '.' or ',' or '!' or '?' or ':' or ';';

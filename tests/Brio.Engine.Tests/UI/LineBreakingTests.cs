@@ -36,6 +36,9 @@ public class LineBreakingTests : UiTest
         BreaksOf(chinese);
         Assert.DoesNotContain(chinese.Length - 1, breaks);
         Assert.Contains(1, breaks);
+        // Korean is set word by word: only its spaces break.
+        BreaksOf("영업 데스크 하나를 Lv.5로 업그레이드");
+        Assert.Equal(new[] { 3, 7, 11, 17 }, breaks);
     }
 
     [Theory]
