@@ -64,6 +64,10 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
     }
 
+    // A centre that goes before the tables are loaded leaves no listener on the bus.
+    protected override void OnDestroy() =>
+        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
+
     private void OnConfigInitIsDone()
     {
         BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);

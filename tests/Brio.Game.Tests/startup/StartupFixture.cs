@@ -55,6 +55,7 @@ internal sealed class StartupFixture : IDisposable
     private static void ResetGameState()
     {
         foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
+        BrioUIManager.Ins.ClearModels();
         BrioGameCenter.Release();
         BrioSoundManager.Release();
         BrioInputManager.Release();
