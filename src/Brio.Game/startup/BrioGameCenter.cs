@@ -132,6 +132,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
 
     protected override void OnApplicationPause(bool paused)
     {
+        if (paused) SavePlayer();
         if (paused) brioGameData?.SetOfflineTime();
         else brioGameData?.CalcOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationPause, paused);
@@ -146,9 +147,16 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
 
     protected override void OnApplicationQuit()
     {
+        SavePlayer();
         brioGameData?.SetOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationQuit);
         SDK_EAS.Ins.QuitGame();
+    }
+
+    // What was earned since the last periodic save is written before the app goes away or into the background.
+    private void SavePlayer()
+    {
+        if (brioGameData is not null && BrioUIManager.Ins.HasModel<PlayerModel>()) GameModels.Player.Save();
     }
 
     /// <summary>Sends a breadcrumb to the crash reporter on devices; noisy per-frame widgets are left out.</summary>
