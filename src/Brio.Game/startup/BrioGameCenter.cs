@@ -27,6 +27,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         base.Awake();
         var engine = EngineCore.Require();
         engine.Time.TargetFrameRate = 60;
+        engine.Time.SleepTimeout = SleepTimeout.NeverSleep;
         GMEnable |= CommandLineGM;
         // The managers and the loading panel outlive the farm scenes.
         GameObject.DontDestroyOnLoad(Transform.Root.GameObject);

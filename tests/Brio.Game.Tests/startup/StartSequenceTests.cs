@@ -13,6 +13,7 @@ public class StartSequenceTests
         engine.RunFrames(2);
         var loading = BrioUIManager.Ins.GetPanel<BrioLoading>();
         Assert.NotNull(loading);
+        Assert.Equal((60, SleepTimeout.NeverSleep), (engine.Time.TargetFrameRate, engine.Time.SleepTimeout));
 
         bool allInit = false, sceneLoaded = false, mainViewSeenUnder = false;
         void OnAllInit() => allInit = true;
