@@ -15,16 +15,21 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     public static bool CommandLineGM;
 
     public Languages language = Languages.english;
+    /// <summary>The camera that draws the screen interface; none means the interface's world space is the screen's pixels.</summary>
+    public Camera? uiCamera;
     public bool GMEnable;
     /// <summary>The label of a first run on the desktop.</summary>
     public string ABTest = "A";
     public BrioGameSaveData? brioGameData;
     private bool isCalled;
+    // The running centre, for readers that run every frame and must not search the scenes for it.
+    private static BrioGameCenter? running;
     private string label = "A";
 
     protected override void Awake()
     {
         base.Awake();
+        running = this;
         var engine = EngineCore.Require();
         engine.Time.TargetFrameRate = 60;
         engine.Time.SleepTimeout = SleepTimeout.NeverSleep;
@@ -65,9 +70,15 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
     }
 
-    // A centre that goes before the tables are loaded leaves no listener on the bus.
-    protected override void OnDestroy() =>
+    /// <summary>The interface camera of the running centre, when it has one that is still alive.</summary>
+    internal static Camera? UiCamera => running?.uiCamera is { } camera && SceneEntity.Alive(camera) ? camera : null;
+
+    protected override void OnDestroy()
+    {
+        if (running == this) running = null;
+        // A centre that goes before the tables are loaded leaves no listener on the bus.
         BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
+    }
 
     private void OnConfigInitIsDone()
     {
