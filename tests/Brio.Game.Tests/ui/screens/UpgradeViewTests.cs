@@ -97,4 +97,32 @@ public class UpgradeViewTests
         }
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void TheLevelIconFliesFromTheButtonToTheStationOnScreen()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var view = Open(game, Field, 5, 1e9);
+        var effects = new List<XXItemGetEffectData>();
+        void OnEffect(XXItemGetEffectData d) => effects.Add(d);
+        BrioEventSystem.Ins.AddListener<XXItemGetEffectData>(BrioGameEventNames.F_GameItemEffect, OnEffect);
+        try
+        {
+            view.Upgrade(1);
+        }
+        finally
+        {
+            BrioEventSystem.Ins.RemoveListener<XXItemGetEffectData>(BrioGameEventNames.F_GameItemEffect, OnEffect);
+        }
+
+        var flight = Assert.Single(effects, e => e.type == EffectItemEnum.UpgradeViewLev);
+        int model = GameModels.Scene.GetModelListByItemId(Field)![^1];
+        var station = Manager_Main.Ins!.GetModelById(model)!.Transform.Position;
+        var screen = Camera.Main!.WorldToScreenPoint(station);
+        var landing = System.Numerics.Vector3.Transform(flight.endPos, view.Transform.LocalToWorld);
+        Assert.True(flight.useEffectViewLocalPosition_endPos);
+        Assert.True(System.Numerics.Vector2.Distance(new(screen.X, screen.Y), new(landing.X, landing.Y)) < 1f, $"{screen} vs {landing}");
+        Assert.Equal(view.btn_upgrade!.Transform.Position, flight.startPos);
+    }
 }
