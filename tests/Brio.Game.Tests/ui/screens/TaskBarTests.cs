@@ -147,3 +147,40 @@ public class TaskBarTests
         }
     }
 }
+
+public class TaskGoButtonTests
+{
+    [Fact]
+    public void The_go_button_of_a_tips_task_points_the_camera_at_a_waiting_tip_and_closes()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        // The first farm's tip spot, bought the way a player buys it.
+        const int TipSpot = 1017;
+        GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(1e9, 0));
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Market, selectItemId = TipSpot });
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is not null, 30, "upgrade view");
+        BrioUIManager.Ins.GetPanel<UpgradeView>()!.Upgrade(1);
+        BrioUIManager.Ins.CloseBrioPanel(BrioUIManager.Ins.GetPanel<UpgradeView>()!);
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is null, 60, "upgrade view closed");
+        var tip = Assert.Single(Manager_Main.Ins!.mgr_interaction!.list_interact);
+        tip.curState = InteractionState.money;
+        var camera = BrioCameraController.Ins!;
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == TaskType.GetTips);
+        BrioUIManager.Ins.PushBrioPanel<P_TaskInfoView>(new P_TaskInfoViewData { TaskId = task.ID });
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_TaskInfoView>() is not null, 30, "task detail");
+        game.Engine.RunFrames(30);
+        // The player has dragged the farm away from the spot.
+        camera.targetPos += new System.Numerics.Vector3(6, 0, 6);
+        var before = camera.targetPos;
+
+        game.Tap(BrioUIManager.Ins.GetPanel<P_TaskInfoView>()!.Transform.Find("Brio_Body/img_card/btn_green")!.GameObject.GetComponent<Button>()!);
+        game.Engine.RunFrames(5);
+
+        var at = tip.Transform.Position;
+        Assert.NotEqual(before, camera.targetPos);
+        Assert.Equal((at.X, at.Z), (camera.targetPos.X, camera.targetPos.Z));
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_TaskInfoView>());
+        Assert.Null(BrioUIManager.Ins.GetPanel<UpgradeView>());
+    }
+}
