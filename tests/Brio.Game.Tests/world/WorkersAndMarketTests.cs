@@ -113,6 +113,8 @@ public sealed class WorkersAndMarketTests : IDisposable
     [InlineData(9, "4:3,1:1", "4:2,1:1")]
     [InlineData(2, "6:2,3:2", "")]
     [InlineData(20, "3:2", "3:2")]
+    // Stock listed cheapest first: the dearest still goes first, and what is left buys no cheap one.
+    [InlineData(7, "3:5,5:5", "5:1")]
     public void ACustomerTakesTheDearestGoodsFirstOneUnitAPass(int budget, string stock, string expected)
     {
         static Dictionary<int, int> Parse(string text) => text.Length == 0
