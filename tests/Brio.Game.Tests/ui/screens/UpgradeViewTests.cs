@@ -98,6 +98,25 @@ public class UpgradeViewTests
         Assert.Empty(game.Errors);
     }
 
+    [Theory]
+    // Steps of several levels end on the next node (10, then 25); a single step is always one.
+    [InlineData(8, 5, 2)]
+    [InlineData(9, 2, 1)]
+    [InlineData(7, 2, 2)]
+    [InlineData(10, 5, 5)]
+    [InlineData(24, 5, 1)]
+    public void AHeldStepIsCutAtTheNextPhaseNode(int level, int step, int expected)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var view = Open(game, Field, level, 1e9);
+        Assert.Equal(expected, view.CapAtPhaseNode(step));
+
+        // The held button's repeat buys that many levels.
+        view.btn_upgrade!.GameObject.GetComponent<BrioCmpLongPressButton>()!.OnLongPress!(step);
+        Assert.Equal(level + expected, GameModels.Scene.GetItemById(Field)!.Level);
+    }
+
     [Fact]
     public void TheLevelIconFliesFromTheButtonToTheStationOnScreen()
     {
