@@ -63,6 +63,16 @@ public class UpgradeViewTests
         Assert.Equal((done, span), UpgradeItemDisplay.PhaseSpan(item, level, Main_ItemPhaseDefine.Get(phaseId)));
     }
 
+    [Theory]
+    // Exact binary halves of a hundredth round to the even digit.
+    [InlineData(0.125f, "0.12")]
+    [InlineData(0.375f, "0.38")]
+    [InlineData(0.625f, "0.62")]
+    [InlineData(6.25f, "6.25")]
+    [InlineData(2f, "2")]
+    public void TheEffectLineRoundsHalvesToEven(float value, string expected) =>
+        Assert.Equal(expected, UpgradeItemDisplay.Effect(value));
+
     [Fact]
     public void AHeldButtonStopsAtEveryPhaseNodeAndAtRelease()
     {
