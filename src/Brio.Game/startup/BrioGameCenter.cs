@@ -144,8 +144,11 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SavePlayer();
-        if (paused) brioGameData?.SetOfflineTime();
+        if (paused)
+        {
+            SavePlayer();
+            brioGameData?.SetOfflineTime();
+        }
         else brioGameData?.CalcOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationPause, paused);
     }
