@@ -115,6 +115,8 @@ public sealed class WorkersAndMarketTests : IDisposable
     [InlineData(20, "3:2", "3:2")]
     // Stock listed cheapest first: the dearest still goes first, and what is left buys no cheap one.
     [InlineData(7, "3:5,5:5", "5:1")]
+    // A product worth nothing is never taken.
+    [InlineData(5, "0:3,2:1", "2:1")]
     public void ACustomerTakesTheDearestGoodsFirstOneUnitAPass(int budget, string stock, string expected)
     {
         static Dictionary<int, int> Parse(string text) => text.Length == 0
