@@ -58,3 +58,26 @@ public class ReportTests
         File.Delete(blocker);
     }
 }
+
+public class EarlyEndReportTests
+{
+    [Fact]
+    public void A_run_that_ends_before_the_tables_are_read_reports_what_is_known_and_nulls_for_the_player()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"brio-early-{Guid.NewGuid():N}");
+        string report = Path.Combine(dir, "r.json");
+        var options = OptionParser.Parse(["--headless", "--seconds", "0.3", "--save-dir", dir, "--report", report], out var error);
+        Assert.True(options is not null, error);
+
+        int code = new AppRunner(options, dir).Run(0.1);
+
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(0.3, root.GetProperty("game_seconds").GetDouble(), 3);
+        foreach (string field in new[] { "chapter", "level", "cash", "gold", "tasks_done" })
+            Assert.Equal(JsonValueKind.Null, root.GetProperty(field).ValueKind);
+        Brio.Game.BSaveManager.Ins.SaveDirectory = Brio.Game.BSaveManager.DefaultSaveDirectory();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}

@@ -40,6 +40,11 @@ internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
         var tint = item.Color.ToRaylib();
         switch (item.Kind)
         {
+            case UiDrawKind.Quad when item.Surface is { } surface:
+                // Render textures hold their rows bottom-up: the source is read upside down. Not drawn into yet: nothing shows.
+                if (surface.Handle is RenderTexture2D target)
+                    UiPainter.Sprite(target.Texture, new Rectangle(0, 0, surface.Width, -surface.Height), dest, tint, item.Rotation);
+                break;
             case UiDrawKind.Quad:
                 if (item.Texture is null) UiPainter.Solid(dest, tint, item.Rotation);
                 else if (TextureOf(item.Texture) is { } t) UiPainter.Sprite(t, ToRectangle(item.Source), dest, tint, item.Rotation);

@@ -139,8 +139,6 @@ public class BrioGameExcelTests : TableTestBase
     {
         Load("A");
 
-        string template = Assert.Single(Log, entry => entry.Line.Contains("生成在线参数")).Line;
-        Assert.Contains("=======================\r\n{\"ad_times_max\":\"20\",\"fast_upgrade_interval\":\"0.15\"}", template);
-        Assert.Equal(LogLevel.Info, Log.Single(entry => entry.Line.Contains("生成在线参数")).Level);
+        Assert.Equal("{\"ad_times_max\":\"20\",\"fast_upgrade_interval\":\"0.15\"}", BrioGameExcel.OnlineTemplate());
     }
 }
