@@ -33,6 +33,7 @@ public sealed class BrioAutoplayBot : Behaviour
     public readonly List<BrioFarmReport> farms = new();
 
     private readonly BrioAutoplayRewards rewards = new();
+    private readonly BrioAutoplayShop shop = new();
     private float untilThink;
     private double lastAffordableAt = -1;
     private bool moving;
@@ -49,6 +50,7 @@ public sealed class BrioAutoplayBot : Behaviour
         moving = false;
         CloseRewardPopups();
         if (rewards.Think(Time.GameTime)) return;
+        if (shop.Think(Time.GameTime)) return;
         CollectTips(main);
         ClaimTasks();
         if (ClaimPhase(farm)) return;
