@@ -336,27 +336,20 @@ public class Item_Shop : BrioUIPanel
         if (Common_RewardConfig.Get(offer.PurchaseReward) is { Type: RewardPageType.None } reward) PlayCollectEffects(reward, from, shop?.view_top);
     }
 
+    /// <summary>The offer funnels' steps reported by the free-Gold (111, 112) and free-Cash (211, 212) video offers.</summary>
+    private static readonly Dictionary<int, string[]> FunnelSteps = new()
+    {
+        [111] = [AdjustEventName.E_2_shop_video_getfreegem],
+        [112] = [AdjustEventName.E_2_shop_video_getfreegem, AdjustEventName.E_3_shop_video_getfreegem],
+        [211] = [AdjustEventName.E_2_shop_video_getfreecash],
+        [212] = [AdjustEventName.E_2_shop_video_getfreecash, AdjustEventName.E_3_shop_video_getfreecash],
+    };
+
     private static void ReportUse(Econ_PurchaseDefine offer)
     {
         var adjust = SDK_Adjust.Ins;
         adjust.SendAdjustEvent(offer.Adjust);
-        switch (offer.ID)
-        {
-            case 111:
-                adjust.DoWatchVideo(AdjustEventName.E_2_shop_video_getfreegem);
-                break;
-            case 112:
-                adjust.DoWatchVideo(AdjustEventName.E_2_shop_video_getfreegem);
-                adjust.DoWatchVideo(AdjustEventName.E_3_shop_video_getfreegem);
-                break;
-            case 211:
-                adjust.DoWatchVideo(AdjustEventName.E_2_shop_video_getfreecash);
-                break;
-            case 212:
-                adjust.DoWatchVideo(AdjustEventName.E_2_shop_video_getfreecash);
-                adjust.DoWatchVideo(AdjustEventName.E_3_shop_video_getfreecash);
-                break;
-        }
+        foreach (string step in FunnelSteps.GetValueOrDefault(offer.ID, [])) adjust.DoWatchVideo(step);
     }
 
     /// <summary>Gold flies to the shop's Gold counter, Cash to its money counter.</summary>
