@@ -17,8 +17,8 @@ public class Item_Shop : BrioUIPanel
     public int ShopCfgId;
     /// <summary>Objects that go together with the card when its offer is removed.</summary>
     public List<GameObject> list_remove = new();
-    /// <summary>Button backgrounds by how the offer is paid.</summary>
-    public Color color_IAA = Rgb(0x4CD964), color_Free = Rgb(0x4DA3FF), color_Token = Rgb(0xFFC83D);
+    /// <summary>The buy button's background by how the offer is paid; a video offer has its own green button.</summary>
+    public Color color_Free = Rgb(0x4DA3FF), color_Token = Rgb(0xFFC83D);
 
     private static Color Rgb(int hex) => new((hex >> 16 & 0xFF) / 255f, (hex >> 8 & 0xFF) / 255f, (hex & 0xFF) / 255f);
 
