@@ -5,7 +5,7 @@ namespace Brio.Game;
 /// <summary>
 /// The bot in the shop, played by tapping as a player would: it opens the shop when a free offer waits and a
 /// video can be had, or when it can pay for something it does not own yet; there it takes the free offers and
-/// the videos, buys with Gold what it lacks (going ad-free first, saving up for it), then closes the shop.
+/// the videos, buys with Gold (going ad-free first, saving up for it; an offer without a limit only while it holds none of what it gives), then closes the shop.
 /// </summary>
 public sealed class BrioAutoplayShop
 {
@@ -40,20 +40,26 @@ public sealed class BrioAutoplayShop
     }
 
     /// <summary>
-    /// A Gold offer not used up whose props the player holds none of; while the player still sees advertisements,
-    /// only Gold above the price of going ad-free is spent on anything else.
+    /// A Gold offer not used up; one without a limit only while the player holds none of what it gives. While the
+    /// player still sees advertisements, only Gold above the price of going ad-free is spent on anything else.
     /// </summary>
     private static bool Wanted(Econ_PurchaseDefine offer)
     {
-        if (offer.Type != PurchaseType.Token || UsedUp(offer) || Common_RewardConfig.Get(offer.PurchaseReward) is not { } reward) return false;
-        var props = GameModels.Props;
+        if (offer.Type != PurchaseType.Token || UsedUp(offer)) return false;
+        if (offer.RestrictionType is PurchaseRestrictionType.None or PurchaseRestrictionType.Cooldown && HoldsWhatItGives(offer)) return false;
+        double reserve = offer.RestrictionType == PurchaseRestrictionType.NoADs ? 0 : AdFreePrice();
+        return GameModels.Props.PropIsEnough(PropType.Gold, BrioNumber.GetNew(offer.PurchaseMarkedPrice + reserve, 0));
+    }
+
+    private static bool HoldsWhatItGives(Econ_PurchaseDefine offer)
+    {
+        if (Common_RewardConfig.Get(offer.PurchaseReward) is not { } reward) return true;
         foreach (int propId in reward.Reward.Keys)
         {
             if (Common_PropConfig.Get(propId)?.Type is PropType.Gold or PropType.Cash or PropType.CashFlow) continue;
-            if (props.GetPropCount(propId) > BrioNumber.Zero) return false;
+            if (GameModels.Props.GetPropCount(propId) > BrioNumber.Zero) return true;
         }
-        double reserve = offer.RestrictionType == PurchaseRestrictionType.NoADs ? 0 : AdFreePrice();
-        return props.PropIsEnough(PropType.Gold, BrioNumber.GetNew(offer.PurchaseMarkedPrice + reserve, 0));
+        return false;
     }
 
     private static bool UsedUp(Econ_PurchaseDefine offer) => offer.RestrictionType switch
