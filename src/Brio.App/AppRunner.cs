@@ -11,9 +11,11 @@ using Engine = Brio.Engine.Engine;
 public sealed class AppRunner(AppOptions options, string saveDir)
 {
     private readonly FrameStats _frames = new();
+    private double? _startupSeconds;
 
-    public int Run(double startupSeconds)
+    public int Run()
     {
+        using var startup = new StartupClock();
         var data = options.Showcase ? ShowcaseScene.DataFolder
             : options.DataDir ?? DataFolders.FindAssets(AppContext.BaseDirectory, Environment.CurrentDirectory);
         if (data is null || !Directory.Exists(data))
@@ -39,16 +41,16 @@ public sealed class AppRunner(AppOptions options, string saveDir)
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }
             var wall = Stopwatch.StartNew();
-            Loop(engine, platform as RaylibPlatform, wall);
+            Loop(engine, platform as RaylibPlatform, wall, startup);
             engine.NotifyQuit();
             if (options.Report is { } report)
-                RunReport.From(engine, _frames, startupSeconds, Clock.RealtimeSinceStartup, options.Showcase ? null : GameState.Read())
+                RunReport.From(engine, _frames, _startupSeconds, startup.Now, options.Showcase ? null : GameState.Read())
                     .WriteTo(report);
         }
         return 0;
     }
 
-    private void Loop(Engine engine, RaylibPlatform? window, Stopwatch wall)
+    private void Loop(Engine engine, RaylibPlatform? window, Stopwatch wall, StartupClock startup)
     {
         bool captureQueued = false;
         while (!engine.StopRequested)
@@ -64,6 +66,8 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame();
             _frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // The game is up once its main view takes taps; the showcase once its first frame is drawn.
+            _startupSeconds ??= options.Showcase ? startup.Now : startup.MainViewSeconds;
         }
     }
 
