@@ -9,7 +9,8 @@ using Engine = Brio.Engine.Engine;
 /// <summary>
 /// The whole game headless, screens included, with the bot playing: started as the executable starts it, moved to
 /// farm N with every station at its top level, played until its market is at its peak, then measured: simulated
-/// seconds per real second and bytes allocated per frame. Options: <c>--farm N</c>, <c>--warm S</c> and
+/// seconds per real second and bytes allocated per frame. Without <c>--farm N</c> each farm runs in a process of
+/// its own. Options: <c>--farm N</c>, <c>--warm S</c> and
 /// <c>--seconds S</c> (game seconds), <c>--alloc</c> for the types that allocate most while measuring.
 /// </summary>
 public sealed class GameBench : IBench
@@ -21,23 +22,20 @@ public sealed class GameBench : IBench
 
     public int Run(string[] args)
     {
+        if (!args.Contains("--farm"))
+        {
+            ChildRun.EveryFarm(Name, args);
+            return 0;
+        }
         int farm = Options.Int(args, "--farm", 1);
-        double warm = Options.Int(args, "--warm", 1800);
-        double seconds = Options.Int(args, "--seconds", 600);
+        double warm = Options.Int(args, "--warm", 120);
+        double seconds = Options.Int(args, "--seconds", 300);
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         string saves = Path.Combine(Path.GetTempPath(), "brio-bench-game", Guid.NewGuid().ToString("N"));
         try
         {
             using var engine = new Engine(new HeadlessPlatform(), new EngineOptions { DataFolder = BenchFarm.AssetsFolder() });
-            BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saves });
-            BrioAutoplay.Start();
-            if (!RunUntil(engine, () => GameObject.FindFirstObjectOfType<BrioLoading>() is null && MainView_Top.mineIns is not null))
-                return Fail("the main view did not open");
-            while (GameModels.Player.GetSaveData().chapter < farm) GameModels.Player.NextChapter();
-            BrioHeadlessFarm.SetAllStationsToTop();
-            BrioAutoplay.LoadNextFarm();
-            if (!RunUntil(engine, () => Manager_Main.Ins is { IsBuilt: true } main && SceneEntity.Alive(main)))
-                return Fail("the farm did not build");
+            if (!BenchGame.Start(engine, saves, bot: true) || !BenchGame.MoveTo(engine, farm, top: true)) return 1;
             engine.RunSeconds(warm);
 
             int chapter = GameModels.Player.GetSaveData().chapter;
@@ -55,7 +53,11 @@ public sealed class GameBench : IBench
             double perFrame = bytes / (double)frames;
             Console.WriteLine($"farm {farm} (chapter {chapter} while measured, {GameModels.Player.GetSaveData().chapter} at the end): {seconds:N0} game seconds in {clock.Elapsed.TotalSeconds:N2} s, {speed:N0}x real time");
             Console.WriteLine($"{perFrame:N1} bytes per frame, {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections; {SceneCensus.Objects(engine):N0} objects in the scenes");
-            Figure.AtLeast($"game_farm{farm}_speed", speed, GoalSpeed, "x", "N0").Print();
+            // At its top levels the bot may finish a farm and move on while it is measured: the line says so.
+            int after = GameModels.Player.GetSaveData().chapter;
+            string moved = after == chapter ? "" : $" (farms {chapter} to {after})";
+            var figure = Figure.AtLeast($"game_farm{farm}_speed", speed, GoalSpeed, "x", "N0");
+            (figure with { Measured = figure.Measured + moved }).Print();
             Figure.AtMost($"game_farm{farm}_bytes_per_frame", perFrame, 0, "B", "N1").Print();
             sampler?.Print(top: 25);
             return 0;
@@ -64,21 +66,5 @@ public sealed class GameBench : IBench
         {
             try { Directory.Delete(saves, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static bool RunUntil(Engine engine, Func<bool> done)
-    {
-        for (int frame = 0; frame < 3600; frame++)
-        {
-            engine.RunFrame();
-            if (done()) return true;
-        }
-        return false;
-    }
-
-    private static int Fail(string why)
-    {
-        Console.WriteLine("game: " + why);
-        return 1;
     }
 }
