@@ -28,7 +28,7 @@ public sealed class GameBench : IBench
             return 0;
         }
         int farm = Options.Int(args, "--farm", 1);
-        double warm = Options.Int(args, "--warm", 120);
+        double warm = Options.Int(args, "--warm", 600);
         double seconds = Options.Int(args, "--seconds", 300);
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         string saves = Path.Combine(Path.GetTempPath(), "brio-bench-game", Guid.NewGuid().ToString("N"));
@@ -36,9 +36,12 @@ public sealed class GameBench : IBench
         {
             using var engine = new Engine(new HeadlessPlatform(), new EngineOptions { DataFolder = BenchFarm.AssetsFolder() });
             if (!BenchGame.Start(engine, saves, bot: true) || !BenchGame.MoveTo(engine, farm, top: true)) return 1;
+            // As a player who has collected the farm's every phase and stays to play it: the bot does not move on.
+            GameModels.Tasks.curPhaseId = 0;
             engine.RunSeconds(warm);
 
             int chapter = GameModels.Player.GetSaveData().chapter;
+            if (chapter != farm) Console.WriteLine($"the bot moved on to farm {chapter}");
             int frames = (int)(seconds * 60);
             sampler?.Start();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -51,13 +54,9 @@ public sealed class GameBench : IBench
 
             double speed = seconds / clock.Elapsed.TotalSeconds;
             double perFrame = bytes / (double)frames;
-            Console.WriteLine($"farm {farm} (chapter {chapter} while measured, {GameModels.Player.GetSaveData().chapter} at the end): {seconds:N0} game seconds in {clock.Elapsed.TotalSeconds:N2} s, {speed:N0}x real time");
+            Console.WriteLine($"farm {chapter}: {seconds:N0} game seconds in {clock.Elapsed.TotalSeconds:N2} s, {speed:N0}x real time");
             Console.WriteLine($"{perFrame:N1} bytes per frame, {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections; {SceneCensus.Objects(engine):N0} objects in the scenes");
-            // At its top levels the bot may finish a farm and move on while it is measured: the line says so.
-            int after = GameModels.Player.GetSaveData().chapter;
-            string moved = after == chapter ? "" : $" (farms {chapter} to {after})";
-            var figure = Figure.AtLeast($"game_farm{farm}_speed", speed, GoalSpeed, "x", "N0");
-            (figure with { Measured = figure.Measured + moved }).Print();
+            Figure.AtLeast($"game_farm{farm}_speed", speed, GoalSpeed, "x", "N0").Print();
             Figure.AtMost($"game_farm{farm}_bytes_per_frame", perFrame, 0, "B", "N1").Print();
             sampler?.Print(top: 25);
             return 0;
