@@ -27,11 +27,7 @@ public sealed class BackendBench : IBench
 
     public int Run(string[] args)
     {
-        if (!RaylibPlatform.DisplayAvailable)
-        {
-            Figure.NotMeasured("backend_vs_bare_raylib", $"<= {GoalRatio:F2} x", "no display (run under xvfb-run)").Print();
-            return 0;
-        }
+        if (Figure.NoDisplay("backend_vs_bare_raylib", $"<= {GoalRatio:F2} x")) return 0;
         int frames = args.Length >= 2 && args[0] == "--frames" && int.TryParse(args[1], out var f) && f > 0 ? f : 300;
         const int rounds = 5;
 

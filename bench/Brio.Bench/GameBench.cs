@@ -29,7 +29,7 @@ public sealed class GameBench : IBench
         }
         int farm = Options.Int(args, "--farm", 1);
         double warm = Options.Int(args, "--warm", 600);
-        double seconds = Options.Int(args, "--seconds", 300);
+        double seconds = Options.Int(args, "--seconds", 1200);
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         string saves = Path.Combine(Path.GetTempPath(), "brio-bench-game", Guid.NewGuid().ToString("N"));
         try

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Brio.Engine.Raylib;
 
 namespace Brio.Bench;
 
@@ -20,11 +19,7 @@ public sealed class StartupBench : IBench
     public int Run(string[] args)
     {
         const string figure = "startup_seconds";
-        if (!RaylibPlatform.DisplayAvailable)
-        {
-            Figure.NotMeasured(figure, $"<= {GoalFactor * BarFloorSeconds:F2} s", "no display (run under xvfb-run)").Print();
-            return 0;
-        }
+        if (Figure.NoDisplay(figure, $"<= {GoalFactor * BarFloorSeconds:F2} s")) return 0;
         int runs = Options.Int(args, "--runs", 5);
         var best = double.MaxValue;
         for (int run = 0; run < runs; run++)

@@ -22,11 +22,7 @@ public sealed class WindowFrameBench : IBench
     public int Run(string[] args)
     {
         const string figure = "window_frame_farm5_full_vs_farm1_start";
-        if (!RaylibPlatform.DisplayAvailable)
-        {
-            Figure.NotMeasured(figure, $"<= {GoalRatio:F2} x", "no display (run under xvfb-run)").Print();
-            return 0;
-        }
+        if (Figure.NoDisplay(figure, $"<= {GoalRatio:F2} x")) return 0;
         if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600));
         double Median(string[] side) => ChildRun.Bench(side).FirstOrDefault(f => f.Name.StartsWith("window_frame_ms", StringComparison.Ordinal))?.Value ?? double.NaN;
         double start = double.MaxValue, full = double.MaxValue;

@@ -19,6 +19,14 @@ public sealed record Figure(string Name, string Measured, string Goal, bool Met,
     /// <summary>A figure that could not be measured here: missed, with the reason in place of a value.</summary>
     public static Figure NotMeasured(string name, string goal, string why) => new(name, "not measured: " + why, goal, false);
 
+    /// <summary>True, with the figure printed as missed, when there is no display for a window bench.</summary>
+    public static bool NoDisplay(string name, string goal)
+    {
+        if (Brio.Engine.Raylib.RaylibPlatform.DisplayAvailable) return false;
+        NotMeasured(name, goal, "no display (run under xvfb-run)").Print();
+        return true;
+    }
+
     /// <summary>A figure that only reports, for the suite to work a ratio from.</summary>
     public static Figure Info(string name, double value, string unit, string format = "F2") =>
         new(name, Show(value, unit, format), "-", true, value);
