@@ -19,17 +19,23 @@ internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
         _firstShown = 0;
         if (!engine.TryGet<UiSystem>(out var ui)) return false;
         ui.BuildDrawList(_items);
+        int cover = LastCover(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items), screen);
+        _firstShown = Math.Max(cover, 0);
+        return cover >= 0;
+    }
+
+    /// <summary>The index of the last plain opaque rectangle over the whole screen outside every clip, or -1.</summary>
+    internal static int LastCover(ReadOnlySpan<UiDrawItem> items, Vector2 screen)
+    {
         int depth = 0, cover = -1;
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
         for (int i = 0; i < items.Length; i++)
         {
-            ref var item = ref items[i];
+            ref readonly var item = ref items[i];
             if (item.Kind == UiDrawKind.ClipPush) depth++;
             else if (item.Kind == UiDrawKind.ClipPop) depth--;
             else if (depth == 0 && Covers(item, screen)) cover = i;
         }
-        _firstShown = Math.Max(cover, 0);
-        return cover >= 0;
+        return cover;
     }
 
     private static bool Covers(in UiDrawItem item, Vector2 screen) =>
