@@ -4,7 +4,6 @@ using Brio.Engine;
 // Numbers in texts, tables and reports use the invariant culture whatever the machine's settings.
 System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
-double startedAt = Clock.RealtimeSinceStartup;
 
 var options = OptionParser.Parse(args, out var error);
 if (options is null)
@@ -41,7 +40,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var crash = new CrashLog(saveDir);
 try
 {
-    return new AppRunner(options, saveDir).Run(Clock.RealtimeSinceStartup - startedAt);
+    return new AppRunner(options, saveDir).Run();
 }
 catch (Exception e)
 {

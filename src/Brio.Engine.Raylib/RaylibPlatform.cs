@@ -86,7 +86,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         RL.BeginDrawing();
         RL.ClearBackground(ClearColor.ToRaylib());
-        _renderer!.Draw(engine);
+        _renderer!.Draw(engine, ScreenSize);
         if (_captureRequested) Capture();
         RL.EndDrawing();
     }
