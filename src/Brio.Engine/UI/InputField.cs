@@ -27,7 +27,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputHand
     /// <summary>Most characters the value may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
-    /// <summary>Enter starts a new line instead of ending the edit, and typed or pasted line breaks are kept.</summary>
+    /// <summary>Enter starts a new line instead of ending the edit, and typed or pasted line breaks and tabs are kept.</summary>
     public bool MultiLine { get; set; }
 
     public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
@@ -146,7 +146,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputHand
         foreach (var c in text)
         {
             if (CharacterLimit > 0 && current.Length + result.Length >= CharacterLimit) break;
-            if (char.IsControl(c) && !(MultiLine && c is '\n' or '\r')) continue;
+            if (char.IsControl(c) && !(MultiLine && c is '\n' or '\r' or '\t')) continue;
             int position = at + result.Length;
             bool hasPoint = current.Contains('.') || result.ToString().Contains('.');
             bool ok = ContentType switch

@@ -6,7 +6,7 @@ namespace Brio.Game;
 /// <summary>The web pages the settings and the rating prompt open, read from "Settings/Links.json".</summary>
 public sealed class LinkSettings
 {
-    public const string Name = "Links.json";
+    public const string Name = "Links";
 
     public string TermsOfServiceUrl = "";
     public string PrivacyPolicyUrl = "";
@@ -19,7 +19,7 @@ public sealed class LinkSettings
     {
         if (string.IsNullOrWhiteSpace(url))
         {
-            EngineLog.Warning("no address set in " + ServiceSettings.Folder + Name);
+            EngineLog.Warning("no address set in " + ServiceSettings.Folder + Name + ".json");
             return;
         }
         if (EngineCore.Current?.Platform.OpenUrl(url) != true) EngineLog.Warning("the page was not opened: " + url);
