@@ -44,10 +44,16 @@ public static class SettingsTour
         if (!tour.Until(() => tour.Panel<P_LanguageView>() is not null, 60, "language view")) return;
         tour.Frames(40);
         tour.Shot("s06-language");
-        var languages = tour.Panel<P_LanguageView>()!;
-        var current = languages.list_items.Find(i => i.lang == GameModels.Player.GetSaveData().language);
-        tour.Tap(current, "the current language's row");
-        tour.Until(() => tour.Panel<P_LanguageView>() is null, 60, "language view closed");
+        // Another language at once, then back to the tour's own.
+        var own = GameModels.Player.GetSaveData().language;
+        var other = own == Languages.thai ? Languages.english : Languages.thai;
+        if (!Choose(tour, other)) return;
+        tour.Shot("s07-language-switched");
+        if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
+        tour.Tap(Find<Button>(tour.Panel<P_SetingView>()!, "btn_language"), "the language line");
+        if (!tour.Until(() => tour.Panel<P_LanguageView>() is not null, 60, "language view")) return;
+        tour.Frames(40);
+        if (!Choose(tour, own)) return;
 
         if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
         tour.Tap(Find<Button>(tour.Panel<P_SetingView>()!, "btn_feedback"), "the feedback line");
@@ -56,14 +62,14 @@ public static class SettingsTour
         var feedback = tour.Panel<P_FeedbackView>()!;
         tour.Tap(Find<Button>(feedback, "Btn_green02"), "send with no message");
         tour.Frames(20);
-        tour.Shot("s07-feedback-empty");
+        tour.Shot("s08-feedback-empty");
         feedback.input_message!.Value = "Love the farm! \"Quotes\", ??? and 🌾\nA second line.";
         tour.Frames(5);
-        tour.Shot("s08-feedback-typed");
+        tour.Shot("s09-feedback-typed");
         tour.Tap(Find<Button>(feedback, "Btn_green02"), "send");
         tour.Until(() => tour.Panel<P_FeedbackView>() is null, 60, "feedback sent");
         tour.Frames(20);
-        tour.Shot("s09-feedback-thanks");
+        tour.Shot("s10-feedback-thanks");
         tour.Seconds(3);
 
         // The rating prompt follows the credit level-3 reward popup.
@@ -75,11 +81,11 @@ public static class SettingsTour
         tour.Tap(TourDriver.CardButton(tour.Panel<RewardView>()!, "btn_green"), "the reward's button");
         if (!tour.Until(() => tour.Panel<P_EvaluateView>() is not null, 60, "rating prompt")) return;
         tour.Seconds(1.5f);
-        tour.Shot("s10-rating");
+        tour.Shot("s11-rating");
         var rating = tour.Panel<P_EvaluateView>()!;
         tour.Tap(Find<Button>(rating, "obj_stars/btn_star_4"), "the fourth star");
         tour.Frames(10);
-        tour.Shot("s11-rating-four");
+        tour.Shot("s12-rating-four");
         Close(tour, rating, "Btn_close");
 
         // The debug entry is the top bar's background: a tap where no counter covers it.
@@ -91,14 +97,22 @@ public static class SettingsTour
         tour.Drag(entry, entry, 1);
         if (!tour.Until(() => tour.Panel<GM_View>() is not null, 60, "GM_View")) return;
         tour.Frames(40);
-        tour.Shot("s12-debug");
+        tour.Shot("s13-debug");
         var gm = tour.Panel<GM_View>()!;
         tour.Tap(gm.list_buttons[5], "speed x3");
         tour.Frames(10);
         Close(tour, gm, "btn_close");
         tour.Seconds(1);
-        tour.Shot("s13-speed-x3");
+        tour.Shot("s14-speed-x3");
         Time.TimeScale = 1;
+    }
+
+    private static bool Choose(TourDriver tour, Languages language)
+    {
+        tour.Tap(tour.Panel<P_LanguageView>()!.list_items.Find(i => i.lang == language), "the row of " + language);
+        if (!tour.Until(() => tour.Panel<P_LanguageView>() is null, 60, "language view closed")) return false;
+        tour.Frames(20);
+        return true;
     }
 
     private static bool Open<T>(TourDriver tour, Component? button, string what) where T : BrioUIPanel
