@@ -16,13 +16,18 @@ public sealed class BalanceBench : IBench
 
     public int Run(string[] args)
     {
-        using var farm = new BenchFarm();
+        using var farm = new BenchFarm(withScreens: true);
         var engine = farm.Engine;
-        BrioAutoplay.LoadNextFarm = () => engine.Scenes.LoadSceneAsync(GameModels.Player.CurScene.SceneFile);
+        if (Manager_Main.Ins is not { IsBuilt: true }) return 1;
         int from = OptionAfter(args, "--from") ?? 1;
-        for (int chapter = 1; chapter < from; chapter++) GameModels.Player.NextChapter();
         if (OptionAfter(args, "--credit") is { } credit) GameModels.Player.AddExp(Main_CreditDefine.GetAll().Where(row => row.ID <= credit).Sum(row => row.Credit));
-        if (BrioHeadlessFarm.LoadCurrentFarm(engine) is null) return 1;
+        if (from > 1)
+        {
+            // A jump straight to a later farm, past the map.
+            for (int chapter = 1; chapter < from; chapter++) GameModels.Player.NextChapter();
+            engine.Scenes.LoadSceneAsync(GameModels.Player.CurScene.SceneFile);
+            if (BrioHeadlessFarm.RunUntilBuilt(engine) is null) return 1;
+        }
         var bot = BrioAutoplay.Start();
         var errors = new Dictionary<string, int>();
         using var sink = EngineLog.AddSink((level, line) =>

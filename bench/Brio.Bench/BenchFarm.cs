@@ -8,8 +8,14 @@ internal sealed class BenchFarm : IDisposable
     public readonly string SaveFolder = Path.Combine(Path.GetTempPath(), "brio-bench-farm", Guid.NewGuid().ToString("N"));
     public readonly Brio.Engine.Engine Engine;
 
-    public BenchFarm()
+    /// <param name="withScreens">the whole game from its start screen, as the bot plays it; otherwise only the farm</param>
+    public BenchFarm(bool withScreens = false)
     {
+        if (withScreens)
+        {
+            Engine = BrioHeadlessFarm.StartGame(AssetsFolder(), SaveFolder).Engine;
+            return;
+        }
         Engine = BrioHeadlessFarm.Create(AssetsFolder(), SaveFolder);
         // The first request of the player model sets up a first run on farm 1.
         _ = GameModels.Player;

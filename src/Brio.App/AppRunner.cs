@@ -10,6 +10,9 @@ using Engine = Brio.Engine.Engine;
 /// <summary>Starts the game (or the showcase) on the chosen backend, runs the frame loop until the time is up or the window closes, then writes the screenshot and report.</summary>
 public sealed class AppRunner(AppOptions options, string saveDir)
 {
+    /// <summary>The exit code of a start that ended on the error screen.</summary>
+    public const int StartFailedExitCode = 4;
+
     private readonly FrameStats _frames = new();
 
     public int Run(double startupSeconds)
@@ -36,17 +39,22 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             else
             {
                 BrioTimeTools.ClockOffset = options.Game.ClockOffset;
-                BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable });
+                BrioGame.Start(engine, new GameStartOptions
+                {
+                    SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable,
+                    LogFile = Path.Combine(saveDir, FileLogSink.FileName),
+                });
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }
             var wall = Stopwatch.StartNew();
             Loop(engine, platform as RaylibPlatform, wall);
-            engine.NotifyQuit();
+            bool failed = StartupFailure.Reason is not null;
+            if (!failed) engine.NotifyQuit();
             if (options.Report is { } report)
-                RunReport.From(engine, _frames, startupSeconds, Clock.RealtimeSinceStartup, options.Showcase ? null : GameState.Read())
+                RunReport.From(engine, _frames, startupSeconds, Clock.RealtimeSinceStartup, options.Showcase || failed ? null : GameState.Read())
                     .WriteTo(report);
+            return failed ? StartFailedExitCode : 0;
         }
-        return 0;
     }
 
     private void Loop(Engine engine, RaylibPlatform? window, Stopwatch wall)
@@ -63,8 +71,23 @@ public sealed class AppRunner(AppOptions options, string saveDir)
                 captureQueued = true;
             }
             long start = Stopwatch.GetTimestamp();
-            engine.RunFrame();
+            RunFrame(engine);
             _frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // A headless run has no one to read the error screen: it ends with the failure's line and code.
+            if (options.Headless && StartupFailure.Reason is not null) break;
+        }
+    }
+
+    /// <summary>A frame; during the start an exception out of it ends the start on the error screen instead of the program.</summary>
+    private static void RunFrame(Engine engine)
+    {
+        try
+        {
+            engine.RunFrame();
+        }
+        catch (Exception e) when (StartupFailure.Watching)
+        {
+            StartupFailure.Fail(e);
         }
     }
 

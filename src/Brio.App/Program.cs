@@ -19,7 +19,7 @@ if (options.Help)
     return 0;
 }
 if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out);
-if (options.CheckContent)
+if (options.CheckContent || options.CheckFit)
 {
     var data = options.DataDir ?? DataFolders.FindAssets(AppContext.BaseDirectory, Environment.CurrentDirectory);
     if (data is null || !Directory.Exists(data))
@@ -27,7 +27,7 @@ if (options.CheckContent)
         Console.Error.WriteLine($"Brio.App: data folder not found: {data ?? "no assets/ next to the program or above the working folder"}");
         return 1;
     }
-    return ContentCheck.Run(data, Console.Out);
+    return options.CheckFit ? FitCheckCommand.Run(data, Console.Out) : ContentCheck.Run(data, Console.Out);
 }
 
 var saveDir = Path.GetFullPath(options.SaveDir ?? DataFolders.DefaultSaveDir());

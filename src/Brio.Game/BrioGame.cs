@@ -10,6 +10,8 @@ public sealed record GameStartOptions
     /// <summary>The A/B label, as the host would send it; null uses the saved one.</summary>
     public string? ABLabel { get; init; }
     public bool GMEnable { get; init; }
+    /// <summary>The run's log file, named on the error screen of a failed start.</summary>
+    public string? LogFile { get; init; }
 }
 
 /// <summary>The game's entry point.</summary>
@@ -23,6 +25,7 @@ public static class BrioGame
         if (options.SaveDirectory is { } dir) BSaveManager.Ins.SaveDirectory = dir;
         BrioGameCenter.CommandLineLabel = options.ABLabel;
         BrioGameCenter.CommandLineGM = options.GMEnable;
+        StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));
         engine.Scenes.LoadSceneAsync(StartScene);
     }
 }

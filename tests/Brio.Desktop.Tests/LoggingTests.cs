@@ -52,4 +52,49 @@ public class LoggingTests
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
     }
+
+    /// <summary>A writer on a full disk: every write fails as the file system would.</summary>
+    private sealed class FullDiskWriter : StringWriter
+    {
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Write(string? value) => throw new IOException("No space left on device");
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_falls_back_to_the_terminal_and_says_so_once()
+    {
+        var terminal = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(terminal);
+        try
+        {
+            using var sink = new FileLogSink(new FullDiskWriter(), "/full/brio.log");
+            EngineLog.Warning("first line on a full disk");
+            EngineLog.Error("a save failed");
+            Assert.True(sink.Failed);
+        }
+        finally { Console.SetError(before); }
+        var said = terminal.ToString().Split('\n').Count(l => l.Contains("log file: cannot write /full/brio.log: No space left on device"));
+        Assert.Equal(1, said);
+    }
+
+    [Fact]
+    public void A_sink_that_throws_is_dropped_and_the_caller_goes_on()
+    {
+        var terminal = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(terminal);
+        var seen = new List<string>();
+        try
+        {
+            using var broken = EngineLog.AddSink((_, _) => throw new InvalidOperationException("stream closed"));
+            using var kept = EngineLog.AddSink((_, line) => seen.Add(line));
+            EngineLog.Warning("one");
+            EngineLog.Warning("two");
+        }
+        finally { Console.SetError(before); }
+        Assert.Equal(["one", "two"], seen.Where(l => l is "one" or "two"));
+        Assert.Equal(1, terminal.ToString().Split('\n').Count(l => l.Contains("a log sink failed and was removed (InvalidOperationException: stream closed)")));
+    }
 }

@@ -32,7 +32,7 @@ public sealed class ModelContractTests : TemplateTest
         Assert.True(paths.Count > 50, "the model table was not found or is nearly empty");
         foreach (var path in paths) Assert.True(Engine.Assets.LoadTemplate(path) is not null, path);
         Assert.Empty(Problems);
-        Assert.Empty(Engine.Assets.ValidateAll().Where(p => p.StartsWith("Models/", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Engine.Assets.ValidateAll(), p => p.StartsWith("Models/", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -62,12 +62,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
             Problem($"not shown: {what}");
             return false;
         }
-        var ui = engine.Get<UiSystem>();
-        var rect = ui.GetScreenRect((RectTransform)element.Transform);
-        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        var hits = new List<UiHit>();
-        ui.RaycastAll(centre, hits);
-        var top = hits.Count > 0 ? hits[0].GameObject.Transform : null;
+        var (centre, top) = TopAt(element);
         if (top is null || (top != element.Transform && !top.IsChildOf(element.Transform)))
         {
             string panel = top?.GameObject.GetComponentInParent<BrioUIPanel>()?.GetType().Name ?? "";
@@ -76,6 +71,31 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
         }
         PressAndRelease(centre);
         return true;
+    }
+
+    /// <summary>Whether a tap on the element's centre would reach it: shown and not covered.</summary>
+    public bool CanTap(Component? element)
+    {
+        if (element is null || !element.GameObject.ActiveInHierarchy) return false;
+        var top = TopAt(element).Top;
+        return top is not null && (top == element.Transform || top.IsChildOf(element.Transform));
+    }
+
+    private (Vector2 Centre, Transform? Top) TopAt(Component element)
+    {
+        var ui = engine.Get<UiSystem>();
+        var rect = ui.GetScreenRect((RectTransform)element.Transform);
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var hits = new List<UiHit>();
+        ui.RaycastAll(centre, hits);
+        return (centre, hits.Count > 0 ? hits[0].GameObject.Transform : null);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed, however long the frames take.</summary>
+    public void GameSeconds(float seconds)
+    {
+        double end = engine.Time.GameTime + seconds;
+        while (engine.Time.GameTime < end && !window.QuitRequested) engine.RunFrame();
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and lets go.</summary>
@@ -100,7 +120,10 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     }
 
     /// <summary>Taps a point of the world picture, after checking that no part of the UI takes the touch there.</summary>
-    public bool TapWorld(Vector3 world, string what)
+    public bool TapWorld(Vector3 world, string what) => TapWorld(world, what, quiet: false);
+
+    /// <summary>As <see cref="TapWorld(Vector3, string)"/>; a quiet tap that cannot be made is no problem, only false.</summary>
+    public bool TapWorld(Vector3 world, string what, bool quiet)
     {
         if (BrioCameraController.Ins?.m_camera is not { } camera)
         {
@@ -111,9 +134,11 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
         var point = new Vector2(screen.X, screen.Y);
         var hits = new List<UiHit>();
         engine.Get<UiSystem>().RaycastAll(point, hits);
-        if (hits.Count > 0)
+        var size = engine.Platform.ScreenSize;
+        bool onScreen = point.X >= 0 && point.Y >= 0 && point.X < size.X && point.Y < size.Y;
+        if (hits.Count > 0 || !onScreen)
         {
-            Problem($"covered: {what} is under {hits[0].GameObject.Name}");
+            if (!quiet) Problem($"covered: {what} is under {(hits.Count > 0 ? hits[0].GameObject.Name : "the edge of the screen")}");
             return false;
         }
         PressAndRelease(point);

@@ -2,14 +2,16 @@
 # shelves, queues, market spots, the camera rig framed on the farm and each farm's scenery.
 # Run: python3 tools/FarmScenes/make_scenes.py
 #
-# The farm is laid out on a plan seen straight from the camera: px to the right of the picture, pz away from
-# the viewer (up the picture). The World and Scenery roots turn the plan so that it faces the rig's camera,
-# whose yaw the game resets to 145 degrees; every model then faces the player. The chain runs down the
-# portrait picture: fields, porters, the belt with its machines, then the office, the checkouts and the
-# market shelves, so that a new player sees all of it between the top bar and the bottom bar.
-import json, math, random
+# Where each station stands comes from layout.py: a plan of lots, one per station with its phase decorations,
+# laid out from the farm's own station counts so that nothing overlaps. The plan is seen straight from the camera:
+# px to the right of the picture, pz away from the viewer (up the picture). The World and Scenery roots turn the
+# plan so that it faces the rig's camera, whose yaw the game resets to 145 degrees; every model then faces the
+# player. The camera is framed so that every lot shows whole between the top bar and task cards, the bottom bar
+# and the column of round buttons on the right.
+import itertools, json, math, random
 import pathlib
 from scenery import THEMES, scenery
+from layout import ADDON_H, Layout, LayoutError, union
 
 A = str(pathlib.Path(__file__).resolve().parents[2] / 'assets')
 
@@ -35,43 +37,27 @@ PITCH = 40
 CAMERA_HEIGHT = 24
 PLAN_YAW = RIG_YAW - 180
 # the part of a 540 x 960 picture the top bar, the task cards and the bottom bar leave free
-BAND_TOP, BAND_BOTTOM, SCREEN_H, ASPECT = 330, 810, 960, 540 / 960
+BAND_TOP, BAND_BOTTOM, SCREEN_W, SCREEN_H, ASPECT = 340, 810, 540, 960, 540 / 960
+# the column of round buttons on the right, from the picture's top; nothing stands under it either
+BUTTONS_X, BUTTONS_TOP, BUTTONS_BOTTOM = 470, 335, 535
+MARGIN = 4
 SIZE_MIN, SIZE_MAX = 9, 20
 # a focused station sits this high in the picture (from the bottom), above the upgrade view's half screen
 FOCUS_VIEWPORT_Y = 0.72
 
+MIRROR = 1
+
 def L(px, y, pz):
-    """A plan point in the turned roots' own axes (models face their +Z, which is towards the viewer)."""
-    return (-px, y, -pz)
+    """A plan point in the turned roots' own axes (models face their +Z, which is towards the viewer); a mirrored
+    farm's plan runs the other way across the picture."""
+    return (-px * MIRROR, y, -pz)
 
 def world(px, pz):
     x, _, z = L(px, 0, pz)
     a = math.radians(PLAN_YAW)
     return (x * math.cos(a) + z * math.sin(a), -x * math.sin(a) + z * math.cos(a))
 
-# ---- where each station stands on the plan (px, y, pz); index 1 is nearest the middle
-FIELD_COLS, FIELD_ROWS = (-4.0, 0.0, 4.0), (4.4, 9.6)
-BELT_Z, BELT_START, BELT_END = 0.0, -6.0, 7.4
-SHOP_X, SHOP_Z0, SHOP_STEP = 6.3, -2.4, -1.9
-ROW_Z = -4.6          # office desks and checkouts
-SEAT_Z = -8.6
-
-def spot(top):
-    kind, idx = top.rsplit('_', 1); i = int(idx) - 1
-    if kind == 'farmland': return (FIELD_COLS[i % 3], 0, FIELD_ROWS[i // 3])
-    if kind == 'porter': return (-7.4 + i * 0.8, 0, 1.9)
-    if kind == 'machine': return (-3.4 + i * 3.2, 0.5, BELT_Z)
-    if kind == 'telesale': return (-5.0 - i * 1.9, 0, ROW_Z)
-    if kind == 'cashier': return (2.4 - i * 2.6, 0, ROW_Z)
-    if kind == 'interaction': return (-2.9 - i * 1.95, 0, SEAT_Z)
-    if kind == 'decor_farm': return ((-7.2, 7.2)[i], 0, (10.4, 9.6)[i])
-    if kind == 'decor_office': return ((-3.6, -8.9)[i], 0, (ROW_Z + 2.0, ROW_Z + 1.8)[i])
-    if kind == 'decor_convey': return (7.4, 0, 2.2)
-    if kind == 'decor_market': return (6.8, 0, -8.0 - i * 1.8)
-    raise SystemExit('unknown marker ' + top)
-
-SUB = {'crop_1': (-0.75, 0.2, -0.75), 'crop_2': (0.75, 0.2, -0.75), 'crop_3': (-0.75, 0.2, 0.75), 'crop_4': (0.75, 0.2, 0.75),
-       'star': (0, 2.6, 0), 'up_1': (-1.3, 0, -1.0), 'up_2': (1.3, 0, -1.0), 'up_3': (0, 0, -1.6)}
+CROPS = {'crop_1': (-0.75, 0.2, -0.75), 'crop_2': (0.75, 0.2, -0.75), 'crop_3': (-0.75, 0.2, 0.75), 'crop_4': (0.75, 0.2, 0.75)}
 
 def node(name, pos=None, rot=None, scale=None, comps=None, children=None, active=None, tag=None):
     n = {'name': name}
@@ -102,33 +88,45 @@ def layout(chapter):
     positions = sorted({m[3] for m in models if lo <= int(m[0]) < hi and m[3]})
     return products, positions
 
-# half extents (px, pz) of each kind on the plan, for the framing
-FOOT = {'farmland': (1.75, 1.75), 'porter': (0.4, 0.4), 'machine': (1.0, 1.0), 'telesale': (0.9, 0.7), 'cashier': (1.2, 0.9),
-        'interaction': (0.9, 0.8), 'decor_farm': (0.7, 0.7), 'decor_office': (0.5, 0.5), 'decor_convey': (0.6, 0.6), 'decor_market': (0.6, 0.6)}
+def framing(lay):
+    """The plan rectangle the default view must show whole: every lot, the belt and the shelves, with the tops of the
+    farthest models (a model h high shows as far up the picture as ground h / tan(pitch) further away)."""
+    ext = lay.extent()
+    return ext.x0, ext.x1, ext.z0, max(ext.z1, max(lay.tops.values()))
 
-def framing(tops, n_lanes, n_cashiers):
-    """The plan rectangle the default view must show: every station, the belt, the shelves and the queues."""
-    xs, zs = [], []
-    for top in tops:
-        x, _, z = spot(top); hx, hz = FOOT[top.rsplit('_', 1)[0]]
-        xs += [x - hx, x + hx]; zs += [z - hz, z + hz]
-    xs += [BELT_START - 1.4, BELT_END + 0.4]
-    zs += [SHOP_Z0 + SHOP_STEP * (n_lanes - 1) - 0.6]
-    zs += [ROW_Z - 4.6] if n_cashiers else []
-    return min(xs), max(xs), min(zs), max(zs)
+def picture_points(lay):
+    """Plan points (px, height, pz) the default view must show: each lot's near corners on the ground and its far
+    corners at the height of its tallest model, and the belt and shelves."""
+    pts = []
+    for marker, r in lay.lots.items():
+        h = max(lay.heights[marker], ADDON_H if lay.subs[marker] else 0)
+        pts += [(r.x0, 0, r.z0), (r.x1, 0, r.z0), (r.x0, h, r.z1), (r.x1, h, r.z1)]
+    for r in lay.fixed:
+        pts += [(r.x0, 0, r.z0), (r.x1, 0, r.z0), (r.x0, 0.8, r.z1), (r.x1, 0.8, r.z1)]
+    return pts
 
-def camera_for(box):
-    """Size and rig plan point that put the box in the free band, at the largest size that shows it whole."""
-    x0, x1, z0, z1 = box
+def camera_for(lay):
+    """Size and rig plan point that put the farm in the free band, clear of the side buttons, at the largest size
+    that shows it whole."""
     pitch = math.radians(PITCH)
-    band = (BAND_BOTTOM - BAND_TOP) / SCREEN_H          # share of the picture's height
-    size_w = (x1 - x0 + 1.0) / (2 * ASPECT)
-    size_d = (z1 - z0 + 1.0) * math.sin(pitch) / (2 * band)
-    size = round(min(max(size_w, size_d, 11.0), 17.0), 1)
-    # the band's middle sits below the picture's middle; the rig is what the picture's middle shows
-    below = ((BAND_TOP + BAND_BOTTOM) / 2 - SCREEN_H / 2) / (SCREEN_H / 2) * size
-    cx, cz = (x0 + x1) / 2, (z0 + z1) / 2
-    return size, (cx, cz + below / math.sin(pitch))
+    pts = picture_points(lay)
+    v = [z * math.sin(pitch) + y * math.cos(pitch) for _, y, z in pts]     # up the picture, in world units
+    band = (BAND_BOTTOM - BAND_TOP) / SCREEN_H
+    size = max((max(v) - min(v) + 0.8) / (2 * band), 11.0)
+    while size <= SIZE_MAX - 0.5:
+        # the band's middle sits below the picture's middle; the rig is what the picture's middle shows
+        cz = ((max(v) + min(v)) / 2 + ((BAND_TOP + BAND_BOTTOM) / 2 - SCREEN_H / 2) / (SCREEN_H / 2) * size) / math.sin(pitch)
+        k = (SCREEN_W / 2) / (size * ASPECT)                                 # pixels per plan unit across
+        lo, hi = -1e9, 1e9
+        for (px, y, pz), up in zip(pts, v):
+            px *= lay.mirror                                                 # across the picture, to the right
+            from_top = SCREEN_H / 2 - (up - cz * math.sin(pitch)) / size * (SCREEN_H / 2)
+            right = BUTTONS_X if BUTTONS_TOP <= from_top <= BUTTONS_BOTTOM else SCREEN_W
+            lo = max(lo, px - (right - MARGIN - SCREEN_W / 2) / k)
+            hi = min(hi, px + (SCREEN_W / 2 - MARGIN) / k)
+        if lo <= hi: return round(size, 2), ((lo + hi) / 2 * lay.mirror, cz)
+        size += 0.05
+    raise LayoutError('the farm does not fit the picture')
 
 # the controller widens the drag bounds about the world's origin as the view zooms in, up to 1 / 0.65 times
 # the scene's bounds (from size 14.3 down); the scene's bounds are that share of the area the rig must reach
@@ -169,15 +167,15 @@ def drag_box(stations, region, size):
         if reach and corners: return b
     raise SystemExit('no drag bounds reach every station')
 
-def rig_node(th, box, stations):
-    size, (rx, rz) = camera_for(box)
+def rig_node(th, box, stations, lay):
+    size, (rx, rz) = camera_for(lay)
     ox, _, oz = root_offset(box)
     at = lambda px, pz: (world(px, pz)[0] + ox, world(px, pz)[1] + oz)
     x0, x1, z0, z1 = rig_region(box)
     b = drag_box([at(x, z) for x, z in stations], [at(x, z) for x in (x0, x1) for z in (z0, z1)], size)
     bound = lambda lo, hi: [round(lo * ZOOM_IN_WIDENING, 2), round(hi * ZOOM_IN_WIDENING, 2)]
     wx, wz = at(rx, rz)
-    tx, tz = at(-6.0, ROW_Z)
+    tx, tz = at(lay.spots['telesale_1'][0], lay.spots['telesale_1'][2])
     back = CAMERA_HEIGHT / math.tan(math.radians(PITCH))
     cam = node('Main Camera', (0, CAMERA_HEIGHT, -back), [PITCH, 0, 0], tag='MainCamera',
                comps=[{'type': 'Camera', 'OrthographicSize': size, 'ClearColor': th['sky'], 'NearClip': 0.3, 'FarClip': 120}])
@@ -186,27 +184,51 @@ def rig_node(th, box, stations):
         'moveBoundX_Treasure': [round(tx - 4, 2), round(tx + 4, 2)], 'moveBoundY_Treasure': [round(tz - 4, 2), round(tz + 4, 2)]}], children=[cam])
 
 def build(chapter):
+    global MIRROR
     th = THEMES[chapter]; products, positions = layout(chapter)
     tops = {}
     for p in positions:
         parts = p.split('/'); tops.setdefault(parts[0], set())
         if len(parts) > 1: tops[parts[0]].add(parts[1])
-    markers = []
-    for top in sorted(tops):
-        kids = [node(s, SUB[s]) for s in sorted(tops[top])]
-        markers.append(node(top, L(*spot(top)), children=kids or None))
+    counts = {}
+    for top in tops:
+        kind = top.rsplit('_', 1)[0]; counts[kind] = counts.get(kind, 0) + 1
     n_lanes = len(products)
-    n_cashiers = sum(1 for t in tops if t.startswith('cashier_'))
+    order = ('up_1', 'up_2', 'up_3', 'star')
+    slots = {}
+    for top, subs in tops.items():
+        slots[top.rsplit('_', 1)[0]] = [s for s in order if s in subs]
+    # the plan whose picture is largest: rows widened while that lets the camera come closer
+    plans = []
+    for w, d, shift in itertools.product(range(7), ('beside', 'left', 'above'), (0, 0.75, 1.5, 2.25)):
+        try:
+            plan = Layout(chapter, counts, slots, n_lanes, w * 0.5, d, shift)
+            plans.append((camera_for(plan)[0], w, shift, plan))
+        except LayoutError:
+            pass
+    if not plans: raise SystemExit(f'farm {chapter}: no plan holds every station')
+    lay = min(plans, key=lambda p: p[:3])[3]
+    MIRROR = lay.mirror
+    spot = lambda top: lay.spots[top]
+    markers = []
+    # markers in the chain's order, the fields first
+    chain = ['farmland', 'porter', 'machine', 'telesale', 'cashier', 'interaction', 'decor_farm', 'decor_convey', 'decor_office', 'decor_market']
+    for top in sorted(tops, key=lambda t: (chain.index(t.rsplit('_', 1)[0]), int(t.rsplit('_', 1)[1]))):
+        kids = [node(s, CROPS.get(s) or L(*lay.subs[top][s])) for s in sorted(tops[top])]
+        markers.append(node(top, L(*spot(top)), children=kids or None))
+    n_cashiers = counts.get('cashier', 0)
     W = 'World'
+    BELT_Z, BELT_START, BELT_END = lay.belt_z, lay.belt_start, lay.belt_end
+    face = lambda yaw: [0, yaw * MIRROR, 0]
 
     def stand_queue(c):
         x, _, z = spot(f'cashier_{c + 1}')
-        spots = [node(f'spot_{k}', L(x + 0.3, 0, z - 1.9 - k * 0.9), [0, 180, 0]) for k in range(4)]
+        spots = [node(f"spot_{k}", L(x - 0.3 * MIRROR, 0, z - 1.6 - k * 0.75), [0, 180, 0]) for k in range(4)]
         return node(f'queue_cashier_{c + 1}', comps=[{'type': 'Manager_Queue', 'list_queue': [{'ref': f'{W}/mgr_shop/queue_cashier_{c + 1}/spot_{k}'} for k in range(4)]}], children=spots)
 
-    # the belt: goods enter at its left end, pass the machines and run down the right side to their market shelf
+    # the belt: goods enter at its near end, pass the machines and run down the far end to their market shelf
     belt_y = 0.5
-    shop_z = [SHOP_Z0 + SHOP_STEP * i for i in range(n_lanes)]
+    shop_z = lay.shop_z
     lane_nodes = []
     for li in range(n_lanes):
         pts = [L(BELT_START, belt_y, BELT_Z), L(BELT_END, belt_y, BELT_Z), L(BELT_END, belt_y, shop_z[li])]
@@ -221,9 +243,9 @@ def build(chapter):
                 node('shadow', comps=[{'type': 'BlobShadow', 'Radius': 1.0, 'Opacity': 0.25}])]
         return node(name, pos, comps=[{'type': 'BrioShelf', 'diff_y': 0.3, 'list_pos': [{'ref': f'{W}/mgr_track/{name}/slot_{k}'} for k in range(slots)]}], children=body + sl)
 
-    track_shelves = [shelf(f'shelf_track_{i}', L(BELT_START - 1.2, 0, BELT_Z - 0.4 - i * 1.3), 6, False) for i in range(n_lanes)]
-    shop_shelves = [shelf(f'shelf_shop_{i}', L(SHOP_X, 0, shop_z[i]), 6, True) for i in range(n_lanes)]
-    labels = [node(f'count_{i}', L(SHOP_X, 2.0, shop_z[i]), comps=[{'type': 'BrioText3D', 'text': '0', 'size': 0.7, 'color': '#4A3426'}]) for i in range(n_lanes)]
+    track_shelves = [shelf(f'shelf_track_{i}', L(x, 0, z), 6, False) for i, (x, z) in enumerate(lay.track_shelves)]
+    shop_shelves = [shelf(f'shelf_shop_{i}', L(lay.shop_x, 0, shop_z[i]), 6, True) for i in range(n_lanes)]
+    labels = [node(f'count_{i}', L(lay.shop_x, 2.0, shop_z[i]), comps=[{'type': 'BrioText3D', 'text': '0', 'size': 0.7, 'color': '#4A3426'}]) for i in range(n_lanes)]
     belt_len = BELT_END - BELT_START
     drop = BELT_Z - shop_z[-1]
     belt = [node('belt', L((BELT_START + BELT_END) / 2, 0.4, BELT_Z), None, [belt_len + 1.2, 0.2, 1.2], [mesh('box', th['belt'])]),
@@ -231,37 +253,43 @@ def build(chapter):
             node('belt_legs', L((BELT_START + BELT_END) / 2, 0.15, BELT_Z), None, [belt_len, 0.3, 0.8], [mesh('box', '#3B4148')]),
             node('belt_down', L(BELT_END, 0.4, BELT_Z - drop / 2), None, [1.2, 0.2, drop + 1.2], [mesh('box', th['belt'])]),
             node('belt_down_legs', L(BELT_END, 0.15, BELT_Z - drop / 2), None, [0.8, 0.3, drop], [mesh('box', '#3B4148')])]
-    click = lambda name, pos, size: node(name, pos, comps=[{'type': 'BoxCollider', 'Size': size}, {'type': 'BrioCmp3DClickEvent'}])
+
+    def click(name, rects):
+        """A tap sensor over the lots of an area, lying on the ground."""
+        r = union(rects).grown(0.3)
+        return node(name, L((r.x0 + r.x1) / 2, 0.05, (r.z0 + r.z1) / 2), comps=[{'type': 'BoxCollider', 'Size': [round(r.w, 2), 0.1, round(r.z1 - r.z0, 2)]}, {'type': 'BrioCmp3DClickEvent'}])
+    area_lots = lambda *kinds: [r for m, r in lay.lots.items() if m.rsplit('_', 1)[0] in kinds]
     mgr_track = node('mgr_track', comps=[{'type': 'Manager_Track', 'pos_enter': {'ref': f'{W}/mgr_track/pos_enter'},
         'shelf_track': [{'ref': f'{W}/mgr_track/shelf_track_{i}'} for i in range(n_lanes)],
         'track': {'ref': f'{W}/mgr_track/track'},
         'shelf_shop': [{'ref': f'{W}/mgr_track/shelf_shop_{i}'} for i in range(n_lanes)],
         'list_shopCount': [{'ref': f'{W}/mgr_track/count_{i}'} for i in range(n_lanes)], 'time_push': 1}],
-        children=[node('pos_enter', L(BELT_START - 0.4, 0, BELT_Z + 1.1)), track] + track_shelves + shop_shelves + labels + belt
-                 + [click('click_convey', L((BELT_START + BELT_END) / 2, 0.05, BELT_Z), [belt_len + 2, 0.1, 2.4])])
-    porter_queue = [node(f'queue_{k}', L(-7.4, 0, 3.0 + k * 1.0)) for k in range(6)]
+        children=[node('pos_enter', L(*lay.pos_enter[:1], 0, lay.pos_enter[1])), track] + track_shelves + shop_shelves + labels + belt
+                 + [click('click_convey', [lay.belt] + area_lots('machine', 'decor_convey'))])
+    porter_queue = [node(f'queue_{k}', L(x, 0, z)) for k, (x, z) in enumerate(lay.porter_queue)]
     mgr_worker = node('mgr_worker', comps=[{'type': 'Manager_Worker', 'list_startPos': [{'ref': f'{W}/mgr_worker/home'}], 'mgr_queue': {'ref': f'{W}/mgr_worker/queue'}}],
-        children=[node('home', L(-6.2, 0, 2.0)), node('queue', comps=[{'type': 'Manager_Queue', 'list_queue': [{'ref': f'{W}/mgr_worker/queue/queue_{k}'} for k in range(6)]}], children=porter_queue)])
-    mgr_prod = node('mgr_production', comps=[{'type': 'Manager_Production'}], children=[click('click_farm', L(0, 0.05, 7.0), [13.0, 0.1, 10.0])])
-    browse_z = [SHOP_Z0 + SHOP_STEP * k * 0.8 for k in range(3)]
+        children=[node('home', L(lay.porter_home[0], 0, lay.porter_home[1])), node('queue', comps=[{'type': 'Manager_Queue', 'list_queue': [{'ref': f'{W}/mgr_worker/queue/queue_{k}'} for k in range(len(porter_queue))]}], children=porter_queue)])
+    mgr_prod = node('mgr_production', comps=[{'type': 'Manager_Production'}], children=[click('click_farm', area_lots('farmland', 'decor_farm'))])
+    market = area_lots('cashier', 'interaction', 'decor_market') + [r for r in lay.fixed if r.name.startswith('shelf_shop')]
+    mk = union(market)
     mgr_shop = node('mgr_shop', comps=[{'type': 'Manager_Shop',
         'pos_interaction': [{'ref': f'{W}/mgr_shop/browse_{k}'} for k in range(3)],
         'pos_start': [{'ref': f'{W}/mgr_shop/spawn_{k}'} for k in range(2)],
         'pos_leave': {'ref': f'{W}/mgr_shop/leave'},
         'pos_end': [{'ref': f'{W}/mgr_shop/end_{k}'} for k in range(2)],
         'list_standQueue': [{'ref': f'{W}/mgr_shop/queue_cashier_{c + 1}'} for c in range(n_cashiers)]}],
-        children=[node(f'browse_{k}', L(SHOP_X - 1.3, 0, browse_z[k]), [0, 90, 0]) for k in range(3)]
-                 + [node(f'spawn_{k}', L(5.2 + k * 1.2, 0, -14.5)) for k in range(2)]
+        children=[node(f'browse_{k}', L(x, 0, z), face(90)) for k, (x, z) in enumerate(lay.browse)]
+                 + [node(f'spawn_{k}', L(lay.shop_x - 0.9 + k * 1.2, 0, mk.z0 - 2.5)) for k in range(2)]
                  + [stand_queue(c) for c in range(n_cashiers)]
-                 + [node('leave', L(4.6, 0, -11.5)), node('end_0', L(5.4, 0, -19.0)), node('end_1', L(7.4, 0, -18.0)),
-                    click('click_market', L(4.4, 0.05, -6.0), [9.0, 0.1, 9.0])])
+                 + [node('leave', L(lay.shop_x - 1.6, 0, mk.z0 - 1.0)), node('end_0', L(lay.shop_x - 0.8, 0, mk.z0 - 8.0)), node('end_1', L(lay.shop_x + 1.2, 0, mk.z0 - 7.0)),
+                    click('click_market', market)])
     mgr_inter = node('mgr_interaction', comps=[{'type': 'Manager_Interaction'}])
-    mgr_sell = node('mgr_sell', comps=[{'type': 'Manager_Sell'}], children=[click('click_office', L(-6.4, 0.05, ROW_Z), [7.0, 0.1, 3.0])])
-    guide = node('parent_guide_pos', children=[node('pos_customer_pos', L(5.6, 0, -12.5)), node('pos_truck_enter', L(BELT_START - 1.0, 0, 3.0)),
+    mgr_sell = node('mgr_sell', comps=[{'type': 'Manager_Sell'}], children=[click('click_office', area_lots('telesale', 'decor_office'))])
+    guide = node('parent_guide_pos', children=[node('pos_customer_pos', L(lay.shop_x - 0.6, 0, mk.z0 - 1.5)), node('pos_truck_enter', L(BELT_START - 1.0, 0, 3.0)),
         node('pos_farmland', L(*spot('farmland_1'))), node('pos_porter', L(*spot('porter_1'))), node('pos_track', L(0, 0, BELT_Z)),
-        node('pos_market', L(SHOP_X, 0, SHOP_Z0)), node('pos_telesale', L(*spot('telesale_1'))), node('pos_cashier', L(*spot('cashier_1'))),
+        node('pos_market', L(lay.shop_x, 0, shop_z[0])), node('pos_telesale', L(*spot('telesale_1'))), node('pos_cashier', L(*spot('cashier_1'))),
         node('pos_interaction', L(*spot('interaction_1')))])
-    box = framing(tops, n_lanes, n_cashiers)
+    box = framing(lay)
     world_node = node(W, root_offset(box), [0, PLAN_YAW, 0], comps=[{'type': 'Manager_Main',
         'mgr_production': {'ref': f'{W}/mgr_production'}, 'mgr_worker': {'ref': f'{W}/mgr_worker'}, 'mgr_track': {'ref': f'{W}/mgr_track'},
         'mgr_shop': {'ref': f'{W}/mgr_shop'}, 'mgr_interaction': {'ref': f'{W}/mgr_interaction'}, 'mgr_sell': {'ref': f'{W}/mgr_sell'},
@@ -270,19 +298,28 @@ def build(chapter):
     # the sun from the viewer's upper left, so fronts are lit and the sides in the shade read as depth
     lights = [node('Sun', rot=[55, RIG_YAW + 40, 0], comps=[{'type': 'Light', 'Kind': 'Directional', 'Color': th['sun'], 'Intensity': 0.8}]),
               node('Sky', comps=[{'type': 'Light', 'Kind': 'Ambient', 'Color': th['ambient'], 'Intensity': 0.62}])]
-    scenery_node = node('Scenery', root_offset(box), [0, PLAN_YAW, 0], children=scenery(th, chapter, box, L, node, mesh))
+    scenery_node = node('Scenery', root_offset(box), [0, PLAN_YAW, 0], children=scenery(th, chapter, lay, L, node, mesh))
     prefabs = node('prefabs', active=False, children=[
         node('product_base', comps=[{'type': 'BrioProduct'}]),
         node('effect_tips', comps=[{'type': 'BrioText3D', 'text': '', 'size': 0.8, 'color': '#FFC83D'}])])
-    system = node('FarmSystems', comps=[{'type': 'Brio3DTouchManager'}, {'type': 'BrioObjPrefab',
-        'crop_ui': {'asset': 'UIPrefabs/UI_3D_Crop'}, 'crop_worker': {'asset': 'UIPrefabs/UI_3D_Worker'}, 'seller_ui': {'asset': 'UIPrefabs/UI_3D_Seller'},
+    system = node('FarmSystems', comps=[{'type': 'Brio3DTouchManager'}, {'type': 'BrioLockedSpots'}, {'type': 'BrioObjPrefab',
+        'crop_ui': {'asset': 'UIPrefabs/UI_3D_Crop'}, 'crop_worker': {'asset': 'UIPrefabs/UI_3D_Worker'}, 'seller_ui': {'asset': 'UIPrefabs/UI_3D_Seller'}, 'lock_ui': {'asset': 'UIPrefabs/UI_3D_Lock'},
         'Prefab_EffectSingleText': {'ref': 'prefabs/effect_tips'}, 'shadowMaterial': '#8FE3FF80',
         'prefab_effect': {'asset': 'Models/Effect_Upgrade'}, 'prefab_effect_phase': {'asset': 'Models/Effect_Upgrade_Phase'},
         'prefab_effect_notBuy': {'asset': 'Models/Effect_NotBuy'}, 'prefab_productbase': {'ref': 'prefabs/product_base'}, 'prefab_effect_tips': {'ref': 'prefabs/effect_tips'}}])
-    return {'roots': [system, rig_node(th, box, [(x, z) for x, _, z in (spot(t) for t in tops)])] + lights + [scenery_node, world_node, prefabs]}
+    return {'roots': [system, rig_node(th, box, [(x, z) for x, _, z in (spot(t) for t in tops)], lay)] + lights + [scenery_node, world_node, prefabs]}
 
-if __name__ == '__main__':
+if __name__ == "__main__":
+    # --check: exit 1 when a committed scene is not what the tables and templates make
+    import sys
+    check, stale = '--check' in sys.argv[1:], []
     for ch in range(1, 6):
-        out = f'{A}/Scenes/Farm_{ch}.json'
-        json.dump(build(ch), open(out, 'w'), indent=1)
-        print(out)
+        out = pathlib.Path(f'{A}/Scenes/Farm_{ch}.json')
+        text = json.dumps(build(ch), indent=1)
+        if check:
+            if out.read_text() != text: stale.append(out.name)
+        else:
+            out.write_text(text)
+            print(out)
+    if stale: raise SystemExit('out of date, run python3 tools/FarmScenes/make_scenes.py: ' + ', '.join(stale))
+    if check: print('scenes ok')

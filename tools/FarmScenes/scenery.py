@@ -1,6 +1,7 @@
 # Each farm's look: its palette and the scenery round the stations (ground, yards, roads, farmhouse, fences,
 # trees and the farm's own props), on the same plan as make_scenes.py. Nothing here is bound by the game code.
 import math, random
+from layout import Rect, union
 
 _BASE = dict(belt='#5B6770', rail='#8E9AA6', wall='#FFF1D6', wood='#C98B4F', trunk='#8B5A2B', sun='#FFF1D6',
              ambient='#BFE3F5', plaza='#EBCFA2', deck='#D6A873', kerb='#B98E5E', road='#CDB79A', rock='#B5ADA3', water='#6FC3E8')
@@ -18,57 +19,77 @@ THEMES = {
             trees=('#D9822B', '#E8A93A', '#C0502E'), style='autumn', belt='#50575E', trunk='#6E4424', sun='#FFE2C0'),
 }
 
-def scenery(th, chapter, box, L, node, mesh):
-    x0, x1, z0, z1 = box
+def scenery(th, chapter, lay, L, node, mesh):
+    """Ground, yards under the farm's lots and walkways, buildings and the wood round the farm; the props of the
+    farm's style are kept off every lot."""
+    ext = lay.extent()
+    x0, x1, z0, z1 = ext.x0, ext.x1, ext.z0, ext.z1
+    keep = ext.grown(0.6)
     rng = random.Random(chapter * 7919)
     out = []
-    def prop(name, pos, kind, color, scale, rot=None):
+    def prop(name, pos, kind, color, scale, rot=None, free=True):
+        if free and keep.x0 <= pos[0] <= keep.x1 and keep.z0 <= pos[2] <= keep.z1: return
         out.append(node(name, L(*pos), rot, scale, [mesh(kind, color)]))
-    def plane(name, px, pz, w, d, color, y=0.0):
-        prop(name, (px, y, pz), 'plane', color, [w, 1, d])
+    def plane(name, r, color, y):
+        out.append(node(name, L((r.x0 + r.x1) / 2, y, (r.z0 + r.z1) / 2), None, [round(r.w, 2), 1, round(r.z1 - r.z0, 2)], [mesh('plane', color)]))
+    lots = lambda *kinds: [r for m, r in lay.lots.items() if m.rsplit('_', 1)[0] in kinds]
 
     # ground, then the yards drawn a hair above it in the order they overlap
-    plane('ground', 0, 0, 220, 220, th['grass'])
-    plane('field_bed', 0, 7.0, 14.2, 11.0, th['grass2'], 0.01)
-    plane('farm_lane', -1.2, 2.1, 15.4, 2.0, th['path'], 0.012)
-    plane('porter_lane', -7.4, 5.0, 1.6, 7.6, th['path'], 0.012)
-    plane('belt_path', 1.0, 0.0, 17.6, 3.0, th['path'], 0.014)
-    plane('market_kerb', 4.6, -7.2, 11.2, 12.4, th['kerb'], 0.015)
-    plane('market_plaza', 4.6, -7.2, 10.6, 11.8, th['plaza'], 0.016)
-    plane('office_deck', -6.9, -4.5, 7.6, 2.8, th['deck'], 0.018)
-    plane('seat_lawn', -5.8, -8.7, 8.8, 2.6, th['grass2'], 0.018)
-    plane('road_in', 6.6, -26.0, 3.6, 26.0, th['road'], 0.014)
-    plane('road_cross', 0, -17.5, 90, 3.2, th['road'], 0.015)
+    out.append(node('ground', L(0, 0, 0), None, [220, 1, 220], [mesh('plane', th['grass'])]))
+    fields = union(lots('farmland'))
+    plane('field_bed', fields.grown(0.35), th['grass2'], 0.01)
+    plane('porter_yard', union(lots('porter', 'decor_farm')).grown(0.3), th['path'], 0.012)
+    for r in lay.lanes: plane(r.name, r.grown(0.1), th['path'], 0.013)
+    plane('belt_path', union([lay.belt] + [r for r in lay.fixed if r.name.startswith('shelf_track')]).grown(0.5), th['path'], 0.014)
+    below = union([r for m, r in lay.lots.items() if r.z1 < 0] + [r for r in lay.fixed if r.name.startswith('shelf_shop')])
+    plane('market_kerb', below.grown(0.9), th['kerb'], 0.015)
+    plane('market_plaza', below.grown(0.6), th['plaza'], 0.016)
+    for m, r in lay.lots.items():
+        kind = m.rsplit('_', 1)[0]
+        if kind in ('telesale', 'decor_office'): plane(f'deck_{m}', r.grown(0.15), th['deck'], 0.018)
+        if kind in ('interaction', 'decor_market'): plane(f'lawn_{m}', r.grown(0.15), th['grass2'], 0.018)
+    road_x = lay.shop_x
+    road = Rect(road_x - 1.8, road_x + 1.8, below.z0 - 30, below.z0 - 0.9)
+    plane('road_in', road, th['road'], 0.014)
+    cross_z = below.z0 - 5.0
+    plane('road_cross', Rect(-45, 45, cross_z - 1.6, cross_z + 1.6), th['road'], 0.015)
     for k, px in enumerate((-40, -30, -20, -10, 0, 10, 20, 30, 40)):
-        plane(f'road_line_{k}', px, -17.5, 3.0, 0.18, '#F7EBD2', 0.02)
+        prop(f'road_line_{k}', (px, 0.02, cross_z), 'plane', '#F7EBD2', [3.0, 1, 0.18], free=False)
 
-    # the farmhouse and its silo behind the porters' yard, a shed behind the market
-    prop('barn', (-12.2, 1.7, 9.2), 'box', th['wall'], [4.4, 3.4, 4.0])
-    prop('barn_roof', (-12.2, 4.2, 9.2), 'wedge', th['roof'], [5.0, 1.7, 4.6])
-    prop('barn_door', (-12.2, 1.1, 7.18), 'box', th['roof'], [1.8, 2.2, 0.08])
-    prop('barn_door_cross', (-12.2, 1.1, 7.12), 'box', th['wall'], [1.9, 0.16, 0.04], [0, 0, 40])
-    prop('barn_window', (-12.2, 3.6, 7.18), 'box', '#FFF6E5', [0.7, 0.6, 0.06])
-    prop('silo', (-12.4, 2.4, 4.4), 'cylinder:12', '#D8D2C8', [2.0, 4.8, 2.0])
-    prop('silo_band', (-12.4, 3.8, 4.4), 'cylinder:12', th['roof'], [2.06, 0.3, 2.06])
-    prop('silo_dome', (-12.4, 4.8, 4.4), 'sphere:12', th['roof'], [2.0, 1.2, 2.0])
-    prop('shed', (12.4, 1.3, -4.0), 'box', th['wall'], [3.2, 2.6, 3.6])
-    prop('shed_roof', (12.4, 3.2, -4.0), 'wedge', th['roof'], [3.6, 1.2, 4.0], [0, 90, 0])
-    prop('shed_door', (10.78, 0.9, -4.0), 'box', th['wood'], [0.06, 1.8, 1.2])
-    prop('market_sign_post_a', (9.6, 1.2, -13.6), 'cylinder:6', th['trunk'], [0.14, 2.4, 0.14])
-    prop('market_sign_post_b', (11.4, 1.2, -13.6), 'cylinder:6', th['trunk'], [0.14, 2.4, 0.14])
-    prop('market_sign', (10.5, 2.2, -13.6), 'roundbox:0.2', th['accent'], [2.2, 0.8, 0.12])
-    prop('market_sign_band', (10.5, 2.2, -13.68), 'box', th['wall'], [1.7, 0.2, 0.04])
+    # the farmhouse and its silo beyond the porters' yard, a shed beyond the market
+    bx, bz = x0 - 3.6, fields.z1 - 2.0
+    prop('barn', (bx, 1.7, bz), 'box', th['wall'], [4.4, 3.4, 4.0])
+    prop('barn_roof', (bx, 4.2, bz), 'wedge', th['roof'], [5.0, 1.7, 4.6])
+    prop('barn_door', (bx, 1.1, bz - 2.02), 'box', th['roof'], [1.8, 2.2, 0.08])
+    prop('barn_door_cross', (bx, 1.1, bz - 2.08), 'box', th['wall'], [1.9, 0.16, 0.04], [0, 0, 40])
+    prop('barn_window', (bx, 3.6, bz - 2.02), 'box', '#FFF6E5', [0.7, 0.6, 0.06])
+    prop('silo', (bx - 0.2, 2.4, bz - 4.8), 'cylinder:12', '#D8D2C8', [2.0, 4.8, 2.0])
+    prop('silo_band', (bx - 0.2, 3.8, bz - 4.8), 'cylinder:12', th['roof'], [2.06, 0.3, 2.06])
+    prop('silo_dome', (bx - 0.2, 4.8, bz - 4.8), 'sphere:12', th['roof'], [2.0, 1.2, 2.0])
+    sx, sz = x1 + 3.0, -4.0
+    prop('shed', (sx, 1.3, sz), 'box', th['wall'], [3.2, 2.6, 3.6])
+    prop('shed_roof', (sx, 3.2, sz), 'wedge', th['roof'], [3.6, 1.2, 4.0], [0, 90, 0])
+    prop('shed_door', (sx - 1.62, 0.9, sz), 'box', th['wood'], [0.06, 1.8, 1.2])
+    mz = below.z0 - 2.6
+    for k, dx in enumerate((-0.9, 0.9)):
+        prop(f'market_sign_post_{k}', (road_x + 3.0 + dx, 1.2, mz), 'cylinder:6', th['trunk'], [0.14, 2.4, 0.14])
+    prop('market_sign', (road_x + 3.0, 2.2, mz), 'roundbox:0.2', th['accent'], [2.2, 0.8, 0.12])
+    prop('market_sign_band', (road_x + 3.0, 2.2, mz - 0.08), 'box', th['wall'], [1.7, 0.2, 0.04])
 
-    # a fence behind and beside the fields; low hedges along the market and the seats
-    fence(out, node, mesh, L, th, 'fence_back', (-6.8, 12.3), (8.4, 12.3))
-    fence(out, node, mesh, L, th, "fence_right", (8.4, 12.3), (8.4, 3.4))
-    for k in range(5):
-        prop(f'hedge_{k}', (-9.8 + k * 2.0, 0.35, -10.6), 'roundbox:0.3', th['trees'][2], [1.9, 0.7, 0.7])
-    for k in range(4):
-        prop(f'hedge_side_{k}', (10.6, 0.35, -6.2 - k * 2.0), 'roundbox:0.3', th['trees'][2], [0.7, 0.7, 1.9])
+    # a fence behind and beside the fields; low hedges along the market's front
+    f = fields.grown(0.7)
+    fence(out, node, mesh, L, th, 'fence_back', (f.x0, f.z1), (f.x1, f.z1))
+    fence(out, node, mesh, L, th, 'fence_right', (f.x1, f.z1), (f.x1, f.z0 + 0.4))
+    k = 0
+    hx = below.x0 - 0.6
+    while hx + 1.9 < road.x0 - 0.3:
+        out.append(node(f'hedge_{k}', L(hx + 0.95, 0.35, below.z0 - 1.3), None, [1.9, 0.7, 0.7], [mesh('roundbox:0.3', th['trees'][2])]))
+        hx += 2.0; k += 1
 
     STYLES[th['style']](out, prop, th, rng)
-    trees(out, prop, th, rng, (x0 - 1.8, x1 + 1.8, z0 - 5.0, z1 + 1.5))
+    holes = [(bx - 2.8, bx + 2.8, bz - 7.0, bz + 2.6), (sx - 2.0, sx + 2.0, sz - 2.4, sz + 2.4),
+             (road.x0, road.x1, road.z0, road.z1), (-45, 45, cross_z - 1.8, cross_z + 1.8), (road_x + 1.8, road_x + 4.2, mz - 0.6, mz + 0.6)]
+    trees(out, prop, th, rng, (x0 - 1.8, x1 + 1.8, z0 - 1.5, z1 + 1.5), holes)
     return out
 
 def fence(out, node, mesh, L, th, name, a, b):
@@ -83,16 +104,12 @@ def fence(out, node, mesh, L, th, name, a, b):
         t = k / (posts - 1)
         out.append(node(f'{name}_post_{k}', L(ax + (bx - ax) * t, 0.45, az + (bz - az) * t), None, [0.16, 0.9, 0.16], [mesh('cylinder:6', th['trunk'])]))
 
-def _free(px, pz, keep):
+def _free(px, pz, keep, holes):
     x0, x1, z0, z1 = keep
     if x0 <= px <= x1 and z0 <= pz <= z1: return False
-    if 4.4 <= px <= 8.8 and pz < -13.0: return False            # the road in
-    if -19.4 <= pz <= -15.6: return False                        # the cross road
-    if -15.0 <= px <= -9.4 and 2.4 <= pz <= 12.0: return False   # the farmhouse
-    if 10.4 <= px <= 14.4 and -6.4 <= pz <= -1.6: return False   # the shed
-    return True
+    return not any(a <= px <= b and c <= pz <= d for a, b, c, d in holes)
 
-def trees(out, prop, th, rng, keep):
+def trees(out, prop, th, rng, keep, holes):
     """A wood round the farm: dense where the picture shows it, thinner far out, never on the yards or roads."""
     placed = []
     kind = th['style']
@@ -101,7 +118,7 @@ def trees(out, prop, th, rng, keep):
         while n < count and tries < count * 40:
             tries += 1
             px, pz = rng.uniform(-reach, reach), rng.uniform(-reach, reach)
-            if not _free(px, pz, keep) or any((px - a) ** 2 + (pz - b) ** 2 < 3.2 ** 2 for a, b in placed): continue
+            if not _free(px, pz, keep, holes) or any((px - a) ** 2 + (pz - b) ** 2 < 3.2 ** 2 for a, b in placed): continue
             placed.append((px, pz)); n += 1
             k = len(placed)
             s = rng.uniform(0.8, 1.25)

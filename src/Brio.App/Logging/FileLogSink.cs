@@ -7,16 +7,18 @@ public sealed class FileLogSink : IDisposable
 {
     public const string FileName = "brio.log";
 
-    private readonly StreamWriter _writer;
+    private readonly TextWriter _writer;
     private readonly IDisposable _registration;
 
-    private FileLogSink(StreamWriter writer)
+    /// <summary>A sink on <paramref name="writer"/>; <see cref="Open"/> makes the run's file.</summary>
+    public FileLogSink(TextWriter writer, string filePath)
     {
+        FilePath = filePath;
         _writer = writer;
         _registration = EngineLog.AddSink(Write);
     }
 
-    public string FilePath { get; private init; } = "";
+    public string FilePath { get; }
 
     /// <summary>Starts a fresh log file in <paramref name="saveDir"/>; the previous run's log is kept as <c>brio.previous.log</c>.</summary>
     public static FileLogSink Open(string saveDir)
@@ -25,17 +27,39 @@ public sealed class FileLogSink : IDisposable
         var file = Path.Combine(saveDir, FileName);
         if (File.Exists(file)) File.Move(file, Path.Combine(saveDir, "brio.previous.log"), overwrite: true);
         var writer = new StreamWriter(new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        return new FileLogSink(writer) { FilePath = file };
+        return new FileLogSink(writer, file);
     }
 
+    /// <summary>True once a write failed: the file is left alone and the terminal carries the log.</summary>
+    public bool Failed { get; private set; }
+
     private void Write(LogLevel level, string message)
-        => _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Label(level)} {RichText.Strip(message)}");
+    {
+        if (Failed) return;
+        try
+        {
+            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Label(level)} {RichText.Strip(message)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk must not turn every log call into a crash: say so once and leave the file.
+            Failed = true;
+            EngineLog.WriteToTerminal(LogLevel.Error, $"log file: cannot write {FilePath}: {e.Message}; logging to the terminal only");
+        }
+    }
 
     internal static string Label(LogLevel level) => level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " };
 
     public void Dispose()
     {
         _registration.Dispose();
-        _writer.Dispose();
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered bytes could not be written either; the terminal has had every line.
+        }
     }
 }

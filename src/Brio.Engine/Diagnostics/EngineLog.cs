@@ -76,10 +76,37 @@ public static class EngineLog
         if (!IsEnabled(level)) return;
         if (Sinks.Count == 0)
         {
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(message);
+            WriteToTerminal(level, message);
             return;
         }
-        for (int i = 0; i < Sinks.Count; i++) Sinks[i](level, message);
+        for (int i = 0; i < Sinks.Count; i++)
+        {
+            try
+            {
+                Sinks[i](level, message);
+            }
+            catch (Exception e)
+            {
+                // A sink that cannot write (a full disk, a closed stream) must not take the caller down with it:
+                // it is dropped, and the terminal says so once and shows the line it could not take.
+                Sinks.RemoveAt(i--);
+                WriteToTerminal(LogLevel.Error, $"log: a log sink failed and was removed ({e.GetType().Name}: {e.Message}); logging to the terminal only");
+                if (Sinks.Count == 0) WriteToTerminal(level, message);
+            }
+        }
+    }
+
+    /// <summary>Writes a line straight to the terminal; a terminal that cannot take it drops the line.</summary>
+    public static void WriteToTerminal(LogLevel level, string message)
+    {
+        try
+        {
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(message);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to write.
+        }
     }
 
     private sealed class Removal(Action<LogLevel, string> sink) : IDisposable

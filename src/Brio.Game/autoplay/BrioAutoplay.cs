@@ -7,10 +7,6 @@ public static class BrioAutoplay
 {
     public static BrioAutoplayBot? Current { get; private set; }
 
-    /// <summary>Loads the current farm's scene after a farm change; the default goes through the loading screen.</summary>
-    public static Action LoadNextFarm = static () =>
-        BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene));
-
     public static BrioAutoplayBot Start()
     {
         if (Current is not null && SceneEntity.Alive(Current)) return Current;
@@ -23,7 +19,8 @@ public static class BrioAutoplay
 /// <summary>
 /// A bot that plays through the game's own operations as an attentive player would: it buys the level that
 /// lifts the slowest stage, unlocks stations, collects tips, claims finished tasks and phases, closes the
-/// reward popups it is given and moves on to the next farm, keeping a report of every farm.
+/// reward popups it is given and moves on to the next farm through the task bar, the new-farm popup and the map,
+/// tapping as a player would, keeping a report of every farm.
 /// </summary>
 public sealed class BrioAutoplayBot : Behaviour
 {
@@ -35,7 +32,7 @@ public sealed class BrioAutoplayBot : Behaviour
     private readonly BrioAutoplayRewards rewards = new();
     private float untilThink;
     private double lastAffordableAt = -1;
-    private bool moving;
+    private readonly BrioAutoplayMoveOn moveOn = new();
 
     protected override void Update()
     {
@@ -46,7 +43,6 @@ public sealed class BrioAutoplayBot : Behaviour
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
         var farm = CurrentFarm();
         farm.LastSeenSeconds = Time.GameTime;
-        moving = false;
         CloseRewardPopups();
         if (rewards.Think(Time.GameTime)) return;
         CollectTips(main);
@@ -99,20 +95,20 @@ public sealed class BrioAutoplayBot : Behaviour
         return current >= goal;
     }
 
-    /// <summary>Claims a reached phase; after the farm's last one, moves to the next farm. True when the farm changes.</summary>
+    /// <summary>Claims a reached phase; once the farm's last one is claimed, moves on. True when the farm is done.</summary>
     private bool ClaimPhase(BrioFarmReport farm)
     {
         var tasks = GameModels.Tasks;
-        if (!tasks.IsCurPhaseReached()) return false;
-        if (Main_TaskPhaseDefine.Get(tasks.curPhaseId) is { } phase) GameModels.Props.GetReward(phase.TaskPahseReward, showView: true, rate: 1);
-        tasks.DoneTaskPhase();
+        if (tasks.IsCurPhaseReached())
+        {
+            if (Main_TaskPhaseDefine.Get(tasks.curPhaseId) is { } phase) GameModels.Props.GetReward(phase.TaskPahseReward, showView: true, rate: 1);
+            tasks.DoneTaskPhase();
+            if (tasks.curPhaseId != 0) return false;
+            farm.EndSeconds = Time.GameTime;
+            Brio.Log("autoplay", farm);
+        }
         if (tasks.curPhaseId != 0) return false;
-        farm.EndSeconds = Time.GameTime;
-        Brio.Log("autoplay", farm);
-        if (Main_SceneDefine.Get(farm.Chapter + 1) is null || moving) return true;
-        moving = true;
-        GameModels.Player.NextChapter();
-        BrioAutoplay.LoadNextFarm();
+        if (Main_SceneDefine.Get(farm.Chapter + 1) is not null) moveOn.Step();
         return true;
     }
 

@@ -29,6 +29,19 @@ public static class BrioHeadlessFarm
         return engine;
     }
 
+    /// <summary>
+    /// The whole game headless, from the start screen to the farm, as the executable starts it: the bot then moves on
+    /// through the screens. Null when the farm did not build.
+    /// </summary>
+    public static (EngineCore Engine, Manager_Main? Farm) StartGame(string dataFolder, string saveDirectory)
+    {
+        var engine = new EngineCore(new HeadlessPlatform(), new EngineOptions { DataFolder = dataFolder });
+        BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saveDirectory });
+        return (engine, RunUntilBuilt(engine, StartFrameLimit));
+    }
+
+    public const int StartFrameLimit = 3000;
+
     /// <summary>Loads the player's current farm and runs until its world ticks; null when it did not build.</summary>
     public static Manager_Main? LoadCurrentFarm(EngineCore engine)
     {
@@ -37,9 +50,9 @@ public static class BrioHeadlessFarm
     }
 
     /// <summary>Runs frames until a newly loaded farm has built its world.</summary>
-    public static Manager_Main? RunUntilBuilt(EngineCore engine)
+    public static Manager_Main? RunUntilBuilt(EngineCore engine, int frameLimit = BuildFrameLimit)
     {
-        for (int frame = 0; frame < BuildFrameLimit; frame++)
+        for (int frame = 0; frame < frameLimit; frame++)
         {
             engine.RunFrame();
             if (Manager_Main.Ins is { IsBuilt: true } main && SceneEntity.Alive(main)) return main;

@@ -18,6 +18,13 @@ public static class CellParser
     public static float ParseFloat(string cell) =>
         float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
 
+    public static bool IsInt(string cell) => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>A finite number: "NaN" and "Infinity" parse but are no amount or rate a table means.</summary>
+    public static bool IsFloat(string cell) => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value);
+
+    public static bool IsFlag(string cell) => bool.TryParse(cell, out _);
+
     /// <summary>"True" or "False" in any letter case.</summary>
     public static bool ParseFlag(string cell) => bool.TryParse(cell, out bool value) && value;
 

@@ -38,6 +38,7 @@ public abstract class ConfigTable<TSelf, TKey>
             try
             {
                 var record = new TSelf();
+                ConfigBadCells.BeginLine(typeof(TSelf).Name, i + 1);
                 record.Init(new ConfigCells(lines[i].Split('~')));
                 if (!records.TryAdd(record.RecordKey, record))
                     throw new ConfigCellException($"key {record.RecordKey} is repeated");
@@ -54,6 +55,7 @@ public abstract class ConfigTable<TSelf, TKey>
     /// <summary>Empties the table so that tests can load another fixture; the game never calls it.</summary>
     internal static void Clear()
     {
+        ConfigBadCells.Forget(typeof(TSelf).Name);
         records.Clear();
         inFileOrder.Clear();
     }

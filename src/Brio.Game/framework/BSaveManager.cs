@@ -6,22 +6,34 @@ using System.Text.Json.Serialization.Metadata;
 namespace Brio.Game;
 
 /// <summary>
-/// Loads and saves the records of the save store. A record that cannot be read, or a store that cannot be
-/// read or written, is logged and the game goes on with the record's first-run values; nothing is thrown.
+/// Loads and saves the records of the save store. Every loaded record is checked; one that is damaged or out
+/// of range is taken from the backup, or else starts anew, its text kept aside. A store that cannot be written
+/// keeps the records in memory and is tried again with growing pauses; the player is told once. Nothing is thrown.
 /// </summary>
 public class BSaveManager : BSingleton<BSaveManager>
 {
+    /// <summary>The first pause after a failed write, doubled after each further failure up to <see cref="MaxRetryDelay"/>.</summary>
+    public const double FirstRetryDelay = 1;
+    public const double MaxRetryDelay = 30;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        // An overflowed amount is infinite and must still save.
+        // An overflowed amount is infinite and must still save; the check of a loaded record rejects it.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoreOnlyWhatLoadsBack } },
     };
 
     private string _saveDirectory = DefaultSaveDirectory();
+    private ISaveFiles _files = DiskSaveFiles.Instance;
     private SaveStoreFile? _file;
     private JsonObject? _store;
+    private JsonObject? _backup;
+    private bool _backupRead;
+    private int _failedWrites;
+    private double _retryAt = double.NegativeInfinity;
+    private bool _playerTold;
+    private readonly HashSet<string> _startedAnew = new();
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME or ~/.local/share, %LOCALAPPDATA%, or ~/Library/Application Support.</summary>
     public static string DefaultSaveDirectory() =>
@@ -34,36 +46,126 @@ public class BSaveManager : BSingleton<BSaveManager>
         set
         {
             _saveDirectory = value;
-            _file = null;
-            _store = null;
+            Reopen();
         }
     }
 
-    private SaveStoreFile StoreFile => _file ??= new SaveStoreFile(_saveDirectory);
+    /// <summary>The file layer; tests and the fault harness put a failing one here. Changing it reads the store again.</summary>
+    public ISaveFiles Files
+    {
+        get => _files;
+        set
+        {
+            _files = value;
+            Reopen();
+        }
+    }
+
+    /// <summary>Seconds on a steady clock, for the pauses between failed writes.</summary>
+    public Func<double> RealTime { get; set; } = () => global::Brio.Engine.Clock.RealtimeSinceStartup;
 
     /// <summary>Store writes since start, for measurements that must tell a save's work from a frame's.</summary>
     public int SavesWritten { get; private set; }
 
+    /// <summary>What the player is told about the store this run.</summary>
+    public SaveNotices Notices { get; } = new();
+
+    /// <summary>True while saved changes wait for a write that failed.</summary>
+    public bool WritePending { get; private set; }
+
+    public string StorePath => StoreFile.StorePath;
+
+    private SaveStoreFile StoreFile => _file ??= new SaveStoreFile(_saveDirectory, _files);
+
     private JsonObject Store => _store ??= StoreFile.Read();
 
-    /// <summary>The stored record of class <typeparamref name="T"/>, or a new one when none is stored or it cannot be read.</summary>
+    private void Reopen()
+    {
+        _file = null;
+        _store = null;
+        _backup = null;
+        _backupRead = false;
+        _failedWrites = 0;
+        _retryAt = double.NegativeInfinity;
+        WritePending = false;
+        _playerTold = false;
+        _startedAnew.Clear();
+        Notices.Clear();
+    }
+
+    /// <summary>
+    /// The stored record of class <typeparamref name="T"/>, or a new one when none is stored. A stored record that
+    /// cannot be read or fails its check is taken from the backup; when that fails too, a new record is used.
+    /// </summary>
     public T Load<T>() where T : BSaveData, new()
     {
         string key = typeof(T).Name;
-        if (Store[key] is not { } node) return new T();
-        try
+        var node = Store[key];
+        T? record = null;
+        string? problem = node is null ? null : TryRecord(node, out record);
+        if (node is not null && problem is null) return record!;
+
+        var backupNode = Backup?[key];
+        // A record never saved is simply new, and so is one already found damaged this run; one the backup has
+        // and the store lost was damaged.
+        if (node is null && (backupNode is null || _startedAnew.Contains(key))) return new T();
+        problem ??= "missing from the store";
+        string? aside = node is null ? null : StoreFile.SetAside(key, node.ToJsonString());
+        string kept = aside is null ? "" : $"; the damaged record is kept in {aside}";
+
+        if (backupNode is not null && TryRecord(backupNode, out T? fromBackup) is not { } backupProblem)
         {
-            return node.Deserialize<T>(Options) ?? new T();
+            Store[key] = backupNode.DeepClone();
+            Brio.LogError($"save record {key}: {problem}; taken from the backup{kept}");
+            Notices.Post(SaveNotice.FromBackup);
+            return fromBackup!;
         }
-        catch (JsonException e)
+        else
         {
-            Brio.LogError("save record", key, "cannot be read:", e.Message, "using a new record");
-            StoreFile.SetAside(key, node.ToJsonString());
+            string backupText = backupNode is null ? "the backup has none" : "the backup's is damaged too: " + TryRecord<T>(backupNode, out _);
+            Store.Remove(key);
+            _startedAnew.Add(key);
+            Brio.LogError($"save record {key}: {problem}; {backupText}; starting a new record{kept}");
+            Notices.Post(SaveNotice.Reset);
             return new T();
         }
     }
 
-    /// <summary>Stores the record's current fields under its key and writes the store to disk before returning.</summary>
+    private JsonObject? Backup
+    {
+        get
+        {
+            if (!_backupRead)
+            {
+                _backupRead = true;
+                _backup = StoreFile.ReadBackupForRecords();
+            }
+            return _backup;
+        }
+    }
+
+    /// <summary>Null when <paramref name="node"/> makes a sound record; else what is wrong with it.</summary>
+    private static string? TryRecord<T>(JsonNode node, out T? record) where T : BSaveData, new()
+    {
+        record = null;
+        if (node is not JsonObject fields) return $"not a record but {node.GetValueKind()} {Shorten(node.ToJsonString())}";
+        var typeInfo = Options.GetTypeInfo(typeof(T));
+        if (!fields.Any(member => typeInfo.Properties.Any(p => p.Name == member.Key))) return $"names none of its fields: {Shorten(fields.ToJsonString())}";
+        try
+        {
+            record = fields.Deserialize<T>(Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            return "cannot be read: " + e.Message;
+        }
+        if (record is null) return "cannot be read: null";
+        return SaveRecordCheck.Problem(record);
+    }
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
+
+    /// <summary>Stores the record's current fields under its key and writes the store to disk before returning, unless writes are failing and the next try is not due yet.</summary>
     public void Save<T>(T data) where T : BSaveData
     {
         string key = data.GetKey();
@@ -76,8 +178,36 @@ public class BSaveManager : BSingleton<BSaveManager>
             Brio.LogError("save record", key, "cannot be written:", e.Message);
             return;
         }
-        StoreFile.Write(Store);
-        SavesWritten++;
+        WritePending = true;
+        if (RealTime() >= _retryAt) Write();
+    }
+
+    /// <summary>Writes changes that wait for a failed write now, whatever the pause; true when nothing is left unwritten.</summary>
+    public bool FlushPending()
+    {
+        if (WritePending) Write();
+        return !WritePending;
+    }
+
+    private void Write()
+    {
+        if (StoreFile.TryWrite(Store, out string error))
+        {
+            if (_failedWrites > 0) Brio.Log("BSaveManager", "the save store is written again after", _failedWrites, "failed writes");
+            _playerTold = false;
+            _failedWrites = 0;
+            _retryAt = double.NegativeInfinity;
+            WritePending = false;
+            SavesWritten++;
+            return;
+        }
+        _failedWrites++;
+        double delay = Math.Min(MaxRetryDelay, FirstRetryDelay * Math.Pow(2, _failedWrites - 1));
+        _retryAt = RealTime() + delay;
+        if (_failedWrites == 1) Brio.LogError("could not write the save store", StoreFile.StorePath, error, "- progress is kept in memory and the write is tried again");
+        if (_playerTold) return;
+        _playerTold = true;
+        Notices.Post(SaveNotice.CannotSave);
     }
 
     /// <summary>A record keeps its state in fields; computed, read-only members would not load back, so they are not stored.</summary>

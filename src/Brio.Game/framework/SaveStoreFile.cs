@@ -4,78 +4,140 @@ using System.Text.Json.Nodes;
 namespace Brio.Game;
 
 /// <summary>
-/// The save store on disk: one JSON object of records by key. Writes go to a temporary file that is
-/// flushed to disk and renamed over the store, the previous store becoming the backup. A damaged file is
-/// moved aside under a dated name, never overwritten, and the backup or an empty store is used instead.
+/// The save store on disk: one JSON object of records by key, and its backup, the store before the last write.
+/// A write goes to a temporary file flushed to disk; then the store becomes the backup and the temporary file the
+/// store, each by one rename, so that at every moment a complete store or a complete backup is on disk. A damaged
+/// file is moved aside under a dated name, never overwritten.
 /// </summary>
-internal sealed class SaveStoreFile(string directory)
+internal sealed class SaveStoreFile(string directory, ISaveFiles files)
 {
     public const string FileName = "BrioSave.json";
+
+    // A repeated key would otherwise be found only by a later lookup.
+    private static readonly JsonDocumentOptions Parsing = new() { AllowDuplicateProperties = false };
 
     public string StorePath => Path.Combine(directory, FileName);
     public string BackupPath => StorePath + ".bak";
     private string TempPath => StorePath + ".tmp";
+    private string PreviousBackupPath => BackupPath + ".prev";
 
+    // Only a store this run has read or written may become the backup: rotating an unreadable one would put it
+    // over the last good copy.
+    private bool _storeKnownGood;
+    private bool _storeFromBackup;
+
+    /// <summary>The store, else the backup, else an empty store; damaged files are moved aside.</summary>
     public JsonObject Read()
     {
-        if (TryRead(StorePath, out var store)) return store;
+        if (TryRead(StorePath, out var store))
+        {
+            _storeKnownGood = true;
+            return store;
+        }
         if (TryRead(BackupPath, out var backup))
         {
-            Brio.Log("BSaveManager", "loaded the backup save store", BackupPath);
+            _storeFromBackup = true;
+            Brio.LogError("the save store could not be read; loaded its backup", BackupPath);
             return backup;
         }
-        if (File.Exists(StorePath) || File.Exists(BackupPath))
-        {
-            Brio.Log("BSaveManager", "no readable save store in", directory, "starting from new records");
-        }
+        if (files.Exists(StorePath) || files.Exists(BackupPath))
+            Brio.LogError("no readable save store in", directory, "starting from new records");
         return new JsonObject();
     }
 
-    /// <summary>Writes the whole store; a failure is logged and the previous store and backup stay as they were.</summary>
-    public void Write(JsonObject store)
+    /// <summary>The backup's records, for a record the store holds damaged; null when the store already came from it or it cannot be read.</summary>
+    public JsonObject? ReadBackupForRecords()
     {
+        if (_storeFromBackup || !files.Exists(BackupPath)) return null;
         try
         {
-            Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (JsonNode.Parse(files.ReadAll(BackupPath), documentOptions: Parsing) is not JsonObject backup) return null;
+            _ = backup.Count;
+            return backup;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the whole store; on failure the store and the backup stay as they were and the reason is returned.</summary>
+    public bool TryWrite(JsonObject store, out string error)
+    {
+        error = "";
+        bool backupSaved = false, rotated = false;
+        try
+        {
+            files.CreateDirectory(directory);
+            files.WriteDurably(TempPath, JsonSerializer.SerializeToUtf8Bytes(store));
+            if (files.Exists(StorePath))
             {
-                using (var writer = new Utf8JsonWriter(stream)) store.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
+                if (_storeKnownGood)
+                {
+                    // The old backup steps aside until the new store is in place, so a failure can put both back.
+                    if (files.Exists(BackupPath))
+                    {
+                        files.Move(BackupPath, PreviousBackupPath, overwrite: true);
+                        backupSaved = true;
+                    }
+                    files.Move(StorePath, BackupPath, overwrite: false);
+                    rotated = true;
+                }
+                else files.Move(StorePath, DatedAsidePath(StorePath), overwrite: false);
             }
-            if (File.Exists(StorePath)) File.Replace(TempPath, StorePath, BackupPath);
-            else File.Move(TempPath, StorePath);
+            files.Move(TempPath, StorePath, overwrite: false);
+            _storeKnownGood = true;
+            if (backupSaved) TryDelete(PreviousBackupPath);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Brio.LogError("could not write the save store", StorePath, e.Message);
+            error = e.Message;
+            if (rotated) PutBack(BackupPath, StorePath);
+            if (backupSaved) PutBack(PreviousBackupPath, BackupPath);
             TryDelete(TempPath);
+            return false;
         }
     }
 
-    /// <summary>Keeps the text of a record that could not be read, next to the store.</summary>
-    public void SetAside(string key, string content)
+    // A write that failed half way returns each copy to its own name.
+    private void PutBack(string from, string to)
     {
         try
         {
-            Directory.CreateDirectory(directory);
-            string aside = DatedAsidePath(StorePath + "." + key);
-            File.WriteAllText(aside, content);
-            Brio.LogError("kept the unreadable record", key, "in", aside);
+            files.Move(from, to, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Brio.LogError("could not keep the unreadable record", key, e.Message);
+            Brio.LogError("the save store could not be put back:", from, "stays where it is:", e.Message);
         }
     }
 
-    private static bool TryRead(string path, out JsonObject store)
+    /// <summary>Keeps the text of a record that could not be used, next to the store; returns where, or null.</summary>
+    public string? SetAside(string key, string content)
+    {
+        try
+        {
+            files.CreateDirectory(directory);
+            string aside = DatedAsidePath(StorePath + "." + key);
+            files.WriteDurably(aside, System.Text.Encoding.UTF8.GetBytes(content));
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Brio.LogError("could not keep the damaged record", key, e.Message);
+            return null;
+        }
+    }
+
+    private bool TryRead(string path, out JsonObject store)
     {
         store = new JsonObject();
-        if (!File.Exists(path)) return false;
+        if (!files.Exists(path)) return false;
         string reason;
         try
         {
-            if (JsonNode.Parse(File.ReadAllBytes(path)) is JsonObject parsed)
+            if (JsonNode.Parse(files.ReadAll(path), documentOptions: Parsing) is JsonObject parsed)
             {
                 // Materialise the members now, so that a repeated key shows up here and not in a later Load.
                 _ = parsed.Count;
@@ -84,7 +146,7 @@ internal sealed class SaveStoreFile(string directory)
             }
             reason = "it is not a JSON object";
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             reason = e.Message;
         }
@@ -97,12 +159,12 @@ internal sealed class SaveStoreFile(string directory)
         return false;
     }
 
-    private static void MoveAside(string path, string reason)
+    private void MoveAside(string path, string reason)
     {
         try
         {
             string aside = DatedAsidePath(path);
-            File.Move(path, aside, overwrite: false);
+            files.Move(path, aside, overwrite: false);
             Brio.LogError("damaged save store", path, reason, "moved to", aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,23 +174,23 @@ internal sealed class SaveStoreFile(string directory)
     }
 
     /// <summary>"path.damaged-YYYYMMDD-HHMMSS", with a counter when that name is taken.</summary>
-    private static string DatedAsidePath(string path)
+    private string DatedAsidePath(string path)
     {
         string stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string candidate = stem;
-        for (int n = 2; File.Exists(candidate); n++) candidate = stem + "-" + n;
+        for (int n = 2; files.Exists(candidate); n++) candidate = stem + "-" + n;
         return candidate;
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (files.Exists(path)) files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Brio.LogError("could not remove", path, e.Message);
+            // A leftover temporary file is rewritten by the next save.
         }
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class BrioGameExcel
             if (read.Text is null)
             {
                 EngineLog.Error(Brio.FormatLog("BrioGameExcel", ["加载配置表失败", table.Name, read.Error]));
+                StartupFailure.Fail($"the table {table.Name} cannot be read: {read.Error}");
                 yield break;
             }
             if (fromVariant && label != "A") Brio.Log("读取包数据=>", label, table.Name);

@@ -9,6 +9,7 @@ public sealed class BrioObjPrefab : BMonoSingleton<BrioObjPrefab>
     public GameObject? crop_ui;
     public GameObject? crop_worker;
     public GameObject? seller_ui;
+    public GameObject? lock_ui;
     public Material? shadowMaterial;
     public GameObject? prefab_effect;
     public GameObject? prefab_effect_phase;

@@ -160,7 +160,9 @@ public sealed class FarmCameraFramingTests : IDisposable
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
     public void TheDragBoundsReachEveryStationAndKeepTheFarmInView(int chapter)
     {

@@ -24,6 +24,7 @@ public sealed class WorldFixture : IDisposable
         CopyFolder(Path.Combine(assets, "excel"), Path.Combine(DataFolder, "excel"));
         CopyFolder(Path.Combine(assets, "Scenes"), Path.Combine(DataFolder, "Scenes"));
         CopyFolder(Path.Combine(assets, "Icon"), Path.Combine(DataFolder, "Icon"));
+        CopyFolder(Path.Combine(assets, "Fonts"), Path.Combine(DataFolder, "Fonts"));
         foreach (string label in Directory.EnumerateFiles(Path.Combine(assets, "UIPrefabs"), "UI_3D_*.json"))
             CopyFile(label, Path.Combine(DataFolder, "UIPrefabs", Path.GetFileName(label)));
         if (Directory.Exists(Path.Combine(assets, "Models"))) CopyFolder(Path.Combine(assets, "Models"), Path.Combine(DataFolder, "Models"));

@@ -13,8 +13,8 @@ public sealed record ContentCheckResult(IReadOnlyList<string> Problems, int Tabl
 }
 
 /// <summary>
-/// Loads every table of every label through the real loader and every asset of the data folder,
-/// then checks every cross-reference between them.
+/// Loads every table of every label through the real loader and every asset of the data folder, then runs
+/// the rules the game itself starts on and checks every cross-reference between them.
 /// </summary>
 public static class ContentCheck
 {
@@ -30,12 +30,25 @@ public static class ContentCheck
             var prefix = label == "A" ? "" : $"[label {label}] ";
             foreach (var e in loadErrors) problems.Add(prefix + e);
             rows += ConfigTableCatalog.InReadingOrder.Sum(t => t.Count());
-            if (loadErrors.Count == 0)
-                foreach (var p in new ContentReferences(engine.Assets).Check()) problems.Add(prefix + p);
+            if (loadErrors.Count > 0) continue;
+            Guarded(problems, prefix, "content rules", () => ContentRules.Problems());
+            Guarded(problems, prefix, "cross-references", () => new ContentReferences(engine.Assets).Check());
         }
-        var assetProblems = engine.Assets.ValidateAll();
-        problems.AddRange(assetProblems);
+        Guarded(problems, "", "assets", () => engine.Assets.ValidateAll().ToList());
         return new ContentCheckResult(problems, ConfigTableCatalog.InReadingOrder.Count * labels.Count, rows, CountAssets(engine.Assets.DataFolder));
+    }
+
+    // Whatever the content holds, the check reports it and goes on: a check that crashes tells nothing.
+    private static void Guarded(List<string> problems, string prefix, string what, Func<List<string>> check)
+    {
+        try
+        {
+            foreach (var p in check()) problems.Add(prefix + p);
+        }
+        catch (Exception e)
+        {
+            problems.Add($"{prefix}{what}: the check could not go on: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>"A" for the common tables, then every label that has a variant folder.</summary>
@@ -52,7 +65,7 @@ public static class ContentCheck
     }
 
     /// <summary>Empties every table and reads them again for <paramref name="label"/>; returns the error lines of the load.</summary>
-    private static List<string> LoadTables(EngineCore engine, string label)
+    internal static List<string> LoadTables(EngineCore engine, string label)
     {
         foreach (var t in ConfigTableCatalog.InReadingOrder) t.Clear();
         var errors = new List<string>();

@@ -3,7 +3,8 @@ using Brio.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// The cross-references of the loaded tables: segments, models, rewards, props, texts in every
+/// The cross-references of the loaded tables (after <see cref="ContentRules"/>, which reports the file names that
+/// are not safe to look up): segments, models, rewards, props, texts in every
 /// language, graphics in the atlas, sounds, scenes and templates, and the ids the code asks for.
 /// </summary>
 internal sealed class ContentReferences
@@ -15,6 +16,7 @@ internal sealed class ContentReferences
         20000001, 20000002, 20000003, 20000006, 20000007, 20000008, 20000009, 20000010, 20010003, 20010004, 20010006,
         20010007, 20060002, 20060003, 20120003, 20120004, 20140003, 20150012, 20150016, 20150017,
         29990001, 29990002, 29990003, 29990004, 29990005, 29990006, 29990007, 29990008,
+        SaveNotices.CannotSaveText, SaveNotices.FromBackupText, SaveNotices.ResetText,
     ];
     private static readonly int[] CodeGuideIds = [1, 35, 38, 44, 47];
     private static readonly int[] CodePurchaseIds = [111, 112, 211, 212];
@@ -48,13 +50,10 @@ internal sealed class ContentReferences
             Segment(at, "AreaSegment", s.AreaSegment, id => Main_AreaDefine.Get(id) is not null, "Main_AreaDefine");
             Segment(at, "TaskSegment", s.TaskSegment, id => Main_TaskDefine.Get(id) is not null, "Main_TaskDefine");
             Segment(at, "TaskPhaseSegment", s.TaskPhaseSegment, id => Main_TaskPhaseDefine.Get(id) is not null, "Main_TaskPhaseDefine");
-            Ref(at, "Tips", s.Tips, Main_TipsDefine.Get(s.Tips) is not null, "Main_TipsDefine");
-            Ref(at, "ExtraCash", s.ExtraCash, Econ_ExtraCashDefine.Get(s.ExtraCash) is not null, "Econ_ExtraCashDefine");
             Text(at, "SceneName", s.SceneName);
             Graphic(at, "ScenePreview", s.ScenePreview);
             Graphic(at, "SceneReview", s.SceneReview);
-            if (s.PorterFactor.Count < 3) _problems.Add($"{at}: PorterFactor needs 3 numbers, has {s.PorterFactor.Count}");
-            if (_assets.ResolveFile("Scenes/" + s.SceneFile, [".json"]) is null)
+            if (ContentRules.IsSafePath(s.SceneFile) && _assets.ResolveFile("Scenes/" + s.SceneFile, [".json"]) is null)
                 _problems.Add($"{at}: SceneFile '{s.SceneFile}' has no scene Scenes/{s.SceneFile}.json");
         }
         foreach (var t in Main_TipsDefine.GetAll())
@@ -108,7 +107,7 @@ internal sealed class ContentReferences
             Segment($"Main_ProductDefine {p.ID}", "ProductStateSegment", p.ProductStateSegment, id => Main_ProductStateDefine.Get(id) is not null, "Main_ProductStateDefine");
         foreach (var s in Main_ProductStateDefine.GetAll()) Model($"Main_ProductStateDefine {s.ID}", "ProductModel", s.ProductModel);
         foreach (var m in Common_ModelConfig.GetAll())
-            if (_assets.ResolveFile(m.PrefabName, [".json"]) is null)
+            if (ContentRules.IsSafePath(m.PrefabName) && _assets.ResolveFile(m.PrefabName, [".json"]) is null)
                 _problems.Add($"Common_ModelConfig {m.ID}: PrefabName '{m.PrefabName}' has no template {m.PrefabName}.json");
     }
 
@@ -183,7 +182,7 @@ internal sealed class ContentReferences
         foreach (var id in CodeSoundIds)
             if (Common_AudioConfig.Get(id) is null) _problems.Add($"Common_AudioConfig: sound {id}, which the code names, is missing");
         foreach (var a in Common_AudioConfig.GetAll())
-            if (_assets.ResolveFile("Sounds/" + a.sound, AssetDatabase.SoundExtensions) is null)
+            if (ContentRules.IsSafePath(a.sound) && _assets.ResolveFile("Sounds/" + a.sound, AssetDatabase.SoundExtensions) is null)
                 _problems.Add($"Common_AudioConfig {a.id}: sound '{a.sound}' has no clip under Sounds/");
         foreach (var id in CodeTextIds) Text("code", "text id", id);
         foreach (var language in _languages)
@@ -191,7 +190,7 @@ internal sealed class ContentReferences
             var row = Common_LanguageConfig.Get(language);
             if (row is null) { _problems.Add($"Common_LanguageConfig: no row for {language}"); continue; }
             Text($"Common_LanguageConfig {language}", "language_config", row.language_config);
-            if (_assets.ResolveFile("Fonts/" + row.language_font, AssetDatabase.FontExtensions) is null)
+            if (ContentRules.IsSafePath(row.language_font) && _assets.ResolveFile("Fonts/" + row.language_font, AssetDatabase.FontExtensions) is null)
                 _problems.Add($"Common_LanguageConfig {language}: font '{row.language_font}' has no file under Fonts/");
         }
         for (int unit = 1; unit <= LastUnitWithSuffix; unit++)

@@ -42,7 +42,9 @@ public class UpgradeViewTests
         if (level == 0)
         {
             Assert.Equal(row.InitialCost.ToString(), view.txt_cost.Value);
-            Assert.StartsWith("0+", view.txt_addValue!.Value);
+            // A locked field says what it will do once open, in its own unit.
+            Assert.Matches(@"^<color=red>[\d.]+</color> harvests/min$", view.txt_addValue!.Value);
+            Assert.Matches(@"^\d+% upgraded$", view.txt_areaProgress!.Value);
         }
         if (max) Assert.Equal(1f, view.img_levelProgress!.FillAmount);
         if (max) Assert.False(view.obj_finger!.ActiveSelf, "no pointer over a station at its top level");

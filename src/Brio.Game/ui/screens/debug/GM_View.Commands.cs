@@ -39,18 +39,4 @@ public sealed partial class GM_View
         player.Save();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.P_ExpChange);
     }
-
-    /// <summary>
-    /// What the map does once it is open: the move to the farm after the player's chapter. The farm changes,
-    /// then the loading screen brings the new farm's scene in and the map closes.
-    /// </summary>
-    private static void PlayMapMove(BrioUIPanel map)
-    {
-        GameModels.Player.NextChapter();
-        BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ =>
-        {
-            BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene);
-            map.CloseSelf();
-        });
-    }
 }

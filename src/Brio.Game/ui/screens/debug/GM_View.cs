@@ -97,9 +97,10 @@ public sealed partial class GM_View : BrioUIPanel
         OpenMapMove();
     }
 
+    /// <summary>The map plays the move from the player's farm to the next one, then the new farm loads.</summary>
     private void OpenMapMove()
     {
-        BrioUIManager.Ins.PushBrioPanel<MapView>(PlayMapMove);
+        BrioUIManager.Ins.PushBrioPanel<MapView>(map => ((MapView)map).PlayAni());
         CloseSelf();
     }
 

@@ -3,7 +3,7 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>The labels that float over plots, walkers and telesales desks, under one parent behind the main view's widgets.</summary>
+/// <summary>The labels that float over plots, walkers, telesales desks and spots still to buy, under one parent behind the main view's widgets.</summary>
 public sealed partial class MainView
 {
     public RectTransform? parent_3dUI;
@@ -17,6 +17,8 @@ public sealed partial class MainView
     public UI_3D_Worker? PushWorkerUI(Transform target) => PushLabel<UI_3D_Worker>(BrioObjPrefab.Ins?.crop_worker, target);
 
     public UI_3D_Seller? PushSellerUI(Transform target) => PushLabel<UI_3D_Seller>(BrioObjPrefab.Ins?.seller_ui, target);
+
+    public UI_3D_Lock? PushLockUI(Transform target) => PushLabel<UI_3D_Lock>(BrioObjPrefab.Ins?.lock_ui, target);
 
     private T? PushLabel<T>(GameObject? template, Transform target) where T : UI_3D_Base
     {

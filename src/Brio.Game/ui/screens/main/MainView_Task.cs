@@ -120,7 +120,15 @@ public sealed class MainView_Task : BrioUIPanel
             PlaceCard(card, SlotX(list_items.Count - 1));
         }
         ui_newfarm.Show(list_items.Count == 0);
+        ShowNextFarm();
         ShowPhase();
+    }
+
+    /// <summary>The new-farm button shows the farm it leads to; moving on costs nothing, so it carries no video mark.</summary>
+    private void ShowNextFarm()
+    {
+        img_Ad01.Show(false);
+        if (Main_SceneDefine.Get(GameModels.Player.GetSaveData().chapter + 1) is { } next) ScreenUi.SetIcon(Image, next.SceneReview);
     }
 
     private Item_Task? MakeCard(int id, bool newAdd)

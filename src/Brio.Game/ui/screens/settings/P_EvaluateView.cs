@@ -13,6 +13,7 @@ public sealed class P_EvaluateView : BrioUIPanel
 
     /// <summary>The five filled star images, star 1 first.</summary>
     public List<GameObject> images = new();
+    [NotSerialized] public Button? btn_green, Btn_close;
     [NotSerialized] public bool canTouch;
     [NotSerialized] public int starCount = StarCount;
 
@@ -36,8 +37,10 @@ public sealed class P_EvaluateView : BrioUIPanel
             int stars = k;
             this.OnClick(Bind<Button>(card + "obj_stars/btn_star_" + k), () => ClickStar(stars));
         }
-        this.OnClick(Bind<Button>(card + "btn_green"), ClickOK);
-        this.OnClick(Bind<Button>(card + "Btn_close"), ClickClose);
+        btn_green = Bind<Button>(card + "btn_green");
+        Btn_close = Bind<Button>(card + "Btn_close");
+        this.OnClick(btn_green, ClickOK);
+        this.OnClick(Btn_close, ClickClose);
     }
 
     protected override void BrioStep1_BeforeScriptInit()

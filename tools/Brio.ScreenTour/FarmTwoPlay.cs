@@ -1,0 +1,204 @@
+using Brio.Engine;
+using Brio.Game;
+
+namespace Brio.ScreenTour;
+
+/// <summary>
+/// A new player plays farm 1 to its end by taps alone and moves on to farm 2: follows the cards' go buttons to the
+/// upgrade view and buys what the money allows there, collects tips in the world, claims cards and phases, takes
+/// the new-farm popup, watches the map move and the loading of the next farm, and buys the first upgrade there.
+/// The waits for money run the game faster (<see cref="FastForward"/>); the screenshots are taken at normal speed.
+/// </summary>
+public static class FarmTwoPlay
+{
+    public const float FastForward = 10f;
+    private const double GiveUpSeconds = 3 * 3600;
+
+    public static void Run(TourDriver tour)
+    {
+        if (!tour.UntilMainView()) return;
+        tour.Shot("farm-01-start");
+        var bar = tour.Panel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
+        double start = tour.Engine.Time.GameTime;
+        Time.TimeScale = FastForward;
+        try
+        {
+            while (tour.Engine.Time.GameTime - start < GiveUpSeconds && tour.Problems.Count == 0)
+            {
+                if (GameModels.Player.GetSaveData().chapter == 2 && tour.Panel<UpgradeView>() is null && FirstUpgradeOnFarmTwo(tour, bar))
+                {
+                    Console.WriteLine($"play: farm 2 reached and upgraded after {(tour.Engine.Time.GameTime - start) / 60:F0} min of play");
+                    return;
+                }
+                if (!Step(tour, bar)) tour.Seconds(1);
+            }
+            Console.Error.WriteLine($"play: farm 2 not reached within {GiveUpSeconds / 3600:F0} h of play");
+            if (tour.Problems.Count == 0) tour.Until(() => false, 1, "farm 2 played by taps");
+        }
+        finally
+        {
+            Time.TimeScale = 1;
+        }
+    }
+
+    /// <summary>One thing a player would do next; false when there is nothing to do but wait.</summary>
+    private static bool Step(TourDriver tour, MainView_Task bar)
+    {
+        if (tour.Panel<RewardView>() is { } reward)
+        {
+            tour.Frames(20);
+            return tour.Tap(TourDriver.CardButton(reward, "btn_green"), "the reward popup's claim button");
+        }
+        if (tour.Panel<UpgradeView>() is not null)
+        {
+            tour.CloseUpgradeView();
+            return true;
+        }
+        if (tour.Panel<P_TaskPhaseView>() is { } track)
+        {
+            if (track.isPlaying) return false;
+            return tour.Tap(TourDriver.CardButton(track, "btn_close"), "the phase track's close button");
+        }
+        if (tour.Panel<P_NewFarmView>() is { } popup)
+        {
+            MoveOn(tour, popup);
+            return true;
+        }
+        if (tour.CanTap(bar.ui_newfarm))
+        {
+            Normal(tour);
+            tour.Shot("farm-02-all-done");
+            return tour.Tap(bar.ui_newfarm, "the task bar's new-farm button");
+        }
+        if (tour.CanTap(bar.btn_done)) return tour.Tap(bar.btn_done, "the full phase bar's button");
+        if (bar.list_items.FirstOrDefault(card => card.IsDoneShowing) is { } done)
+        {
+            Console.WriteLine($"play: task {done.taskId} claimed on farm {GameModels.Player.GetSaveData().chapter} at {tour.Engine.Time.GameTime / 60:F0} min");
+            return tour.Tap(done.panel_done?.GetComponent<Button>(), "a finished card's claim button");
+        }
+        return CollectTips(tour) || UpgradeForACard(tour, bar) || UpgradeFromTheWorld(tour);
+    }
+
+    private static int nextStation;
+
+    /// <summary>With no card to follow, the player taps the farm's stations in turn and buys what the money allows.</summary>
+    private static bool UpgradeFromTheWorld(TourDriver tour)
+    {
+        if (Manager_Main.Ins?.config_pos is not { ChildCount: > 0 } stations) return false;
+        var station = stations.GetChild(nextStation++ % stations.ChildCount);
+        if (!tour.TapWorld(station.Position, "a station in the world", quiet: true)) return false;
+        tour.Frames(20);
+        return tour.Panel<UpgradeView>() is { } view && BuyAround(tour, view);
+    }
+
+    /// <summary>The popup's go button, then the map's move at normal speed, then the next farm's main view.</summary>
+    private static void MoveOn(TourDriver tour, P_NewFarmView popup)
+    {
+        Normal(tour);
+        tour.Shot("farm-03-new-farm");
+        tour.Tap(popup.btn_green, "the new-farm popup's go button");
+        if (!tour.Until(() => tour.Panel<MapView>() is not null, 60, "the map")) return;
+        tour.GameSeconds(Item_map.StampSeconds * 0.5f);
+        tour.Shot("farm-04-map-stamp");
+        tour.GameSeconds(Item_map.StampSeconds * 0.5f + MapView.LineMoveSeconds * 0.6f);
+        tour.Shot("farm-05-map-road");
+        tour.GameSeconds(MapView.LineMoveSeconds * 0.4f + Item_map.UnlockFadeSeconds * 0.5f);
+        tour.Shot("farm-06-map-unlock");
+        if (!tour.Until(() => tour.Panel<BrioLoading>() is not null, 120, "the loading screen of farm 2")) return;
+        tour.Shot("farm-07-loading-farm2");
+        if (!tour.Until(() => tour.Panel<BrioLoading>() is null && Manager_Main.Ins is { IsBuilt: true }, 1200, "farm 2 built")) return;
+        tour.Seconds(2);
+        tour.Shot("farm-08-farm2");
+    }
+
+    /// <summary>A tip waiting at a bench: tapped in the world, as a player collects it.</summary>
+    private static bool CollectTips(TourDriver tour)
+    {
+        foreach (var spot in WaitingTips())
+            if (tour.TapWorld((spot.obj_money?.Transform ?? spot.Transform).Position, "a tip", quiet: true)) return true;
+        return false;
+    }
+
+    private static IEnumerable<Interaction> WaitingTips() =>
+        (Manager_Main.Ins?.mgr_interaction?.list_interact ?? []).Where(spot => spot.GetCurState() == InteractionState.money);
+
+    /// <summary>
+    /// Follows a card's go button: an upgrade card's, in turn, to the upgrade view, where it buys the selected station
+    /// and then every other one of the area while the money lasts; else a tips card's, which brings a waiting tip into view.
+    /// </summary>
+    private static bool UpgradeForACard(TourDriver tour, MainView_Task bar)
+    {
+        var open = bar.list_items.Where(c => !c.IsDoneShowing).ToList();
+        var upgrades = open.Where(c => IsUpgradeTask(c.taskId)).ToList();
+        var card = upgrades.Count > 0 ? upgrades[nextCard++ % upgrades.Count]
+            : WaitingTips().Any() ? open.FirstOrDefault(c => Main_TaskDefine.Get(c.taskId)?.Type == TaskType.GetTips) : null;
+        if (!FollowCard(tour, card)) return false;
+        if (tour.Panel<UpgradeView>() is not { } view) return CollectTips(tour);
+        return BuyAround(tour, view);
+    }
+
+    /// <summary>Taps the card, then the go button of its detail.</summary>
+    private static bool FollowCard(TourDriver tour, Item_Task? card)
+    {
+        if (card is null || !tour.CanTap(card.panel_task?.GetComponent<Button>())) return false;
+        tour.Tap(card.panel_task?.GetComponent<Button>(), "an unfinished card");
+        if (!tour.Until(() => tour.Panel<P_TaskInfoView>() is not null, 60, "task detail")) return false;
+        tour.Frames(20);
+        tour.Tap(TourDriver.CardButton(tour.Panel<P_TaskInfoView>()!, "btn_green"), "the go button");
+        tour.Frames(30);
+        return true;
+    }
+
+    /// <summary>On the new farm, the first upgrade card's way to the upgrade view and one level bought there.</summary>
+    private static bool FirstUpgradeOnFarmTwo(TourDriver tour, MainView_Task bar)
+    {
+        if (!FollowCard(tour, bar.list_items.FirstOrDefault(c => !c.IsDoneShowing && IsUpgradeTask(c.taskId)))) return false;
+        if (tour.Panel<UpgradeView>() is not { } view || !tour.CanTap(view.btn_upgrade)) return false;
+        Normal(tour);
+        tour.Shot("farm-09-farm2-upgrade-view");
+        tour.Tap(view.btn_upgrade, "the upgrade button on farm 2");
+        tour.Seconds(1);
+        tour.Shot("farm-10-farm2-first-upgrade");
+        tour.CloseUpgradeView();
+        return true;
+    }
+
+    private static int nextCard;
+
+    /// <summary>Buys the selected station while affordable, then each other station of the view's area.</summary>
+    private static bool BuyAround(TourDriver tour, UpgradeView view)
+    {
+        bool bought = BuyWhileAffordable(tour, view);
+        foreach (var icon in view.dic_items.Values.ToList())
+        {
+            if (tour.Panel<RewardView>() is not null || !tour.CanTap(icon.GetComponent<Button>())) continue;
+            tour.Tap(icon.GetComponent<Button>(), "a station's icon in the upgrade view");
+            tour.Frames(4);
+            bought |= BuyWhileAffordable(tour, view);
+        }
+        // A credit level reached on the way brings its reward popup over the view: the main loop takes it.
+        if (tour.Panel<RewardView>() is null) tour.CloseUpgradeView();
+        return bought;
+    }
+
+    private static bool BuyWhileAffordable(TourDriver tour, UpgradeView view)
+    {
+        bool bought = false;
+        for (int i = 0; i < 40 && tour.Panel<RewardView>() is null && tour.CanTap(view.btn_upgrade); i++)
+        {
+            tour.Tap(view.btn_upgrade, "the upgrade button");
+            tour.Frames(3);
+            bought = true;
+        }
+        return bought;
+    }
+
+    private static bool IsUpgradeTask(int taskId) => Main_TaskDefine.Get(taskId)?.Type is
+        TaskType.FarmlandUpgrade or TaskType.PorterUpgrade or TaskType.TelesaleUpgrade or TaskType.CashierUpgrade or TaskType.AreaUpgrade;
+
+    private static void Normal(TourDriver tour)
+    {
+        Time.TimeScale = 1;
+        tour.Frames(10);
+    }
+}
