@@ -105,11 +105,10 @@ public sealed partial class GuideView
     /// <summary>The target's centre in the body's local space: a UI element by its rectangle, a world object through the camera.</summary>
     private Vector2? OnBody(Transform target)
     {
-        Vector2 screen;
-        if (target is RectTransform rect) screen = rect.WorldRect.Center;
-        else if (Camera.Main is { } camera) screen = new Vector2(camera.WorldToScreenPoint(target.Position).X, camera.WorldToScreenPoint(target.Position).Y);
+        Vector3 local;
+        if (target is RectTransform rect) local = BTools.XX_Screen2UIPos(Body, BTools.XX_UIPos2ScreenPos(new Vector3(rect.WorldRect.Center, 0)));
+        else if (Camera.Main is not null) local = BTools.XX_World2UIPos(target.Position, Body);
         else return null;
-        var local = ScreenUi.UIToLocal(Body, new Vector3(screen, 0));
         return new Vector2(local.X, local.Y);
     }
 
@@ -128,8 +127,8 @@ public sealed partial class GuideView
         var hole = unmask?.GameObject.ActiveSelf == true ? unmask : unmask_square?.GameObject.ActiveSelf == true ? unmask_square : null;
         if (hole?.Transform is not RectTransform holeRect || layer.ChildCount < 4) return;
         var r = holeRect.WorldRect;
-        var lo = ScreenUi.UIToLocal(layer, new Vector3(r.X, r.Y, 0));
-        var hi = ScreenUi.UIToLocal(layer, new Vector3(r.XMax, r.YMax, 0));
+        var lo = BTools.XX_Screen2UIPos(layer, BTools.XX_UIPos2ScreenPos(new Vector3(r.X, r.Y, 0)));
+        var hi = BTools.XX_Screen2UIPos(layer, BTools.XX_UIPos2ScreenPos(new Vector3(r.XMax, r.YMax, 0)));
         SetStrip(layer.GetChild(0), -StripReach, hi.Y, StripReach, StripReach);
         SetStrip(layer.GetChild(1), -StripReach, -StripReach, StripReach, lo.Y);
         SetStrip(layer.GetChild(2), -StripReach, lo.Y, lo.X, hi.Y);
