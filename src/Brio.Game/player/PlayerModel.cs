@@ -23,6 +23,7 @@ public sealed partial class PlayerModel : BrioModel
     {
         RegisterSaveTick();
         m_saveData = BSaveManager.Ins.Load<PlayerSaveData>();
+        BrioNumberUnits.Notation = m_saveData.numberNotation;
         if (m_saveData.level == -1) FirstRun();
         else GameModels.Tasks.InitCurTaskList();
         InitDayData();
@@ -85,6 +86,15 @@ public sealed partial class PlayerModel : BrioModel
         m_saveData.language = language;
         Save();
         if (BrioGameCenter.Ins is { } center) center.language = language;
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
+    }
+
+    /// <summary>Saves the notation and redraws the texts of the open panels in it.</summary>
+    public void SetNumberNotation(BrioNumberNotation notation)
+    {
+        BrioNumberUnits.Notation = notation;
+        m_saveData.numberNotation = BrioNumberUnits.Notation;
+        Save();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
     }
 

@@ -19,6 +19,7 @@ public sealed class PlayerSaveData : BSaveData
     public Languages language = Languages.english;
     public bool swith_sound = true;
     public bool swith_music = true;
+    public BrioNumberNotation numberNotation;
     public int feedId = 1;
     public long lastloginDays;
     public Dictionary<string, string> dic_record_values = new();
