@@ -21,15 +21,13 @@ using Engine = Brio.Engine.Engine;
 public sealed class BackendBench : IBench
 {
     public string Name => "backend";
-    public string Description => "ms per frame: our backend vs a bare Raylib-cs loop on the same meshes and texts (goal: ratio <= 1.3)";
+    private const double GoalRatio = 1.10;
+
+    public string Description => "ms per frame: our backend vs a bare Raylib-cs loop on the same meshes and texts (goal: ratio <= 1.10)";
 
     public int Run(string[] args)
     {
-        if (!RaylibPlatform.DisplayAvailable)
-        {
-            Console.WriteLine("backend: needs a display (set DISPLAY or run under xvfb-run); nothing measured");
-            return 0;
-        }
+        if (Figure.NoDisplay("backend_vs_bare_raylib", $"<= {GoalRatio:F2} x")) return 0;
         int frames = args.Length >= 2 && args[0] == "--frames" && int.TryParse(args[1], out var f) && f > 0 ? f : 300;
         const int rounds = 5;
 
@@ -53,7 +51,9 @@ public sealed class BackendBench : IBench
         engine.RunFrames(frames);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
         Console.WriteLine($"backend: {bare.MeshCount} meshes, {bare.ShadowCount} shadows, {bare.ImageCount} images and shapes, {bare.TextCount} text runs; {frames} frames x {rounds} rounds");
-        Console.WriteLine($"backend: best round: ours {ours:F3} ms/frame, bare raylib {theirs:F3} ms/frame, ratio {ours / theirs:F2} (goal <= 1.3); ours allocates {perFrame} bytes per frame");
+        Console.WriteLine($"backend: best round: ours {ours:F3} ms/frame, bare raylib {theirs:F3} ms/frame; ours allocates {perFrame} bytes per frame");
+        Figure.AtMost("backend_vs_bare_raylib", ours / theirs, GoalRatio, "x").Print();
+        Figure.AtMost("backend_bytes_per_frame", perFrame, 0, "B", "N0").Print();
         return 0;
     }
 

@@ -27,7 +27,7 @@ internal sealed class BenchFarm : IDisposable
         try { Directory.Delete(SaveFolder, recursive: true); } catch (IOException) { }
     }
 
-    private static string AssetsFolder()
+    public static string AssetsFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Brio.slnx"))) dir = dir.Parent;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Brio.Game;
@@ -8,31 +9,24 @@ namespace Brio.Bench;
 
 /// <summary>
 /// Big-number arithmetic against the peer library break_infinity.js (run with node from bench/peer, installed
-/// there on first use): a money mix, then add, multiply and compare loops. Each side runs a warm-up and
-/// keeps the best of three timed runs.
+/// there on first use): a money mix, then add, multiply and compare loops. Ours is timed by BenchmarkDotNet
+/// (mean per operation, bytes per operation); the peer keeps the best of three timed runs after a warm-up.
 /// </summary>
 public sealed class BigNumberBench : IBench
 {
-    private const int DefaultOps = 10_000_000;
-    private const double GoalRatio = 5;
+    private const int PeerOps = 10_000_000;
+    private const int OpsPerInvoke = 1_000_000;
+    private const double GoalRatio = 10;
     private static readonly string[] Loops = ["mix", "add", "multiply", "compare"];
 
     public string Name => "bignumber";
-    public string Description => "big numbers vs break_infinity.js; goal: mix 5x faster, 0 bytes per operation";
+    public string Description => "big numbers vs break_infinity.js; goal: mix 10x faster, 0 bytes per operation";
 
     public int Run(string[] args)
     {
-        int ops = args.Length >= 2 && args[0] == "--ops" && int.TryParse(args[1], out int n) && n > 0 ? n : DefaultOps;
-        Console.WriteLine($"operations per loop: {ops:N0}");
-
-        var ours = new Dictionary<string, (double Ns, double Bytes)>
-        {
-            ["mix"] = Measure(Mix, ops),
-            ["add"] = Measure(Add, ops),
-            ["multiply"] = Measure(Multiply, ops),
-            ["compare"] = Measure(Compare, ops),
-        };
+        int ops = Options.Int(args, "--ops", PeerOps);
         var peer = RunPeer(ops, out string? peerError);
+        var ours = Micro.ByMethod(Micro.Run<Cases>()).ToDictionary(r => r.Method.ToLowerInvariant(), r => (Ns: r.Nanoseconds, r.Bytes));
 
         Console.WriteLine($"{"loop",-10} {"ours ns/op",12} {"peer ns/op",12} {"ratio",8} {"ours B/op",10}");
         foreach (var loop in Loops)
@@ -42,37 +36,25 @@ public sealed class BigNumberBench : IBench
             string ratio = peer is null ? "-" : $"{peer[loop] / ns:F1}x";
             Console.WriteLine($"{loop,-10} {ns,12:F2} {peerNs,12} {ratio,8} {bytes,10:F2}");
         }
+        Figure.AtMost("bignumber_bytes_per_op", ours.Values.Max(o => o.Bytes), 0, "B").Print();
         if (peer is null)
         {
             Console.WriteLine($"peer: not run ({peerError})");
+            Figure.NotMeasured("bignumber_mix_vs_break_infinity", $">= {GoalRatio} x", peerError ?? "peer failed").Print();
             return 1;
         }
-        double mixRatio = peer["mix"] / ours["mix"].Ns;
-        bool allocationFree = ours.Values.All(o => o.Bytes == 0);
-        bool met = mixRatio >= GoalRatio && allocationFree;
-        Console.WriteLine($"goal (mix at least {GoalRatio}x faster, 0 bytes per operation): {(met ? "met" : "missed")}");
+        Figure.AtLeast("bignumber_mix_vs_break_infinity", peer["mix"] / ours["mix"].Ns, GoalRatio, "x", "F1").Print();
         return 0;
     }
 
-    private static (double Ns, double Bytes) Measure(Func<int, double> loop, int ops)
+    /// <summary>BenchmarkDotNet's cases: each loop, a million operations per call.</summary>
+    public class Cases
     {
-        Checksum += loop(Math.Max(1, ops / 10));
-        double best = double.MaxValue;
-        long allocated = 0;
-        for (int run = 0; run < 3; run++)
-        {
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            Checksum += loop(ops);
-            double ns = Stopwatch.GetElapsedTime(start).TotalNanoseconds / ops;
-            allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
-            best = Math.Min(best, ns);
-        }
-        return (best, (double)allocated / ops);
+        [Benchmark(OperationsPerInvoke = OpsPerInvoke)] public double Mix() => BigNumberBench.Mix(OpsPerInvoke);
+        [Benchmark(OperationsPerInvoke = OpsPerInvoke)] public double Add() => BigNumberBench.Add(OpsPerInvoke);
+        [Benchmark(OperationsPerInvoke = OpsPerInvoke)] public double Multiply() => BigNumberBench.Multiply(OpsPerInvoke);
+        [Benchmark(OperationsPerInvoke = OpsPerInvoke)] public double Compare() => BigNumberBench.Compare(OpsPerInvoke);
     }
-
-    // Results feed this so that no loop can be dropped as unused.
-    private static double Checksum;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static double Mix(int ops)

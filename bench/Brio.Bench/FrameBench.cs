@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Brio.Engine;
 
 namespace Brio.Bench;
@@ -7,26 +8,72 @@ namespace Brio.Bench;
 using Engine = Brio.Engine.Engine;
 
 /// <summary>
-/// The engine's frame loop on the headless backend: N objects whose behaviours move a little every
-/// frame and M endless tweens (moves, scales and turns, plus refresh sequences with a callback),
-/// with one short sequence started every 10 frames the way the screens do. After a warm-up it
-/// measures microseconds and bytes allocated per frame; when a frame allocates, it shows the bytes
-/// of each stage of the frame so that the culprit is plain.
+/// The engine's frame loop on the headless backend: N objects whose behaviours move a little every frame and N/2
+/// endless tweens (moves, scales and turns, plus refresh sequences with a callback), with one short sequence
+/// started every 10 frames the way the screens do. BenchmarkDotNet times it at 1,000, 10,000 and 100,000 objects
+/// and counts the bytes per frame; the cost per object should stay flat. <c>frame --stages</c> instead runs 1,000
+/// objects by hand and shows the bytes of each stage of the frame, so that the culprit of an allocation is plain.
 /// </summary>
 public sealed class FrameBench : IBench
 {
     private const double GoalMicroseconds = 500;
+    private const double FlatGoal = 1.5;
 
     public string Name => "frame";
-    public string Description => "frame loop, 1,000 updating objects + 500 tweens; goal: < 0.5 ms and 0 bytes per frame";
+    public string Description => "frame loop at 1,000 / 10,000 / 100,000 objects (N/2 tweens); goals: < 0.5 ms and 0 bytes at 1,000, flat cost per object";
 
     public int Run(string[] args)
     {
-        int objects = Option(args, "--objects", 1000);
-        int tweens = Option(args, "--tweens", 500);
-        int frames = Option(args, "--frames", 5000);
-        Console.WriteLine($"objects: {objects:N0}, endless tweens: {tweens:N0}, measured frames: {frames:N0}");
+        if (args.Contains("--stages")) return RunStages(Options.Int(args, "--frames", 5000));
+        var summary = Micro.Run<FrameCases>();
+        var perObject = new SortedDictionary<int, double>();
+        foreach (var (objects, ns, bytes) in Micro.Results(summary, "Objects"))
+        {
+            perObject[objects] = ns / objects;
+            Console.WriteLine($"{objects,8:N0} objects: {ns / 1000:N1} us per frame, {ns / objects:N1} ns per object, {bytes:N0} bytes per frame");
+            if (objects == 1000)
+            {
+                Figure.AtMost("frame_1000_objects_us", ns / 1000, GoalMicroseconds, "us", "N1").Print();
+                Figure.AtMost("frame_1000_objects_bytes", bytes, 0, "B", "N0").Print();
+            }
+            Figure.Info($"frame_{objects}_objects_ns_per_object", ns / objects, "ns", "N1").Print();
+        }
+        if (perObject.Count > 1)
+            Figure.AtMost("frame_cost_per_object_largest_vs_smallest", perObject.Values.Last() / perObject.Values.First(), FlatGoal, "x").Print();
+        return 0;
+    }
 
+    /// <summary>BenchmarkDotNet's cases: one frame of the world at each size.</summary>
+    public class FrameCases
+    {
+        private Engine? _engine;
+        private Transform[] _world = [];
+        private int _frame;
+
+        [Params(1000, 10_000, 100_000)]
+        public int Objects { get; set; }
+
+        [GlobalSetup]
+        public void Setup()
+        {
+            string data = Path.Combine(Path.GetTempPath(), "brio-frame-bench");
+            Directory.CreateDirectory(data);
+            _engine = Engine.CreateHeadless(data);
+            _world = Populate(Objects, Objects / 2);
+            for (; _frame < 600; _frame++) Frame(_engine, _world, _frame);
+        }
+
+        [Benchmark]
+        public void OneFrame() => Frame(_engine!, _world, _frame++);
+
+        [GlobalCleanup]
+        public void Cleanup() => _engine?.Dispose();
+    }
+
+    private static int RunStages(int frames)
+    {
+        const int objects = 1000, tweens = 500;
+        Console.WriteLine($"objects: {objects:N0}, endless tweens: {tweens:N0}, measured frames: {frames:N0}");
         string data = Path.Combine(Path.GetTempPath(), "brio-frame-bench");
         Directory.CreateDirectory(data);
         using var engine = Engine.CreateHeadless(data);
@@ -49,14 +96,10 @@ public sealed class FrameBench : IBench
         int collections = GC.CollectionCount(0) - gcBefore;
 
         Array.Sort(times);
-        double mean = times.Average();
-        double perFrameBytes = (double)bytes / frames;
         Console.WriteLine($"running tweens: {engine.Get<TweenSystem>().RunningCount:N0}, updating behaviours: {engine.UpdatingBehaviourCount:N0}");
-        Console.WriteLine($"us/frame: mean {mean:F1}, p50 {times[frames / 2]:F1}, p99 {times[(int)(frames * 0.99)]:F1}");
-        Console.WriteLine($"bytes/frame: {perFrameBytes:F1} (gen-0 collections: {collections})");
-        if (bytes > 0) stages.Print(frames);
-        bool met = mean < GoalMicroseconds && bytes == 0;
-        Console.WriteLine($"goal (mean under {GoalMicroseconds / 1000} ms, 0 bytes per frame): {(met ? "met" : "missed")}");
+        Console.WriteLine($"us/frame: mean {times.Average():F1}, p50 {times[frames / 2]:F1}, p99 {times[(int)(frames * 0.99)]:F1}");
+        Console.WriteLine($"bytes/frame: {(double)bytes / frames:F1} (gen-0 collections: {collections})");
+        stages.Print(frames);
         return 0;
     }
 
@@ -101,12 +144,6 @@ public sealed class FrameBench : IBench
 
     private static void Idle() { }
     private static void Idle(float value) { }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int v) && v > 0 ? v : fallback;
-    }
 
     /// <summary>Moves its object a little every frame, as walking characters do.</summary>
     private sealed class Walker : Behaviour

@@ -5,22 +5,28 @@ using Brio.Game;
 namespace Brio.Bench;
 
 /// <summary>
-/// The farm simulation headless on the first farm with every station at its top level and customers flowing:
-/// simulated seconds per real second and bytes allocated per frame once the market is busy.
-/// Options: a frame count, and <c>--alloc</c> to print the types that allocate most in the measured window.
+/// The farm simulation headless with every station at its top level and customers flowing: simulated seconds per
+/// real second, the world's tick alone and its cost per object of the scene, and bytes allocated per frame once the
+/// market is busy. <c>--farm N</c> runs farm N; without it, each of the five farms runs in a process of its own and
+/// the cost per object of the tick is compared across them. Options: a frame count, and <c>--alloc</c> to print
+/// the types that allocate most in the measured window.
 /// </summary>
 public sealed class WorldBench : IBench
 {
     private const double GoalSpeed = 1000;
+    private const double FlatGoal = 1.5;
 
     public string Name => "world";
-    public string Description => "farm 1 fully upgraded, headless; goals: >= 1,000x real time, 0 bytes per tick";
+    public string Description => "each farm fully upgraded, headless; goals: >= 1,000x real time, 0 bytes per tick, flat tick cost per object";
 
     public int Run(string[] args)
     {
+        if (!args.Contains("--farm")) return RunEveryFarm(args);
+        int chapter = Options.Int(args, "--farm", 1);
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 60 * 600;
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         using var farm = new BenchFarm();
+        while (GameModels.Player.GetSaveData().chapter < chapter) GameModels.Player.NextChapter();
         BrioHeadlessFarm.SetAllStationsToTop();
         var main = BrioHeadlessFarm.LoadCurrentFarm(farm.Engine);
         if (main is null) return 1;
@@ -52,15 +58,28 @@ public sealed class WorldBench : IBench
 
         double simulated = frames / 60.0;
         double speed = simulated / clock.Elapsed.TotalSeconds;
+        double tickUs = tick.Elapsed.TotalMilliseconds / frames * 1000;
+        int objects = SceneCensus.Objects(farm.Engine);
         var shop = main.mgr_shop!;
-        Console.WriteLine($"simulated {simulated:N0} s in {clock.Elapsed.TotalSeconds:N2} s: {speed:N0} simulated seconds per real second, {speed:N0}x real time (goal {GoalSpeed:N0}x)");
-        Console.WriteLine($"the world's tick alone: {simulated / tick.Elapsed.TotalSeconds:N0}x real time ({tick.Elapsed.TotalMilliseconds / frames * 1000:N1} us per tick); the rest of the frame is walking, animators, particles and tweens");
+        Console.WriteLine($"farm {chapter}: simulated {simulated:N0} s in {clock.Elapsed.TotalSeconds:N2} s: {speed:N0}x real time (goal {GoalSpeed:N0}x)");
+        Console.WriteLine($"the world's tick alone: {simulated / tick.Elapsed.TotalSeconds:N0}x real time ({tickUs:N1} us per tick, {tickUs * 1000 / objects:N2} ns per object of {objects:N0}); the rest of the frame is walking, animators, particles and tweens");
         Console.WriteLine($"steady state: {bytes / (double)frames:N1} bytes allocated per tick (goal 0), {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections (goal 0)");
         // What does allocate is the periodic save (every 3 s of wall clock: a JSON tree of the records) and a pool
         // growing when the farm reaches a new peak.
         Console.WriteLine($"frames that allocated anything: {allocatingFrames:N0} of {frames:N0}; saves written meanwhile: {BSaveManager.Ins.SavesWritten - saves}");
         Console.WriteLine($"customers present {shop.list_customer.Count}, served {shop.servedCount}, products made {BrioProduct.MadeCount:N0}, sold {BrioProduct.SoldCount:N0}");
+        Figure.AtLeast($"world_farm{chapter}_speed", speed, GoalSpeed, "x", "N0").Print();
+        Figure.AtMost($"world_farm{chapter}_bytes_per_frame", bytes / (double)frames, 0, "B", "N3").Print();
+        Figure.Info($"world_farm{chapter}_tick_ns_per_object", tickUs * 1000 / objects, "ns", "N2").Print();
         sampler?.Print(top: 20);
-        return speed >= GoalSpeed ? 0 : 1;
+        return 0;
+    }
+
+    private static int RunEveryFarm(string[] args)
+    {
+        var perObject = ChildRun.EveryFarm("world", args).Where(f => f.Name.EndsWith("_tick_ns_per_object", StringComparison.Ordinal)).Select(f => f.Value).ToList();
+        if (perObject.Count == ChildRun.Farms)
+            Figure.AtMost("world_tick_per_object_worst_farm_vs_farm1", perObject.Max() / perObject[0], FlatGoal, "x").Print();
+        return 0;
     }
 }

@@ -14,9 +14,11 @@ public sealed class AppRunner(AppOptions options, string saveDir)
     public const int StartFailedExitCode = 4;
 
     private readonly FrameStats _frames = new();
+    private double? _startupSeconds;
 
-    public int Run(double startupSeconds)
+    public int Run()
     {
+        using var startup = new StartupClock();
         var data = options.Showcase ? ShowcaseScene.DataFolder
             : options.DataDir ?? DataFolders.FindAssets(AppContext.BaseDirectory, Environment.CurrentDirectory);
         if (data is null || !Directory.Exists(data))
@@ -47,17 +49,17 @@ public sealed class AppRunner(AppOptions options, string saveDir)
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }
             var wall = Stopwatch.StartNew();
-            Loop(engine, platform as RaylibPlatform, wall);
+            Loop(engine, platform as RaylibPlatform, wall, startup);
             bool failed = StartupFailure.Reason is not null;
             if (!failed) engine.NotifyQuit();
             if (options.Report is { } report)
-                RunReport.From(engine, _frames, startupSeconds, Clock.RealtimeSinceStartup, options.Showcase || failed ? null : GameState.Read())
+                RunReport.From(engine, _frames, _startupSeconds, startup.Now, options.Showcase || failed ? null : GameState.Read())
                     .WriteTo(report);
             return failed ? StartFailedExitCode : 0;
         }
     }
 
-    private void Loop(Engine engine, RaylibPlatform? window, Stopwatch wall)
+    private void Loop(Engine engine, RaylibPlatform? window, Stopwatch wall, StartupClock startup)
     {
         bool captureQueued = false;
         while (!engine.StopRequested)
@@ -73,6 +75,8 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             long start = Stopwatch.GetTimestamp();
             RunFrame(engine);
             _frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // The game is up once its main view takes taps; the showcase once its first frame is drawn.
+            _startupSeconds ??= options.Showcase ? startup.Now : startup.MainViewSeconds;
             // A headless run has no one to read the error screen: it ends with the failure's line and code.
             if (options.Headless && StartupFailure.Reason is not null) break;
         }

@@ -4,7 +4,6 @@ using Brio.Engine;
 // Numbers in texts, tables and reports use the invariant culture whatever the machine's settings.
 System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
-double startedAt = Clock.RealtimeSinceStartup;
 
 var options = OptionParser.Parse(args, out var error);
 if (options is null)
@@ -19,7 +18,7 @@ if (options.Help)
     return 0;
 }
 if (options.CheckScreenshot is { } shot) return ScreenshotCheck.Run(shot, Console.Out);
-if (options.CheckContent)
+if (options.CheckContent || options.CheckFit)
 {
     var data = options.DataDir ?? DataFolders.FindAssets(AppContext.BaseDirectory, Environment.CurrentDirectory);
     if (data is null || !Directory.Exists(data))
@@ -27,7 +26,7 @@ if (options.CheckContent)
         Console.Error.WriteLine($"Brio.App: data folder not found: {data ?? "no assets/ next to the program or above the working folder"}");
         return 1;
     }
-    return ContentCheck.Run(data, Console.Out);
+    return options.CheckFit ? FitCheckCommand.Run(data, Console.Out) : ContentCheck.Run(data, Console.Out);
 }
 
 var saveDir = Path.GetFullPath(options.SaveDir ?? DataFolders.DefaultSaveDir());
@@ -41,7 +40,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var crash = new CrashLog(saveDir);
 try
 {
-    return new AppRunner(options, saveDir).Run(Clock.RealtimeSinceStartup - startedAt);
+    return new AppRunner(options, saveDir).Run();
 }
 catch (Exception e)
 {

@@ -14,6 +14,7 @@ public sealed class RaylibPlatform : IPlatform
 
     private readonly WindowOptions _window;
     private readonly FramePacer _pacer = new();
+    private readonly ScreenAwake _awake = new();
     private readonly InputPoller _input = new();
     private readonly WindowLifecycle _lifecycle = new();
     private readonly FontAtlasCache _fonts = new();
@@ -68,7 +69,11 @@ public sealed class RaylibPlatform : IPlatform
         _audio = new RaylibAudioDevice();
     }
 
-    public float NextFrame(Engine engine) => _pacer.Next(engine.Time);
+    public float NextFrame(Engine engine)
+    {
+        _awake.Apply(engine.Time);
+        return _pacer.Next(engine.Time);
+    }
 
     public void PollEvents(Engine engine)
     {
@@ -81,7 +86,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         RL.BeginDrawing();
         RL.ClearBackground(ClearColor.ToRaylib());
-        _renderer!.Draw(engine);
+        _renderer!.Draw(engine, ScreenSize);
         if (_captureRequested) Capture();
         RL.EndDrawing();
     }

@@ -58,3 +58,23 @@ public class FontAtlasTests
         Directory.Delete(dir, recursive: true);
     }
 }
+
+public class FontFileMetricsAgreementTests
+{
+    // The fit check lays texts out without a window from the font files: its widths must be the window's.
+    [DisplayFact]
+    public void The_font_file_reader_measures_what_the_window_measures()
+    {
+        using var window = new WindowFixture();
+        Font F(string name) => window.Engine.Assets.LoadFont("Fonts/" + name)!;
+        var files = new FontFileTextMetrics(F("NotoSans-Bold"));
+        var cases = new[]
+        {
+            ("NotoSans-Bold", "Einkommen x2 Заработайте 1.25M/с"), ("NotoSansSC-Bold", "升级麦田 100/秒"), ("NotoSansTC-Bold", "升級麥田"),
+            ("NotoSansJP-Bold", "設定をアップグレード"), ("NotoSansKR-Bold", "업그레이드 설정"), ("NotoSansThai-Bold", "เลเวล 5 ที่ท้อง"),
+        };
+        foreach (var (font, text) in cases)
+            foreach (float size in new[] { 20f, 28f, 36f, 44f, 60f })
+                Assert.Equal(window.Engine.TextMetrics.MeasureWidth(text, F(font), size), files.MeasureWidth(text, F(font), size), 0.01f);
+    }
+}

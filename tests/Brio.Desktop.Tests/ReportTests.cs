@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brio.App;
 using Brio.Engine;
+using Brio.Game;
 
 namespace Brio.Desktop.Tests;
 
@@ -56,5 +57,53 @@ public class ReportTests
         Assert.Equal(1, EngineLog.ErrorCount);
         EngineLog.ResetCounters();
         File.Delete(blocker);
+    }
+
+    [Fact]
+    public void Start_up_ends_at_the_first_close_of_the_loading_screen_only()
+    {
+        var events = BrioEventSystem.Ins;
+        using var clock = new StartupClock(DateTime.Now.AddSeconds(-2));
+        events.TriggerEvent(BrioGameEventNames.F_CloseBrioPanel, nameof(MainView));
+        Assert.Null(clock.MainViewSeconds);
+
+        events.TriggerEvent(BrioGameEventNames.F_CloseBrioPanel, nameof(BrioLoading));
+        double first = Assert.NotNull(clock.MainViewSeconds);
+        Assert.InRange(first, 2, 60);
+        // The loading screen between farms is not start-up.
+        Thread.Sleep(20);
+        events.TriggerEvent(BrioGameEventNames.F_CloseBrioPanel, nameof(BrioLoading));
+        Assert.Equal(first, clock.MainViewSeconds);
+    }
+
+    [Fact]
+    public void A_run_that_never_reached_the_main_view_reports_no_start_up()
+    {
+        using var engine = Engine.CreateHeadless(Path.GetTempPath());
+        using var doc = JsonDocument.Parse(RunReport.From(engine, new FrameStats(), null, 1, null).ToJson());
+        Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("startup_seconds").ValueKind);
+    }
+}
+
+public class EarlyEndReportTests
+{
+    [Fact]
+    public void A_run_that_ends_before_the_tables_are_read_reports_what_is_known_and_nulls_for_the_player()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"brio-early-{Guid.NewGuid():N}");
+        string report = Path.Combine(dir, "r.json");
+        var options = OptionParser.Parse(["--headless", "--seconds", "0.3", "--save-dir", dir, "--report", report], out var error);
+        Assert.True(options is not null, error);
+
+        int code = new AppRunner(options, dir).Run();
+
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(0.3, root.GetProperty("game_seconds").GetDouble(), 3);
+        foreach (string field in new[] { "chapter", "level", "cash", "gold", "tasks_done" })
+            Assert.Equal(JsonValueKind.Null, root.GetProperty(field).ValueKind);
+        Brio.Game.BSaveManager.Ins.SaveDirectory = Brio.Game.BSaveManager.DefaultSaveDirectory();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

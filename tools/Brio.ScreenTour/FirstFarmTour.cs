@@ -35,6 +35,12 @@ public static class FirstFarmTour
         for (int i = 0; i < 12 && !first.IsDoneShowing && upgrade.btn_upgrade!.GameObject.ActiveInHierarchy; i++)
         {
             tour.Tap(upgrade.btn_upgrade, "the upgrade button");
+            if (i == 0)
+            {
+                // The level icon on its way from the button to the station.
+                tour.Frames(12);
+                tour.Shot("04a-level-icon-flying");
+            }
             tour.Frames(10);
         }
         // The view hears of money coming in; money spent elsewhere shows when it opens again.

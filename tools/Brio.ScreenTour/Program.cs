@@ -16,7 +16,8 @@ bool play = args.Contains("--play");
 bool ads = args.Contains("--ads");
 bool rewards = args.Contains("--rewards");
 bool farmTwo = args.Contains("--farm2");
-string[] rest = args.Where(a => a is not ("--play" or "--ads" or "--rewards" or "--farm2")).ToArray();
+bool shop = args.Contains("--shop");
+string[] rest = args.Where(a => a is not ("--play" or "--ads" or "--rewards" or "--farm2" or "--shop")).ToArray();
 string output = Path.GetFullPath(rest.Length > 0 ? rest[0] : "out/tour");
 int width = rest.Length > 2 ? int.Parse(rest[1]) : 540, height = rest.Length > 2 ? int.Parse(rest[2]) : 960;
 string? root = FindRepo(Environment.CurrentDirectory) ?? FindRepo(AppContext.BaseDirectory);
@@ -40,6 +41,7 @@ using (var engine = new EngineCore(window, new EngineOptions { DataFolder = Path
     if (ads) AdsTour.Run(tour);
     else if (rewards) RewardsTour.Run(tour);
     else if (farmTwo) FarmTwoPlay.Run(tour);
+    else if (shop) ShopTour.Run(tour);
     else if (play) FirstPhasePlay.Run(tour);
     else FirstFarmTour.Run(tour);
     engine.NotifyQuit();

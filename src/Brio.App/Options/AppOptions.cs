@@ -21,6 +21,9 @@ public sealed record AppOptions
 
     public bool CheckContent { get; init; }
 
+    /// <summary>Lay out every template's texts in every language and report what does not fit.</summary>
+    public bool CheckFit { get; init; }
+
     /// <summary>Open the engine's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 

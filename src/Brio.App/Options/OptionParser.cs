@@ -19,6 +19,8 @@ public static class OptionParser
           --ab LABEL             start with this A/B label, as the host would send it
           --gm                   the debug switch
           --check-content        load every table and asset, print one line per problem; exit 1 on any
+          --check-fit            lay out every template's texts in every language with the real fonts,
+                                 print each overflow, mid-word break or overlap; exit 1 on any
           --data DIR             the read-only data folder (default: assets/ next to the program or
                                  up from the working folder)
           --platform NAME        desktop (default), android or ios: the platform the game believes it runs on
@@ -59,6 +61,7 @@ public static class OptionParser
                     case "--report": o = o with { Report = NonEmpty(name, Value()) }; break;
                     case "--data": o = o with { DataDir = NonEmpty(name, Value()) }; break;
                     case "--check-content": NoValue(); o = o with { CheckContent = true }; break;
+                    case "--check-fit": NoValue(); o = o with { CheckFit = true }; break;
                     case "--showcase": NoValue(); o = o with { Showcase = true }; break;
                     case "--check-screenshot": o = o with { CheckScreenshot = NonEmpty(name, Value()) }; break;
                     case "--help" or "-h": NoValue(); o = o with { Help = true }; break;

@@ -9,7 +9,8 @@ using Engine = Brio.Engine.Engine;
 /// <summary>The JSON report of one run. The game's fields stay null while no game runs.</summary>
 public sealed record RunReport
 {
-    public double StartupSeconds { get; init; }
+    /// <summary>Process start to the main view taking taps (the showcase: to its first frame); null when never reached.</summary>
+    public double? StartupSeconds { get; init; }
     public int Frames { get; init; }
     public double GameSeconds { get; init; }
     public double WallSeconds { get; init; }
@@ -29,14 +30,14 @@ public sealed record RunReport
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
-    public static RunReport From(Engine engine, FrameStats frames, double startupSeconds, double wallSeconds, GameState? game) => new()
+    public static RunReport From(Engine engine, FrameStats frames, double? startupSeconds, double wallSeconds, GameState? game) => new()
     {
         Chapter = game?.Chapter,
         Level = game?.Level,
         Cash = game?.Cash,
         Gold = game?.Gold,
         TasksDone = game?.TasksDone,
-        StartupSeconds = Math.Round(startupSeconds, 3),
+        StartupSeconds = startupSeconds is { } s ? Math.Round(s, 3) : null,
         Frames = frames.Frames,
         GameSeconds = Math.Round(engine.Time.GameTime, 3),
         WallSeconds = Math.Round(wallSeconds, 3),

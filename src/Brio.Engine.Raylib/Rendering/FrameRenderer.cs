@@ -1,6 +1,6 @@
 namespace Brio.Engine.Raylib;
 
-/// <summary>Draws one frame: the 3D scene first, then the UI canvases over it.</summary>
+/// <summary>Draws one frame: the 3D scene first, then the UI canvases over it; what an opaque full-screen panel hides is skipped.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
@@ -14,10 +14,11 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiRenderer(_textures, _painter);
     }
 
-    public void Draw(Engine engine)
+    public void Draw(Engine engine, System.Numerics.Vector2 screen)
     {
-        _scene.Draw(engine);
-        _ui.Draw(engine);
+        bool covered = _ui.Build(engine, screen);
+        _scene.Draw(engine, windowCamerasHidden: covered);
+        _ui.Draw();
     }
 
     public void Dispose()

@@ -37,8 +37,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _blob;
     }
 
-    /// <summary>Draws every camera; without one the window keeps its clear colour.</summary>
-    public void Draw(Engine engine)
+    /// <summary>
+    /// Draws every camera; without one the window keeps its clear colour. Cameras into the window are skipped
+    /// when <paramref name="windowCamerasHidden"/>; those into render textures still draw, the UI may show them.
+    /// </summary>
+    public void Draw(Engine engine, bool windowCamerasHidden)
     {
         if (!engine.TryGet<SceneSystem>(out var scene)) return;
         scene.Collect(_list);
@@ -55,7 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawCamera(camera, pulse);
                 RL.EndTextureMode();
             }
-            else DrawCamera(camera, pulse);
+            else if (!windowCamerasHidden) DrawCamera(camera, pulse);
         }
     }
 

@@ -7,13 +7,46 @@ namespace Brio.Engine.Raylib;
 internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
 {
     private readonly List<UiDrawItem> _items = new(1024);
+    private int _firstShown;
 
-    public void Draw(Engine engine)
+    /// <summary>
+    /// Builds this frame's draw list; true when a plain opaque rectangle over the whole screen (a loading
+    /// screen's backdrop) hides the 3D view and everything listed before it, which then need not be drawn.
+    /// </summary>
+    public bool Build(Engine engine, Vector2 screen)
     {
-        if (!engine.TryGet<UiSystem>(out var ui)) return;
+        _items.Clear();
+        _firstShown = 0;
+        if (!engine.TryGet<UiSystem>(out var ui)) return false;
         ui.BuildDrawList(_items);
+        int cover = LastCover(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items), screen);
+        _firstShown = Math.Max(cover, 0);
+        return cover >= 0;
+    }
+
+    /// <summary>The index of the last plain opaque rectangle over the whole screen outside every clip, or -1.</summary>
+    internal static int LastCover(ReadOnlySpan<UiDrawItem> items, Vector2 screen)
+    {
+        int depth = 0, cover = -1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == UiDrawKind.ClipPush) depth++;
+            else if (item.Kind == UiDrawKind.ClipPop) depth--;
+            else if (depth == 0 && Covers(item, screen)) cover = i;
+        }
+        return cover;
+    }
+
+    private static bool Covers(in UiDrawItem item, Vector2 screen) =>
+        item.Kind == UiDrawKind.Quad && item.Texture is null && item.Color.A >= 1f && item.Rotation == 0f
+        && item.Dest.X <= 0 && item.Dest.Y <= 0 && item.Dest.X + item.Dest.Width >= screen.X && item.Dest.Y + item.Dest.Height >= screen.Y;
+
+    /// <summary>Paints the list <see cref="Build"/> made, from the last full-screen cover on.</summary>
+    public void Draw()
+    {
         bool clipped = false;
-        foreach (ref var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
+        foreach (ref var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[_firstShown..])
         {
             switch (item.Kind)
             {
@@ -40,6 +73,11 @@ internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
         var tint = item.Color.ToRaylib();
         switch (item.Kind)
         {
+            case UiDrawKind.Quad when item.Surface is { } surface:
+                // Render textures hold their rows bottom-up: the source is read upside down. Not drawn into yet: nothing shows.
+                if (surface.Handle is RenderTexture2D target)
+                    UiPainter.Sprite(target.Texture, new Rectangle(0, 0, surface.Width, -surface.Height), dest, tint, item.Rotation);
+                break;
             case UiDrawKind.Quad:
                 if (item.Texture is null) UiPainter.Solid(dest, tint, item.Rotation);
                 else if (TextureOf(item.Texture) is { } t) UiPainter.Sprite(t, ToRectangle(item.Source), dest, tint, item.Rotation);

@@ -28,4 +28,15 @@ internal static unsafe class X11Connection
         else ((delegate* unmanaged<nint, int>)close)(display);
         return null;
     }
+
+    /// <summary>Restarts the X server's idle timer on the held connection (and so its screen saver and power-saving countdown).</summary>
+    public static void ResetScreenSaver()
+    {
+        if (_held == 0 || !NativeLibrary.TryLoad("libX11.so.6", out var lib)
+            || !NativeLibrary.TryGetExport(lib, "XResetScreenSaver", out var reset)
+            || !NativeLibrary.TryGetExport(lib, "XFlush", out var flush))
+            return;
+        ((delegate* unmanaged<nint, int>)reset)(_held);
+        ((delegate* unmanaged<nint, int>)flush)(_held);
+    }
 }

@@ -32,6 +32,7 @@ public sealed class AssetDatabase
     public string DefaultAtlas { get; set; } = "Icon/Atlas";
 
     public static readonly IReadOnlyList<string> TemplateExtensions = [".json"];
+    public static readonly IReadOnlyList<string> TextExtensions = [".txt", ".json"];
     public static readonly IReadOnlyList<string> FontExtensions = [".otf", ".ttf"];
     public static readonly IReadOnlyList<string> SoundExtensions = [".wav", ".ogg", ".mp3"];
 
@@ -57,9 +58,12 @@ public sealed class AssetDatabase
     /// <summary>Reads a text file (the path as given, or with ".txt") now; null when it does not exist.</summary>
     public string? ReadText(string path)
     {
-        var file = ResolveFile(path, [".txt", ".json"]);
+        var file = ResolveFile(path, TextExtensions);
         return file is null ? null : File.ReadAllText(file);
     }
+
+    /// <summary>Whether a text file is there to read, found as <see cref="ReadText"/> finds it.</summary>
+    public bool HasText(string path) => ResolveFile(path, TextExtensions) is not null;
 
     /// <summary>Starts reading a text file; the request completes in a later frame.</summary>
     public AssetRequest ReadTextAsync(string path)

@@ -12,6 +12,9 @@ public abstract class Component : SceneEntity
 
     internal bool Awoken;
 
+    /// <summary>The census that counts this component while it lives (none for template parts).</summary>
+    internal ComponentCensus? CountedIn;
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();

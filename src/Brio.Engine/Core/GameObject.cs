@@ -33,6 +33,7 @@ public sealed class GameObject : SceneEntity
         Components.Add(Transform);
         ActiveInHierarchyCache = true;
         IsTemplate = engine.Scenes.BuildingTemplates > 0;
+        if (!IsTemplate) engine.Scenes.Census.Added(Transform);
         engine.Scenes.AdoptRoot(this);
     }
 
@@ -82,7 +83,9 @@ public sealed class GameObject : SceneEntity
     {
         component.GameObject = this;
         Components.Add(component);
-        Engine.Require().Lifecycle.OnComponentAdded(component);
+        var engine = Engine.Require();
+        if (!IsTemplate) engine.Scenes.Census.Added(component);
+        engine.Lifecycle.OnComponentAdded(component);
         return component;
     }
 

@@ -258,6 +258,7 @@ internal sealed class Lifecycle
             {
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
+                ComponentCensus.Removed(c);
                 if (c.Awoken)
                 {
                     try { c.OnDestroy(); }
@@ -285,6 +286,7 @@ internal sealed class Lifecycle
             Engine.Require().Routines.StopAll(b);
         }
         c.IsDestroyed = true;
+        ComponentCensus.Removed(c);
         if (c.Awoken)
         {
             try { c.OnDestroy(); }

@@ -122,8 +122,12 @@ public sealed class SceneManager
         Persistent.Roots.Add(root);
     }
 
+    /// <summary>The live components by type, outside templates.</summary>
+    internal readonly ComponentCensus Census = new();
+
     internal T? FindFirstObjectOfType<T>() where T : class
     {
+        if (!Census.Any<T>()) return null;
         foreach (var scene in Loaded)
             foreach (var root in scene.Roots)
             {

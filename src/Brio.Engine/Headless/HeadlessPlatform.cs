@@ -19,7 +19,7 @@ public sealed class HeadlessPlatform : IPlatform
     public Vector2 ScreenSize { get; set; }
     public float FixedStep { get; set; } = 1f / 60f;
     public bool QuitRequested { get; private set; }
-    public ITextMetrics TextMetrics { get; } = new ApproximateTextMetrics();
+    public ITextMetrics TextMetrics { get; set; } = new ApproximateTextMetrics();
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
 
     /// <summary>Every address passed to <see cref="OpenUrl"/>, in order.</summary>

@@ -60,8 +60,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// False until the backend first reports a pointer: a game with no mouse and no finger yet (headless, with
+    /// nobody driving it) has nothing over the UI to hover or press.
+    /// </summary>
+    public bool HasPointer { get; private set; }
+
     public void SetPointer(Vector2 position, bool primaryDown)
     {
+        HasPointer = true;
         if (position != PointerPosition || primaryDown != _primaryDown) HadActivity = true;
         PointerPosition = position;
         _primaryDown = primaryDown;

@@ -120,7 +120,7 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < slots.Length; i++) slots[i].Next = MotionPose.None;
         foreach (var step in _currentSteps)
         {
-            var pose = MotionPose.Of(step.Motion, t);
+            var pose = step.Motion.PoseAt(t);
             ref var next = ref slots[step.Slot].Next;
             next = step.Opens ? pose.Normalized() : next.Then(pose);
         }

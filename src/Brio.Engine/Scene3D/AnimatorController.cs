@@ -40,6 +40,18 @@ public sealed class AnimatorMotion
 
     private Vector3 _unitAxis;
     private bool _unitAxisKnown;
+    // The last pose asked for: animators that share the controller and started together ask for the same one.
+    private float _posedAt = float.NaN;
+    private MotionPose _posed;
+
+    /// <summary>The pose at <paramref name="t"/>, the fraction of the clip played.</summary>
+    internal MotionPose PoseAt(float t)
+    {
+        if (t == _posedAt) return _posed;
+        _posed = MotionPose.Of(this, t);
+        _posedAt = t;
+        return _posed;
+    }
 
     /// <summary>The axis at unit length, or the kind's usual axis when none is given; worked out on first use.</summary>
     internal Vector3 UnitAxis => _unitAxisKnown ? _unitAxis : WorkOutUnitAxis();

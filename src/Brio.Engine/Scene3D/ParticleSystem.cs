@@ -26,6 +26,9 @@ public sealed class ParticleSystem : Behaviour
     public bool PlayOnAwake { get; set; } = true;
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>Systems draw in ascending order of this value (creation order on a tie), so an effect can sit over another.</summary>
+    public int SortingOrder { get; set; }
+
     /// <summary>Shortest and longest life in seconds.</summary>
     public Vector2 Lifetime { get; set; } = new(0.6f, 1f);
 

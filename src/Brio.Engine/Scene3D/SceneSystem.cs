@@ -84,7 +84,22 @@ public sealed class SceneSystem : EngineSystem
         }
 
         foreach (var s in Shadows) list.Shadows.Add(s.ToItem());
-        foreach (var p in ParticleSystems) p.CollectInto(list.Particles);
+        foreach (var p in InDrawOrder(ParticleSystems)) p.CollectInto(list.Particles);
+    }
+
+    private readonly List<ParticleSystem> _particleOrder = new(32);
+
+    // A stable insertion sort by sorting order: few systems, nearly always already in order, and no allocation.
+    private List<ParticleSystem> InDrawOrder(List<ParticleSystem> systems)
+    {
+        _particleOrder.Clear();
+        foreach (var system in systems)
+        {
+            int at = _particleOrder.Count;
+            while (at > 0 && _particleOrder[at - 1].SortingOrder > system.SortingOrder) at--;
+            _particleOrder.Insert(at, system);
+        }
+        return _particleOrder;
     }
 
     private readonly struct ByDepth : IComparer<CameraItem>

@@ -36,6 +36,12 @@ public sealed class Clock
     /// <summary>Frames per second the backend aims for (0: as fast as it can).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Seconds without input after which the screen may dim and sleep: <see cref="SleepTimeout.NeverSleep"/> keeps it
+    /// on while the game runs, <see cref="SleepTimeout.SystemSetting"/> (the default) leaves it to the system.
+    /// </summary>
+    public int SleepTimeout { get; set; } = Brio.Engine.SleepTimeout.SystemSetting;
+
     /// <summary>Wall-clock seconds since the process started.</summary>
     public static double RealtimeSinceStartup => System.Diagnostics.Stopwatch.GetElapsedTime(ProcessStart).TotalSeconds;
 

@@ -7,7 +7,7 @@ namespace Brio.Engine;
 /// tags, outline and line spacing. Lines are laid out through the platform's text metrics and kept
 /// until the text, the font, the size or the width changes.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed partial class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout _layout = new();
     private readonly TextLayout _unwrapped = new();
@@ -55,14 +55,16 @@ public sealed class Text : Graphic, ILayoutElement
 
     private TextLayout Laid()
     {
-        _layout.Update(_value, RichText, Font, FontSize, WrapWidth, LineSpacing, Engine.Require().TextMetrics);
+        var metrics = Engine.Require().TextMetrics;
+        _layout.Update(_value, RichText, Font, FittedSize(metrics), WrapWidth, LineSpacing, metrics);
         return _layout;
     }
 
     private TextLayout Unwrapped()
     {
         if (!Wrap) return Laid();
-        _unwrapped.Update(_value, RichText, Font, FontSize, float.PositiveInfinity, LineSpacing, Engine.Require().TextMetrics);
+        var metrics = Engine.Require().TextMetrics;
+        _unwrapped.Update(_value, RichText, Font, FittedSize(metrics), float.PositiveInfinity, LineSpacing, metrics);
         return _unwrapped;
     }
 
@@ -96,7 +98,7 @@ public sealed class Text : Graphic, ILayoutElement
             var origin = LineOrigin(layout, box, run.Line);
             var runColor = run.Color is { } c ? new Color(c.R, c.G, c.B, c.A * color.A) : color;
             var local = new Rect(origin.X + run.X, origin.Y, run.Width, layout.LineHeight);
-            builder.AddText(rect, local, run.Text, Font, FontSize, runColor, OutlineColor, OutlineWidth);
+            builder.AddText(rect, local, run.Text, Font, layout.FontSize, runColor, OutlineColor, OutlineWidth);
         }
     }
 }

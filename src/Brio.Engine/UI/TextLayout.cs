@@ -10,8 +10,8 @@ internal readonly record struct TextRun(string Text, Color? Color, int Line, flo
 
 /// <summary>
 /// The lines and coloured runs of a text at a given font, size and wrapping width, kept until one
-/// of those changes. Lines break at newlines, after spaces and around CJK characters; a word wider
-/// than the line is broken between characters.
+/// of those changes. Lines break at newlines and where <see cref="LineBreaks"/> allows; a word wider
+/// than the line is broken between two characters, which <see cref="ForcedBreaks"/> counts.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -20,6 +20,7 @@ internal sealed class TextLayout
     private readonly List<Color> _colorStack = new();
     private readonly List<TextLine> _lines = new();
     private readonly List<TextRun> _runs = new();
+    private readonly List<int> _breaks = new();
     private string _plain = "";
     private string? _source;
     private bool _rich;
@@ -31,8 +32,12 @@ internal sealed class TextLayout
     public IReadOnlyList<TextRun> Runs => _runs;
     public string Plain => _plain;
     public float LineHeight { get; private set; }
+    public float FontSize => _size;
     public float Width { get; private set; }
     public float Height => _lines.Count * LineHeight;
+
+    /// <summary>How many lines end inside a word because the word alone is wider than the line.</summary>
+    public int ForcedBreaks { get; private set; }
 
     /// <summary>Lays the text out again unless nothing it depends on changed.</summary>
     public void Update(string source, bool rich, Font? font, float size, float wrapWidth, float lineSpacing, ITextMetrics metrics)
@@ -45,6 +50,7 @@ internal sealed class TextLayout
         _plain = _plainBuilder.ToString();
         LineHeight = metrics.LineHeight(font, size) * lineSpacing;
         _lines.Clear();
+        ForcedBreaks = 0;
         for (int start = 0; ;)
         {
             int end = _plain.IndexOf('\n', start);
@@ -73,6 +79,13 @@ internal sealed class TextLayout
 
     private void BreakParagraph(int start, int end)
     {
+        if (Measure(start, end) <= _wrap || end - start <= 1)
+        {
+            _lines.Add(new TextLine(start, end, Measure(start, end)));
+            return;
+        }
+        LineBreaks.Find(_plain, start, end, _breaks);
+        int next = 0;
         while (true)
         {
             float full = Measure(start, end);
@@ -81,7 +94,8 @@ internal sealed class TextLayout
                 _lines.Add(new TextLine(start, end, full));
                 return;
             }
-            int cut = LastFittingBreak(start, end);
+            while (next < _breaks.Count && _breaks[next] <= start) next++;
+            int cut = LastFittingBreak(start, end, next);
             int lineEnd = TrimEnd(start, cut);
             _lines.Add(new TextLine(start, lineEnd, Measure(start, lineEnd)));
             start = cut;
@@ -90,28 +104,31 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>The furthest break opportunity whose line fits, or the furthest fitting character (at least one).</summary>
-    private int LastFittingBreak(int start, int end)
+    /// <summary>
+    /// The furthest break opportunity (from <paramref name="next"/> on) whose line fits; when none does, the
+    /// furthest character boundary that fits (at least one character), counted as a forced break.
+    /// </summary>
+    private int LastFittingBreak(int start, int end, int next)
     {
-        int best = -1, lastChar = start + 1;
-        for (int b = start + 1; b < end; b++)
+        int best = -1;
+        for (int i = next; i < _breaks.Count && _breaks[i] < end; i++)
         {
-            if (Measure(start, TrimEnd(start, b)) > _wrap) break;
-            lastChar = b;
-            if (IsBreak(b)) best = b;
+            if (Measure(start, TrimEnd(start, _breaks[i])) > _wrap) break;
+            best = _breaks[i];
         }
-        return best > start ? best : lastChar;
+        if (best > start) return best;
+        ForcedBreaks++;
+        int lastChar = LineBreaks.NextCharacter(_plain, start, end);
+        for (int b = LineBreaks.NextCharacter(_plain, lastChar, end); b < end && Measure(start, b) <= _wrap; b = LineBreaks.NextCharacter(_plain, b, end))
+            lastChar = b;
+        return lastChar;
     }
-
-    private bool IsBreak(int b) => _plain[b - 1] == ' ' || IsCjk(_plain[b - 1]) || IsCjk(_plain[b]);
 
     private int TrimEnd(int start, int end)
     {
         while (end > start && _plain[end - 1] == ' ') end--;
         return end;
     }
-
-    private static bool IsCjk(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
 
     private void BuildRuns()
     {

@@ -42,6 +42,9 @@ public struct UiDrawItem
     /// <summary>The texture, or null for a plain colour.</summary>
     public Texture? Texture;
 
+    /// <summary>A camera's render texture drawn in place of <see cref="Texture"/>; <see cref="Source"/> then covers all of it.</summary>
+    public RenderTexture? Surface;
+
     /// <summary>The part of <see cref="Texture"/> to draw, in texture pixels with a top-left origin.</summary>
     public Rect Source;
 

@@ -74,6 +74,17 @@ internal sealed class UiDrawListBuilder
         _items.Add(item);
     }
 
+    /// <summary>A quad showing what a camera drew into <paramref name="surface"/>.</summary>
+    public void AddSurface(RectTransform rect, Rect local, RenderTexture surface, Color color)
+    {
+        if (!Place(rect, local, out var item, out _)) return;
+        item.Kind = UiDrawKind.Quad;
+        item.Color = color;
+        item.Surface = surface;
+        item.Source = new Rect(0, 0, surface.Width, surface.Height);
+        _items.Add(item);
+    }
+
     public void AddSliced(RectTransform rect, Rect local, Sprite sprite, Color color)
     {
         if (!Place(rect, local, out var item, out float ppu)) return;

@@ -23,6 +23,8 @@ internal sealed class UiPointerDispatcher
 
     public void Process(InputState input)
     {
+        // Hit-testing the whole UI for a pointer that was never there would cost every frame for nothing.
+        if (!input.HasPointer && input.ScrollDelta == 0) return;
         var pos = input.PointerPosition;
         _ui.RaycastAll(pos, _hits);
         var top = _hits.Count > 0 ? _hits[0].GameObject : null;

@@ -161,6 +161,17 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted) DrawNode(canvas.Transform, 1f, isRoot: true);
     }
 
+    /// <summary>Lays out the canvas holding <paramref name="rect"/> now, whether or not its inputs seem changed.</summary>
+    public void ForceRebuildLayoutImmediate(RectTransform rect)
+    {
+        Canvas? root = null;
+        for (Transform? t = rect; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { IsRootCanvas: true } canvas) root = canvas;
+        if (root is null) return;
+        root.LayoutSignature = 0;
+        _layout.Run(root);
+    }
+
     /// <summary>Scales, sizes, orders and lays out the canvases for the current screen.</summary>
     internal void PrepareCanvases()
     {

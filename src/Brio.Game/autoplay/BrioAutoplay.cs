@@ -30,6 +30,7 @@ public sealed class BrioAutoplayBot : Behaviour
     public readonly List<BrioFarmReport> farms = new();
 
     private readonly BrioAutoplayRewards rewards = new();
+    private readonly BrioAutoplayShop shop = new();
     private float untilThink;
     private double lastAffordableAt = -1;
     private readonly BrioAutoplayMoveOn moveOn = new();
@@ -45,6 +46,7 @@ public sealed class BrioAutoplayBot : Behaviour
         farm.LastSeenSeconds = Time.GameTime;
         CloseRewardPopups();
         if (rewards.Think(Time.GameTime)) return;
+        if (shop.Think(Time.GameTime)) return;
         CollectTips(main);
         ClaimTasks();
         if (ClaimPhase(farm)) return;

@@ -12,6 +12,8 @@ public static class BrioAutoplayPlanner
     {
         var scene = GameModels.Scene;
         var items = scene.GetAllItem().Values;
+        // A farm built to its top has nothing left to buy: said without weighing every option.
+        if (!AnyLeftToBuy(items)) return 0;
         int unlock = Cheapest(items.Where(item => item.Level == 0).Select(item => item.ID));
         if (unlock != 0 && BrioStationPurchase.CanAfford(unlock)) return unlock;
 
@@ -24,6 +26,13 @@ public static class BrioAutoplayPlanner
 
         int any = Cheapest(items.Where(item => item.Level > 0).Select(item => item.ID));
         return any != 0 && BrioStationPurchase.CanAfford(any) ? any : 0;
+    }
+
+    private static bool AnyLeftToBuy(Dictionary<int, Data_AreaItem>.ValueCollection items)
+    {
+        foreach (var item in items)
+            if (BrioStationPurchase.NextCost(item.ID) is not null) return true;
+        return false;
     }
 
     /// <summary>The station kinds whose levels raise a stage: the belt runs at a fixed pace, so only dearer goods lift it.</summary>

@@ -9,7 +9,7 @@ public static class BrioStationPurchase
         var scene = GameModels.Scene;
         if (scene.GetItemById(itemId) is not { } item || Main_ItemDefine.Get(itemId) is not { } station) return null;
         if (item.Level == 0) return station.InitialCost;
-        var levels = BrioGameTool.Ins.GetOrderIntListByStartEnd(station.ItemLevelSegment);
+        var levels = new IdSegment(station.ItemLevelSegment);
         if (item.Level >= levels.Count) return null;
         return Main_ItemLevelDefine.Get(levels[item.Level])?.UpgradeCost;
     }
@@ -38,7 +38,7 @@ public static class BrioStationPurchase
     private static bool ReachesPhase(int itemId, int level)
     {
         var segment = Main_ItemDefine.Get(itemId)?.ItemPahseSegment ?? [];
-        foreach (int phaseId in BrioGameTool.Ins.GetOrderIntListByStartEnd(segment))
+        foreach (int phaseId in new IdSegment(segment))
         {
             if (Main_ItemPhaseDefine.Get(phaseId)?.NodeLevel == level) return true;
         }

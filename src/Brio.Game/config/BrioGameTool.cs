@@ -53,11 +53,10 @@ public sealed class BrioGameTool : BSingleton<BrioGameTool>
     /// </summary>
     public List<int> GetOrderIntListByStartEnd(IReadOnlyList<int> list)
     {
-        int first = list.Count > 0 ? list[0] : 0;
-        int last = list.Count > 1 ? list[1] : 0;
-        if (first == 0) return [];
-        if (last == 0) return [first];
-        return last < first ? [] : Enumerable.Range(first, last - first + 1).ToList();
+        var segment = new IdSegment(list);
+        var ids = new List<int>(segment.Count);
+        foreach (int id in segment) ids.Add(id);
+        return ids;
     }
 
     /// <summary>The first of a station's level rows whose level is <paramref name="targetLev"/>, or null.</summary>

@@ -12,11 +12,31 @@ public partial struct BrioNumber
     /// <summary>Short text in the player's notation (<see cref="BrioNumberUnits.Notation"/>); whole amounts below 1000 as they are.</summary>
     public override readonly string ToString() => ToString(BrioNumberUnits.Notation);
 
-    /// <summary>Type 0 is the full text (every digit of the amount); any other type the short text.</summary>
+    /// <summary>
+    /// Type 0 is the full text (every digit of the amount, in exponent form from 10^15 up: "1.5E+21"); any other
+    /// type the short text.
+    /// </summary>
     public readonly string ToString(int type)
     {
         if (type != 0 || UnitIndex <= 0) return ToString();
-        return (Value * Power(UnitIndex)).ToString(CultureInfo.InvariantCulture);
+        return FullText(Value * Power(UnitIndex));
+    }
+
+    private const double ExponentFrom = 1e15;
+
+    // The shortest round-trip digits, written with an exponent once the amount reaches 10^15; .NET itself only
+    // switches past 17 digits.
+    private static string FullText(double amount)
+    {
+        string text = amount.ToString("R", CultureInfo.InvariantCulture);
+        if (Math.Abs(amount) < ExponentFrom || !double.IsFinite(amount) || text.Contains('E')) return text;
+        string sign = amount < 0 ? "-" : "";
+        string whole = text.TrimStart('-');
+        int point = whole.IndexOf('.');
+        int exponent = (point < 0 ? whole.Length : point) - 1;
+        string digits = whole.Replace(".", "").TrimEnd('0');
+        string mantissa = digits.Length > 1 ? digits[0] + "." + digits[1..] : digits;
+        return sign + mantissa + "E+" + exponent.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Short text in the given notation: the mantissa to two decimals, trailing zeros dropped.</summary>

@@ -25,15 +25,21 @@ public static class BrioTimeTools
         return new DateTimeOffset(midnight, zone.GetUtcOffset(midnight)).ToUnixTimeSeconds();
     }
 
-    /// <summary>"2 Days" from one day up, otherwise hours, minutes and seconds: "01:02:05".</summary>
-    public static string TimeFormat_000000(long time) =>
-        time > 86399
+    /// <summary>"2 Days" from one day up, otherwise hours, minutes and seconds: "01:02:05". A time already past reads 00:00:00.</summary>
+    public static string TimeFormat_000000(long time)
+    {
+        time = Math.Max(time, 0);
+        return time > 86399
             ? string.Format(CultureInfo.InvariantCulture, "{0} Days", time / 86400)
             : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", time / 3600, time % 3600 / 60, time % 60);
+    }
 
-    /// <summary>Minutes within the hour and seconds: "02:05" for 3725; whole hours are dropped.</summary>
-    public static string TimeFormat_0000(long time) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time % 3600 / 60, time % 60);
+    /// <summary>Minutes within the hour and seconds: "02:05" for 3725; whole hours are dropped. A time already past reads 00:00.</summary>
+    public static string TimeFormat_0000(long time)
+    {
+        time = Math.Max(time, 0);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", time % 3600 / 60, time % 60);
+    }
 
     public static (long Hours, long Minutes) TimeFormat_00h00mStr(long time) => (time / 3600, time % 3600 / 60);
 

@@ -32,7 +32,8 @@ public sealed partial class PropModel : BrioModel
     /// </summary>
     public void AddProp(int pid, BrioNumber amount)
     {
-        if (amount < BrioNumber.Zero || double.IsNaN(amount.Value))
+        // By value: a product left at a unit above 0 with a negative mantissa still compares above zero by its pair.
+        if (!(amount.Value >= 0))
         {
             Brio.LogError("AddProp: an amount below zero is not paid", pid, amount);
             return;

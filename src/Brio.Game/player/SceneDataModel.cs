@@ -132,13 +132,12 @@ public sealed class SceneDataModel : BrioModel
     public int GetCropCount(int itemId) =>
         GetModelListByItemId(itemId).Count(model => Common_ModelConfig.Get(model)?.Type == ModelType.M_Crop);
 
-    // The level's row straight from the segment cell (first and last id, as BrioGameTool reads it) without
-    // expanding it into a list: the market reads the current levels for every price it is asked.
+    // The level's row straight from the segment cell without expanding it into a list: the market reads the
+    // current levels for every price it is asked.
     private static Main_ItemLevelDefine? SegmentLevelRow(IReadOnlyList<int> segment, int level)
     {
-        int first = segment.Count > 0 ? segment[0] : 0;
-        int last = segment.Count > 1 && segment[1] != 0 ? segment[1] : first;
-        return first != 0 && level >= 1 && level <= last - first + 1 ? Main_ItemLevelDefine.Get(first + level - 1) : null;
+        var ids = new IdSegment(segment);
+        return level >= 1 && level <= ids.Count ? Main_ItemLevelDefine.Get(ids[level - 1]) : null;
     }
 
     private static Main_ItemLevelDefine? LevelRow(List<int> levels, int level) =>
@@ -147,7 +146,7 @@ public sealed class SceneDataModel : BrioModel
     private static IEnumerable<Main_ItemPhaseDefine> Phases(int itemId)
     {
         var segment = Main_ItemDefine.Get(itemId)?.ItemPahseSegment ?? [];
-        foreach (int phaseId in Tool.GetOrderIntListByStartEnd(segment))
+        foreach (int phaseId in new IdSegment(segment))
         {
             if (Main_ItemPhaseDefine.Get(phaseId) is { } phase) yield return phase;
             else Brio.LogError("Main_ItemPhaseDefine has no phase", phaseId);

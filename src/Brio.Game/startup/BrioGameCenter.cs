@@ -15,18 +15,24 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     public static bool CommandLineGM;
 
     public Languages language = Languages.english;
+    /// <summary>The camera that draws the screen interface; none means the interface's world space is the screen's pixels.</summary>
+    public Camera? uiCamera;
     public bool GMEnable;
     /// <summary>The label of a first run on the desktop.</summary>
     public string ABTest = "A";
     public BrioGameSaveData? brioGameData;
     private bool isCalled;
+    // The running centre, for readers that run every frame and must not search the scenes for it.
+    private static BrioGameCenter? running;
     private string label = "A";
 
     protected override void Awake()
     {
         base.Awake();
+        running = this;
         var engine = EngineCore.Require();
         engine.Time.TargetFrameRate = 60;
+        engine.Time.SleepTimeout = SleepTimeout.NeverSleep;
         GMEnable |= CommandLineGM;
         // The managers and the loading panel outlive the farm scenes.
         GameObject.DontDestroyOnLoad(Transform.Root.GameObject);
@@ -62,6 +68,16 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         StartCoroutine(ReportGroupLater(group));
         label = isB;
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
+    }
+
+    /// <summary>The interface camera of the running centre, when it has one that is still alive.</summary>
+    internal static Camera? UiCamera => running?.uiCamera is { } camera && SceneEntity.Alive(camera) ? camera : null;
+
+    protected override void OnDestroy()
+    {
+        if (running == this) running = null;
+        // A centre that goes before the tables are loaded leaves no listener on the bus.
+        BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);
     }
 
     private void OnConfigInitIsDone()
@@ -142,7 +158,11 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) brioGameData?.SetOfflineTime();
+        if (paused)
+        {
+            SavePlayer();
+            brioGameData?.SetOfflineTime();
+        }
         else brioGameData?.CalcOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationPause, paused);
     }
@@ -156,9 +176,16 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
 
     protected override void OnApplicationQuit()
     {
+        SavePlayer();
         brioGameData?.SetOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationQuit);
         SDK_EAS.Ins.QuitGame();
+    }
+
+    // What was earned since the last periodic save is written before the app goes away or into the background.
+    private void SavePlayer()
+    {
+        if (brioGameData is not null && BrioUIManager.Ins.HasModel<PlayerModel>()) GameModels.Player.Save();
     }
 
     /// <summary>Sends a breadcrumb to the crash reporter on devices; noisy per-frame widgets are left out.</summary>

@@ -70,15 +70,18 @@ public sealed partial class BrioGameExcel
         throw new InvalidOperationException($"{member?.ToJsonString() ?? "null"} is neither a string nor a number");
     }
 
-    // The template the host's online parameters follow: every setting that may be overridden, with its shipped value.
+    // The template the host's online parameters follow, written for the developer of a debug build.
     [Conditional("DEBUG")]
-    private static void LogOnlineTemplate()
+    private static void LogOnlineTemplate() => Brio.Log("生成在线参数=======================\r\n" + OnlineTemplate());
+
+    /// <summary>Every setting that may be overridden online, with its shipped value, as one JSON object.</summary>
+    internal static string OnlineTemplate()
     {
         var template = new JsonObject();
         foreach (var setting in Common_GameBaseConfig.GetAll())
         {
             if (setting.online_code == OnlineCode) template[setting.key] = setting.values;
         }
-        Brio.Log("生成在线参数=======================\r\n" + template.ToJsonString());
+        return template.ToJsonString();
     }
 }

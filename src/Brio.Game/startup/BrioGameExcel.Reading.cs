@@ -21,11 +21,13 @@ public sealed partial class BrioGameExcel
         int pending = ConfigTableCatalog.InReadingOrder.Count;
         foreach (var table in ConfigTableCatalog.InReadingOrder)
         {
-            // The data folder finds a table under its name alone or with ".txt".
-            var read = assets.ReadTextAsync(VariantFolderPrefix + label + "/" + table.Name);
-            while (!read.IsDone) yield return null;
-            bool fromVariant = read.Text is not null;
-            if (!fromVariant)
+            // The data folder finds a table under its name alone or with ".txt". A variant that does not ship
+            // the table is known at once: asking for it anyway would hold the loading bar a frame per table.
+            string variant = VariantFolderPrefix + label + "/" + table.Name;
+            var read = assets.HasText(variant) ? assets.ReadTextAsync(variant) : null;
+            while (read is { IsDone: false }) yield return null;
+            bool fromVariant = read?.Text is not null;
+            if (read is null || !fromVariant)
             {
                 read = assets.ReadTextAsync(CommonFolder + "/" + table.Name);
                 while (!read.IsDone) yield return null;

@@ -9,6 +9,7 @@ public sealed class BrioLoading : BrioUIPanel
     public const float FillStep = 0.01f;
     public const float MainViewOpenTarget = 0.5f;
     public const float SceneLoadDelay = 0.3f;
+    public const int LoadingOrder = 400;
 
     /// <summary>Whether the first scene load of this process has been reported.</summary>
     public static bool isUpSDK;
@@ -51,11 +52,20 @@ public sealed class BrioLoading : BrioUIPanel
         if (progress is not null) progress.FillAmount = fill;
     }
 
-    private void ReadyToStart() => BrioUIManager.Ins.PushBrioPanel<MainView>(_ =>
+    private void ReadyToStart() => BrioUIManager.Ins.PushBrioPanel<MainView>(main =>
     {
+        KeepOnTopOf(main);
         progressValue = MainViewOpenTarget;
         Invoke(nameof(LoadSceneResource), SceneLoadDelay);
     });
+
+    // The main view opens above the loading screen; the loading screen goes back on top until its bar is full.
+    private void KeepOnTopOf(BrioUIPanel main)
+    {
+        if (ParentCanvas is not { } own || main.ParentCanvas is not { } under) return;
+        under.SortingOrder = own.SortingOrder - 10;
+        own.SortingOrder = LoadingOrder;
+    }
 
     public void LoadSceneResource()
     {

@@ -108,6 +108,28 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_search_sees_components_as_they_come_and_go_and_never_those_of_templates()
+    {
+        WriteAsset("UIPrefabs/Probe.json", """{ "name": "Probe", "components": [ { "type": "Probe" } ] }""");
+        var template = Engine.Assets.LoadTemplate("UIPrefabs/Probe");
+        Assert.NotNull(template);
+        Assert.Null(GameObject.FindFirstObjectOfType<Probe>());
+        Assert.Null(GameObject.FindFirstObjectOfType<Behaviour>());
+
+        var copy = GameObject.Instantiate(template!);
+        var found = GameObject.FindFirstObjectOfType<Behaviour>();
+        Assert.Same(copy.GetComponent<Probe>(), found);
+
+        SceneEntity.Destroy(found);
+        Engine.RunFrame();
+        Assert.Null(GameObject.FindFirstObjectOfType<Probe>());
+        var added = copy.AddComponent<Probe>();
+        Assert.Same(added, GameObject.FindFirstObjectOfType<Probe>());
+        SceneEntity.DestroyImmediate(copy);
+        Assert.Null(GameObject.FindFirstObjectOfType<Probe>());
+    }
+
+    [Fact]
     public void Finds_the_first_active_component_and_keeps_persistent_objects()
     {
         var hidden = new GameObject("hidden");

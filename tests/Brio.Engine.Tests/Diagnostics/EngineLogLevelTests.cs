@@ -22,8 +22,14 @@ public sealed class EngineLogLevelTests : IDisposable
     [InlineData("loud")]
     [InlineData("7")]
     public void A_setting_that_names_no_level_keeps_the_build_default(string? setting) =>
-        // Tests run a debug build, which starts at information level.
-        Assert.Equal(LogLevel.Info, EngineLog.StartLevel(setting));
+        Assert.Equal(BuildDefault, EngineLog.StartLevel(setting));
+
+    // A debug build starts at information level, a release build at warnings.
+#if DEBUG
+    private const LogLevel BuildDefault = LogLevel.Info;
+#else
+    private const LogLevel BuildDefault = LogLevel.Warning;
+#endif
 
     [Fact]
     public void Lines_below_the_level_reach_no_sink_and_errors_still_count()

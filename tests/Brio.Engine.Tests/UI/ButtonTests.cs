@@ -83,4 +83,23 @@ public class ButtonTests : UiTest
         Assert.Equal(2, clicks);
         Assert.Contains(Errors, e => e.Contains("boom"));
     }
+
+    [Fact]
+    public void Nothing_hovers_before_a_pointer_is_first_reported()
+    {
+        // A button over the pointer's starting place, the lower-left corner.
+        var canvas = NewCanvas();
+        var rt = NewRect("corner", canvas, new Vector2(2000, 2000));
+        Add<Image>(rt);
+        var button = Add<Button>(rt);
+        var journal = new List<string>();
+        button.PointerEnter += _ => journal.Add("enter");
+
+        Engine.RunFrames(3);
+        Assert.Empty(journal);
+
+        Platform.Enqueue(e => e.Input.SetPointer(Vector2.Zero, false));
+        Engine.RunFrames(2);
+        Assert.Equal(["enter"], journal);
+    }
 }

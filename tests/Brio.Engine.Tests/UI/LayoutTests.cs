@@ -151,4 +151,23 @@ public class LayoutTests : UiTest
         AssertNear(text.PreferredWidth, label.Size.X);
         Assert.True(label.Size.X > 200);
     }
+
+    [Fact]
+    public void A_forced_rebuild_lays_out_a_canvas_whose_inputs_look_unchanged()
+    {
+        var canvas = NewCanvas();
+        var content = NewRect("content", canvas, new Vector2(400, 400));
+        Add<VerticalLayoutGroup>(content);
+        var row = NewRect("row", content, new Vector2(50, 50));
+        Engine.RunFrame();
+        var placed = row.AnchoredPosition;
+
+        // Moving a child is no input of the group: the next frame leaves it where it was put.
+        row.AnchoredPosition = placed + new Vector2(77, 77);
+        Engine.RunFrame();
+        Assert.NotEqual(placed, row.AnchoredPosition);
+
+        Ui.ForceRebuildLayoutImmediate(row);
+        Assert.Equal(placed, row.AnchoredPosition);
+    }
 }

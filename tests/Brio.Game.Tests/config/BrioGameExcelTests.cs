@@ -28,7 +28,8 @@ public class BrioGameExcelTests : TableTestBase
         int frames = Load("A");
 
         Assert.Equal(1, configDoneCount);
-        Assert.True(frames >= 32, $"{frames} frames");
+        // One frame per table: a variant table the label does not ship costs no frame of its own.
+        Assert.InRange(frames, 32, 40);
         Assert.Equal(32, BrioGameExcel.Ins.GetAllFiles().Count);
         Assert.Equal("Common_AnimeConfig", BrioGameExcel.Ins.GetAllFiles()[0]);
         Assert.Equal("Main_TipsDefine", BrioGameExcel.Ins.GetAllFiles()[31]);
@@ -139,8 +140,6 @@ public class BrioGameExcelTests : TableTestBase
     {
         Load("A");
 
-        string template = Assert.Single(Log, entry => entry.Line.Contains("生成在线参数")).Line;
-        Assert.Contains("=======================\r\n{\"ad_times_max\":\"20\",\"fast_upgrade_interval\":\"0.15\"}", template);
-        Assert.Equal(LogLevel.Info, Log.Single(entry => entry.Line.Contains("生成在线参数")).Level);
+        Assert.Equal("{\"ad_times_max\":\"20\",\"fast_upgrade_interval\":\"0.15\"}", BrioGameExcel.OnlineTemplate());
     }
 }

@@ -12,7 +12,7 @@ public abstract class TableTestBase : IDisposable
     protected TableTestBase()
     {
         ClearTables();
-        sink = EngineLog.AddSink((level, line) => Log.Add((level, line)));
+        sink = TestLog.Record((level, line) => Log.Add((level, line)));
     }
 
     public void Dispose()

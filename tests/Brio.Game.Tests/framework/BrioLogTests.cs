@@ -10,7 +10,7 @@ public class BrioLogTests : IDisposable
 
     public BrioLogTests()
     {
-        _sink = EngineLog.AddSink((level, line) => _lines.Add((level, line)));
+        _sink = TestLog.Record((level, line) => _lines.Add((level, line)));
     }
 
     public void Dispose() => _sink.Dispose();

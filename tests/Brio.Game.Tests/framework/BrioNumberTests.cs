@@ -158,6 +158,10 @@ public class BrioNumberTests : IDisposable
     {
         Assert.Equal("1500", Pair(1.5, 1).ToString(0));
         Assert.Equal("1.5E+21", Pair(1.5, 7).ToString(0));
+        Assert.Equal("999999999999999", Pair(999.999999999999, 4).ToString(0));
+        Assert.Equal("1E+15", Pair(1, 5).ToString(0));
+        Assert.Equal("1.234E+16", Pair(12.34, 5).ToString(0));
+        Assert.Equal("1.23456789E+17", Pair(123.456789, 5).ToString(0));
         Assert.Equal("1.5Sx", Pair(1.5, 7).ToString(1));
         Assert.Equal("-5", Pair(-5.5, 0).ToString(0));
         Assert.Equal("", Pair(1, 0).Unit);

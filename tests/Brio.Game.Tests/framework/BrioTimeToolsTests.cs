@@ -10,6 +10,7 @@ public class BrioTimeToolsTests
     [InlineData(86399, "23:59:59")]
     [InlineData(86400, "1 Days")]
     [InlineData(200000, "2 Days")]
+    [InlineData(-5, "00:00:00")]
     public void Long_durations(long seconds, string expected) => Assert.Equal(expected, BrioTimeTools.TimeFormat_000000(seconds));
 
     [Fact]
@@ -17,6 +18,7 @@ public class BrioTimeToolsTests
     {
         Assert.Equal("02:05", BrioTimeTools.TimeFormat_0000(3725));
         Assert.Equal("59:59", BrioTimeTools.TimeFormat_0000(3599));
+        Assert.Equal("00:00", BrioTimeTools.TimeFormat_0000(-65));
         Assert.Equal((1L, 2L), BrioTimeTools.TimeFormat_00h00mStr(3725));
         Assert.Equal("26h", BrioTimeTools.TimeFormat_00H(93600));
         Assert.Equal("0h", BrioTimeTools.TimeFormat_00H(3599));

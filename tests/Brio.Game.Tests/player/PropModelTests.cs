@@ -100,10 +100,13 @@ public class PropModelTests : PlayerStateTestBase
         Assert.Equal(BrioNumber.Zero, Props.GetPropCount(PropType.BoostTicket));
     }
 
-    [Fact]
-    public void A_negative_amount_such_as_a_backwards_clock_gives_is_neither_paid_nor_taken()
+    [Theory]
+    [InlineData(10, 0)]
+    // 1.5K a second times a negative absence keeps unit 1: (-5400, 1), below zero though its unit is above Cash's.
+    [InlineData(1.5, 1)]
+    public void A_negative_amount_such_as_a_backwards_clock_gives_is_neither_paid_nor_taken(double earnings, int unit)
     {
-        Player.AllEarnings = Number(10);
+        Player.AllEarnings = new BrioNumber(earnings, unit);
         long absence = -3600;
 
         Props.AddProp(PropType.Cash, Player.GetAllEarnings() * absence);

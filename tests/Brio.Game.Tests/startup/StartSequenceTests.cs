@@ -13,8 +13,9 @@ public class StartSequenceTests
         engine.RunFrames(2);
         var loading = BrioUIManager.Ins.GetPanel<BrioLoading>();
         Assert.NotNull(loading);
+        Assert.Equal((60, SleepTimeout.NeverSleep), (engine.Time.TargetFrameRate, engine.Time.SleepTimeout));
 
-        bool allInit = false, sceneLoaded = false;
+        bool allInit = false, sceneLoaded = false, mainViewSeenUnder = false;
         void OnAllInit() => allInit = true;
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioAllInitIsDone, OnAllInit);
         int frames = 0;
@@ -24,7 +25,14 @@ public class StartSequenceTests
             sceneLoaded |= loading.progressValue >= 1f;
             float limit = sceneLoaded ? 1f : allInit ? 0.5f : 0.2f;
             Assert.InRange(loading.ShownFill, 0f, limit);
+            if (!loading.IsClosed && BrioUIManager.Ins.GetPanel<MainView>() is { ParentCanvas: { } under })
+            {
+                // The loading screen stays drawn over the main view until its bar is full.
+                Assert.Equal((BrioLoading.LoadingOrder, BrioConst.DefaultOrder - 10), (loading.ParentCanvas!.SortingOrder, under.SortingOrder));
+                mainViewSeenUnder = true;
+            }
         }
+        Assert.True(mainViewSeenUnder, "the main view never opened under the loading screen");
 
         Assert.True(loading.IsClosed, "loading panel still open");
         Assert.Equal(1f, loading.ShownFill);

@@ -29,7 +29,7 @@ internal sealed class StartupFixture : IDisposable
         WriteWav(Path.Combine(DataFolder, "Sounds", "reward.wav"));
         BSaveManager.Ins.SaveDirectory = SaveFolder;
         ResetGameState();
-        sink = EngineLog.AddSink((level, line) => Log.Add((level, line)));
+        sink = TestLog.Record((level, line) => Log.Add((level, line)));
     }
 
     public IEnumerable<string> Errors => Log.Where(e => e.Level == LogLevel.Error).Select(e => e.Line);
@@ -55,6 +55,7 @@ internal sealed class StartupFixture : IDisposable
     private static void ResetGameState()
     {
         foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
+        BrioUIManager.Ins.ClearModels();
         BrioGameCenter.Release();
         BrioSoundManager.Release();
         BrioInputManager.Release();

@@ -21,8 +21,6 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(GameModels.Scene.GetAllItem().Values.Sum(item => item.Level) > levels + 10);
         Assert.True(GameModels.Player.GetAllEarnings() > income * 2.0);
         Assert.True(GameModels.Tasks.GetAllDoneTaskCount() > 0);
-        // The fixture's data folder holds no screens, so the reward popup cannot open; and screens that other
-        // test classes leave subscribed to the money events may log about their own templates. Nothing else may fail.
-        fixture.AssertNoErrors("UIPrefabs/", "BrioTextAnimation");
+        fixture.AssertNoErrors();
     }
 }

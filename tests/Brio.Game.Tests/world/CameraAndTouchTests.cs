@@ -96,11 +96,12 @@ public sealed class CameraAndTouchTests : IDisposable
     {
         var touch = new GameObject("touch").AddComponent<Brio3DTouchManager>();
         var hits = new List<string>();
-        foreach (var (name, height) in new[] { ("low", 0f), ("high", 1.5f) })
+        // The low sensor is a tall box: the ray meets its top first, yet the one standing higher wins.
+        foreach (var (name, height, size) in new[] { ("low", 0f, 10f), ("high", 1.5f, 0.5f) })
         {
             var sensor = new GameObject(name);
             sensor.Transform.Position = new Vector3(0, height, 0);
-            sensor.AddComponent<BoxCollider>().Size = new Vector3(4, 0.5f, 4);
+            sensor.AddComponent<BoxCollider>().Size = new Vector3(4, size, 4);
             sensor.AddComponent<BrioCmp3DClickEvent>().ClickEvent += t => hits.Add(t.Name);
         }
         engine.RunFrame();

@@ -113,6 +113,10 @@ public sealed class WorkersAndMarketTests : IDisposable
     [InlineData(9, "4:3,1:1", "4:2,1:1")]
     [InlineData(2, "6:2,3:2", "")]
     [InlineData(20, "3:2", "3:2")]
+    // Stock listed cheapest first: the dearest still goes first, and what is left buys no cheap one.
+    [InlineData(7, "3:5,5:5", "5:1")]
+    // A product worth nothing is never taken.
+    [InlineData(5, "0:3,2:1", "2:1")]
     public void ACustomerTakesTheDearestGoodsFirstOneUnitAPass(int budget, string stock, string expected)
     {
         static Dictionary<int, int> Parse(string text) => text.Length == 0
@@ -142,13 +146,17 @@ public sealed class WorkersAndMarketTests : IDisposable
         for (int i = 0; i < 120 * 60 && shop.list_customer.Count > 0; i++) Tick();
         Assert.Empty(shop.list_customer);
         Assert.Equal(1, shop.leftWithoutBuyingCount);
-        Assert.False(SceneEntity.Alive(customer) && customer.GameObject.ActiveInHierarchy && shop.list_customer.Contains(customer));
+        // Parked for the next call: kept alive, switched off.
+        Assert.True(SceneEntity.Alive(customer) && !customer.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void APayingCustomerWithNoFreeSpotLeavesAtOnceAndPaysTheGoodsTaken()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void APayingCustomerWithNoFreeSpotLeavesAtOnceAndPaysTheGoodsTaken(bool doubledIncome, double rate)
     {
         var main = fixture.StartFarm();
+        if (doubledIncome) GameModels.Player.GetSaveData().time_double_reward = BrioTimeTools.CurTimestamp + 600;
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
         var shop = main.mgr_shop!;
         var customer = shop.PushNewCustomer(false)!;
@@ -161,9 +169,50 @@ public sealed class WorkersAndMarketTests : IDisposable
         customer.FUpdate(0.02f);
         customer.FUpdate(0.02f);
 
-        Assert.Equal(cash + shop.GetProductPrice(101) * 3.0 * GameModels.Player.GetGlobalEarningRate(), GameModels.Props.GetPropCount(PropType.Cash));
+        Assert.Equal(cash + shop.GetProductPrice(101) * 3.0 * rate, GameModels.Props.GetPropCount(PropType.Cash));
         Assert.Equal(BrioWorkerState.Customer_Leave, customer.CurrentState);
         Assert.False(stand.IsBusy());
         Assert.Equal(0, NotBoughtEffects(customer));
+    }
+
+    [Fact]
+    public void CalledCustomersComeOneEveryHalfSecondAtMost()
+    {
+        var main = fixture.StartFarm();
+        BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var shop = main.mgr_shop!;
+        shop.curAddCount = 20;
+        shop.timer = 0;
+        int before = shop.list_customer.Count;
+        var spawnedAt = new List<int>();
+
+        // Eighth-second ticks: a half second has passed after the fourth, and only more than that lets one in.
+        for (int tick = 1; tick <= 20; tick++)
+        {
+            int count = shop.list_customer.Count;
+            shop.FUpdate(0.125f);
+            if (shop.list_customer.Count > count) spawnedAt.Add(tick);
+        }
+
+        Assert.Equal([5, 10, 15, 20], spawnedAt);
+        Assert.Equal(before + 4, shop.list_customer.Count);
+        Assert.Equal(16, shop.curAddCount);
+    }
+
+    [Fact]
+    public void ATelesalesDeskKeepsTheTimeOverItsIntervalForTheNextCall()
+    {
+        var main = fixture.StartFarm();
+        BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var shop = main.mgr_shop!;
+        var desk = new GameObject("desk").AddComponent<SellerItem>();
+        desk.UpdateItem(3f);
+        int calls = shop.curAddCount;
+
+        desk.FUpdate(2f);
+        desk.FUpdate(2f);
+        Assert.Equal((calls + 1, 1f), (shop.curAddCount, desk.curTime));
+        desk.FUpdate(2f);
+        Assert.Equal(calls + 2, shop.curAddCount);
     }
 }

@@ -5,7 +5,7 @@ using EngineCore = Brio.Engine.Engine;
 namespace Brio.Game.Tests;
 
 /// <summary>
-/// A farm run headless: the game's tables, farm scenes and label templates in a data folder of its own, plus
+/// A farm run headless: the game's tables, farm scenes and screens in a data folder of its own, plus
 /// a small template for every world model the game's art does not provide yet, a fresh save and the start
 /// scene's persistent systems. <see cref="StartFarm"/> loads a farm scene and waits until the world is built.
 /// </summary>
@@ -24,9 +24,8 @@ public sealed class WorldFixture : IDisposable
         CopyFolder(Path.Combine(assets, "excel"), Path.Combine(DataFolder, "excel"));
         CopyFolder(Path.Combine(assets, "Scenes"), Path.Combine(DataFolder, "Scenes"));
         CopyFolder(Path.Combine(assets, "Icon"), Path.Combine(DataFolder, "Icon"));
+        CopyFolder(Path.Combine(assets, "UIPrefabs"), Path.Combine(DataFolder, "UIPrefabs"));
         CopyFolder(Path.Combine(assets, "Fonts"), Path.Combine(DataFolder, "Fonts"));
-        foreach (string label in Directory.EnumerateFiles(Path.Combine(assets, "UIPrefabs"), "UI_3D_*.json"))
-            CopyFile(label, Path.Combine(DataFolder, "UIPrefabs", Path.GetFileName(label)));
         if (Directory.Exists(Path.Combine(assets, "Models"))) CopyFolder(Path.Combine(assets, "Models"), Path.Combine(DataFolder, "Models"));
         if (Directory.Exists(Path.Combine(assets, "Animators"))) CopyFolder(Path.Combine(assets, "Animators"), Path.Combine(DataFolder, "Animators"));
 

@@ -65,7 +65,7 @@ public static class ContentCheck
     }
 
     /// <summary>Empties every table and reads them again for <paramref name="label"/>; returns the error lines of the load.</summary>
-    private static List<string> LoadTables(EngineCore engine, string label)
+    internal static List<string> LoadTables(EngineCore engine, string label)
     {
         foreach (var t in ConfigTableCatalog.InReadingOrder) t.Clear();
         var errors = new List<string>();

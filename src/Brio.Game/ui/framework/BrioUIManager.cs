@@ -150,6 +150,9 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
 
     public bool CheckIsInLastView() => m_panelList.Count - GetTopPanelNums() == 2;
 
+    /// <summary>True once the model of class <typeparamref name="T"/> has been created; asking does not create it.</summary>
+    public bool HasModel<T>() where T : BrioModel => m_dic_model.ContainsKey(typeof(T).Name);
+
     /// <summary>The model of class <typeparamref name="T"/>, created and initialised at first use.</summary>
     public T? GetModel<T>() where T : BrioModel, new()
     {

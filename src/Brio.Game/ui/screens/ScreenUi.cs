@@ -55,13 +55,6 @@ public static class ScreenUi
     }
 
     /// <summary>
-    /// A point of UI space (screen pixels, lower-left origin, which is what a UI element's world position is)
-    /// in the local space of <paramref name="transform"/>.
-    /// </summary>
-    public static Vector3 UIToLocal(Transform transform, Vector3 uiPoint) =>
-        Matrix4x4.Invert(transform.LocalToWorld, out var toLocal) ? Vector3.Transform(uiPoint, toLocal) : uiPoint;
-
-    /// <summary>
     /// A rate per second in the big-number text form, except that small plain amounts keep two decimals:
     /// the whole-number form would show a farm earning 0.5 a second as earning "0".
     /// </summary>

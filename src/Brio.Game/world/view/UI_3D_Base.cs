@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brio.Engine;
 
 namespace Brio.Game;
@@ -18,12 +17,7 @@ public class UI_3D_Base : Behaviour
     {
         if (obj_pos_target is null || !SceneEntity.Alive(obj_pos_target) || Camera.Main is not { } camera) return;
         if (Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
-        var screen = camera.WorldToScreenPoint(obj_pos_target.Position);
-        var pixels = camera.PixelSize;
-        var size = parent.Size;
-        // Screen pixels (origin lower-left) to the parent's local units around its pivot.
-        var local = new Vector2(screen.X / MathF.Max(1, pixels.X) * size.X, screen.Y / MathF.Max(1, pixels.Y) * size.Y) - parent.Pivot * size;
-        rect.LocalPosition = new Vector3(local, 0);
+        rect.LocalPosition = BTools.XX_World2UIPosByCamera(obj_pos_target.Position, parent, camera);
     }
 
     private void SetChildrenActive(bool active)

@@ -68,6 +68,7 @@ internal sealed class UiFrameworkFixture : IDisposable
             foreach (var panel in root.GetComponentsInChildren<BrioUIPanel>(includeInactive: true)) panel.OnClose();
         sink.Dispose();
         Engine.Dispose();
+        BrioUIManager.Ins.ClearModels();
         BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
     }

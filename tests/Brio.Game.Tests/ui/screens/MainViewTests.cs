@@ -96,3 +96,26 @@ public class MainViewTests
         Assert.Equal(shown, ScreenUi.RateText(BrioNumber.GetNew(value, unit)));
     }
 }
+
+public class OfferBubbleHidingTests
+{
+    [Fact]
+    public void Only_the_first_window_over_the_main_view_hides_the_offer_and_only_its_closing_shows_it_again()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var pop = BrioUIManager.Ins.GetPanel<MainView_Pop>()!;
+        var offer = pop.obj_parent!;
+        void Open(string name) => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenBrioPanel, name);
+        void Close(string name) => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CloseBrioPanel, name);
+
+        Open(nameof(UpgradeView));
+        Assert.True(offer.ActiveSelf, "the upgrade view leaves the offer showing");
+        Open("P_ShopView");
+        Open("P_SettingView");
+        Close("P_SettingView");
+        Assert.False(offer.ActiveSelf);
+        Close("P_ShopView");
+        Assert.True(offer.ActiveSelf);
+    }
+}

@@ -124,6 +124,10 @@ public class TaskBarTests
         var track = BrioUIManager.Ins.GetPanel<P_TaskPhaseView>()!;
         game.Engine.RunFrames(2);
         Assert.True(track.isPlaying);
+        // The close button waits for the payment to end.
+        game.Tap(track.Transform.Find("Brio_Body/img_card/btn_close")!.GameObject.GetComponent<Button>()!);
+        Assert.Same(track, BrioUIManager.Ins.GetPanel<P_TaskPhaseView>());
+        Assert.False(track.IsClosed);
         Assert.Equal(6, track.list_item.Count);
         Assert.Equal(track.list_item.Select(m => m.phaseId), track.list_item.Select(m => m.phaseId).Order());
 
@@ -135,6 +139,10 @@ public class TaskBarTests
         Assert.False(track.list_item[2].img_check!.ActiveSelf);
         var shown = (RewardViewData)BrioUIManager.Ins.GetPanel<RewardView>()!.GetUIData()!;
         Assert.Equal([Main_TaskPhaseDefine.Get(11)!.TaskPahseReward, Main_TaskPhaseDefine.Get(12)!.TaskPahseReward], shown.rewardIds);
+        CloseRewardPopups(game);
+        game.Tap(track.Transform.Find("Brio_Body/img_card/btn_close")!.GameObject.GetComponent<Button>()!);
+        game.Engine.RunFrames(30);
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_TaskPhaseView>());
         Assert.Empty(game.Errors);
     }
 
@@ -145,5 +153,80 @@ public class TaskBarTests
             game.Tap(popup.Transform.Find("Brio_Body/img_card/btn_green")!.GameObject.GetComponent<Button>()!);
             game.Engine.RunFrames(2);
         }
+    }
+}
+
+public class TaskGoButtonTests
+{
+    [Fact]
+    public void The_go_button_of_a_tips_task_points_the_camera_at_a_waiting_tip_and_closes()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        // The first farm's tip spot, bought the way a player buys it.
+        const int TipSpot = 1017;
+        GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(1e9, 0));
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Market, selectItemId = TipSpot });
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is not null, 30, "upgrade view");
+        BrioUIManager.Ins.GetPanel<UpgradeView>()!.Upgrade(1);
+        BrioUIManager.Ins.CloseBrioPanel(BrioUIManager.Ins.GetPanel<UpgradeView>()!);
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is null, 60, "upgrade view closed");
+        var tip = Assert.Single(Manager_Main.Ins!.mgr_interaction!.list_interact);
+        tip.curState = InteractionState.money;
+        var camera = BrioCameraController.Ins!;
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == TaskType.GetTips);
+        BrioUIManager.Ins.PushBrioPanel<P_TaskInfoView>(new P_TaskInfoViewData { TaskId = task.ID });
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_TaskInfoView>() is not null, 30, "task detail");
+        game.Engine.RunFrames(30);
+        // The player has dragged the farm away from the spot.
+        camera.targetPos += new System.Numerics.Vector3(6, 0, 6);
+        var before = camera.targetPos;
+
+        game.Tap(BrioUIManager.Ins.GetPanel<P_TaskInfoView>()!.Transform.Find("Brio_Body/img_card/btn_green")!.GameObject.GetComponent<Button>()!);
+        game.Engine.RunFrames(5);
+
+        var at = tip.Transform.Position;
+        Assert.NotEqual(before, camera.targetPos);
+        Assert.Equal((at.X, at.Z), (camera.targetPos.X, camera.targetPos.Z));
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_TaskInfoView>());
+        Assert.Null(BrioUIManager.Ins.GetPanel<UpgradeView>());
+    }
+}
+
+public class TaskGoFallbackTests
+{
+    [Theory]
+    [InlineData(TaskType.FarmlandUpgrade, ItemType.Farmland, AreaType.Farm)]
+    [InlineData(TaskType.CashierUpgrade, ItemType.Cashier, AreaType.Market)]
+    public void With_every_station_of_the_kind_past_the_level_the_go_button_opens_their_area_with_nothing_selected(TaskType type, ItemType kind, AreaType area)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == type);
+        foreach (int id in GameModels.Scene.GetItemIdsByType(kind)) GameModels.Scene.GetItemById(id)!.Level = 1000;
+
+        var target = TaskGoTarget.For(task);
+
+        Assert.NotNull(target);
+        Assert.Equal((area, 0), (target.openAreaType, target.selectItemId));
+    }
+}
+
+public class TaskTipsStripTests
+{
+    [Theory]
+    [InlineData(TaskType.GetCash, false)]
+    [InlineData(TaskType.GetTips, false)]
+    [InlineData(TaskType.FarmlandUpgrade, true)]
+    public void The_tips_strip_never_shows_a_cash_or_tips_task(TaskType type, bool shown)
+    {
+        using var game = new ScreensFixture();
+        var main = game.StartToMainView();
+        var strip = main.GameObject.GetComponentsInChildren<Item_TaskTips>(includeInactive: true).First();
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == type);
+
+        strip.SetTaskId(task.ID);
+
+        Assert.Equal(shown ? task.ID : 0, strip.taskId);
     }
 }

@@ -42,7 +42,9 @@ public class UpgradeViewTests
         if (level == 0)
         {
             Assert.Equal(row.InitialCost.ToString(), view.txt_cost.Value);
-            Assert.StartsWith("0+", view.txt_addValue!.Value);
+            // A locked field says what it will do once open, in its own unit.
+            Assert.Matches(@"^<color=red>[\d.]+</color> harvests/min$", view.txt_addValue!.Value);
+            Assert.Matches(@"^\d+% upgraded$", view.txt_areaProgress!.Value);
         }
         if (max) Assert.Equal(1f, view.img_levelProgress!.FillAmount);
         if (max) Assert.False(view.obj_finger!.ActiveSelf, "no pointer over a station at its top level");
@@ -62,6 +64,16 @@ public class UpgradeViewTests
         var item = Main_ItemDefine.Get(Field)!;
         Assert.Equal((done, span), UpgradeItemDisplay.PhaseSpan(item, level, Main_ItemPhaseDefine.Get(phaseId)));
     }
+
+    [Theory]
+    // Exact binary halves of a hundredth round to the even digit.
+    [InlineData(0.125f, "0.12")]
+    [InlineData(0.375f, "0.38")]
+    [InlineData(0.625f, "0.62")]
+    [InlineData(6.25f, "6.25")]
+    [InlineData(2f, "2")]
+    public void TheEffectLineRoundsHalvesToEven(float value, string expected) =>
+        Assert.Equal(expected, UpgradeItemDisplay.Effect(value));
 
     [Fact]
     public void AHeldButtonStopsAtEveryPhaseNodeAndAtRelease()
@@ -96,5 +108,52 @@ public class UpgradeViewTests
             BrioEventSystem.Ins.RemoveListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, OnPhase);
         }
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    // Steps of several levels end on the next node (10, then 25); a single step is always one.
+    [InlineData(8, 5, 2)]
+    [InlineData(9, 2, 1)]
+    [InlineData(7, 2, 2)]
+    [InlineData(10, 5, 5)]
+    [InlineData(24, 5, 1)]
+    public void AHeldStepIsCutAtTheNextPhaseNode(int level, int step, int expected)
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var view = Open(game, Field, level, 1e9);
+        Assert.Equal(expected, view.CapAtPhaseNode(step));
+
+        // The held button's repeat buys that many levels.
+        view.btn_upgrade!.GameObject.GetComponent<BrioCmpLongPressButton>()!.OnLongPress!(step);
+        Assert.Equal(level + expected, GameModels.Scene.GetItemById(Field)!.Level);
+    }
+
+    [Fact]
+    public void TheLevelIconFliesFromTheButtonToTheStationOnScreen()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var view = Open(game, Field, 5, 1e9);
+        var effects = new List<XXItemGetEffectData>();
+        void OnEffect(XXItemGetEffectData d) => effects.Add(d);
+        BrioEventSystem.Ins.AddListener<XXItemGetEffectData>(BrioGameEventNames.F_GameItemEffect, OnEffect);
+        try
+        {
+            view.Upgrade(1);
+        }
+        finally
+        {
+            BrioEventSystem.Ins.RemoveListener<XXItemGetEffectData>(BrioGameEventNames.F_GameItemEffect, OnEffect);
+        }
+
+        var flight = Assert.Single(effects, e => e.type == EffectItemEnum.UpgradeViewLev);
+        int model = GameModels.Scene.GetModelListByItemId(Field)![^1];
+        var station = Manager_Main.Ins!.GetModelById(model)!.Transform.Position;
+        var screen = Camera.Main!.WorldToScreenPoint(station);
+        var landing = System.Numerics.Vector3.Transform(flight.endPos, view.Transform.LocalToWorld);
+        Assert.True(flight.useEffectViewLocalPosition_endPos);
+        Assert.True(System.Numerics.Vector2.Distance(new(screen.X, screen.Y), new(landing.X, landing.Y)) < 1f, $"{screen} vs {landing}");
+        Assert.Equal(view.btn_upgrade!.Transform.Position, flight.startPos);
     }
 }

@@ -35,12 +35,11 @@ public sealed class MainView_Effect : BrioUIPanel
     /// <summary>Money earned in the farm world: from the object's place on screen to the money counter.</summary>
     public static void PlayEffect_Tips(Vector3 worldPosition)
     {
-        if (BrioUIManager.Ins.GetPanel<MainView_Effect>() is not { } panel || Camera.Main is not { } camera) return;
-        var screen = camera.WorldToScreenPoint(worldPosition);
+        if (BrioUIManager.Ins.GetPanel<MainView_Effect>() is not { } panel || Camera.Main is null) return;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_GameItemEffect, new XXItemGetEffectData
         {
             type = EffectItemEnum.Money,
-            startPos = ScreenUi.UIToLocal(panel.Transform, screen with { Z = 0 }),
+            startPos = BTools.XX_World2UIPos(worldPosition, panel.Transform),
             useEffectViewLocalPosition = true,
             needDisappear = true,
             endPos = MainView_Top.GetPos_Money(),
@@ -57,10 +56,12 @@ public sealed class MainView_Effect : BrioUIPanel
             scale = 0.3f,
         });
 
+    private Vector3 UIToLocal(Vector3 uiPos) => BTools.XX_Screen2UIPos(Transform, BTools.XX_UIPos2ScreenPos(uiPos));
+
     public void PlayEffect(XXItemGetEffectData d)
     {
-        var start = d.useEffectViewLocalPosition ? d.startPos : ScreenUi.UIToLocal(Transform, d.startPos);
-        var end = d.useEffectViewLocalPosition_endPos ? d.endPos : ScreenUi.UIToLocal(Transform, d.endPos);
+        var start = d.useEffectViewLocalPosition ? d.startPos : UIToLocal(d.startPos);
+        var end = d.useEffectViewLocalPosition_endPos ? d.endPos : UIToLocal(d.endPos);
         start.Z = end.Z = 0;
         if (d.effectCount < 1) return;
         float firstMove = d.effectCount == 1 ? 0.2f : 0.3f;

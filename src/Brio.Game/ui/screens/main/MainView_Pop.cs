@@ -119,7 +119,7 @@ public sealed class MainView_Pop : BrioUIPanel
         ani_click_3d?.SetActive(false);
         if (ripple is null) return;
         ripple.SetActive(true);
-        var local = ScreenUi.UIToLocal(Transform, new Vector3(screenPoint, 0));
+        var local = BTools.XX_Screen2UIPos(Transform, new Vector3(screenPoint, 0));
         BrioUIPlacement.SetLocalPosition(ripple.Transform, local with { Z = 0 });
         ripple.Transform.LocalScale = new Vector3(0.3f);
         var seq = GetSequence();

@@ -37,13 +37,19 @@ public sealed class MainView_Top : BrioUIPanel
         txt_exp_number = Bind<Text>("panel_level/txt_exp_number");
         moneyCounter = txt_money?.GameObject.GetComponent<BrioTextAnimation>();
         diamondCounter = txt_diamond?.GameObject.GetComponent<BrioTextAnimation>();
-        this.OnClick(btn_diamond, BrioUIManager.Ins.PushBrioPanel<ShopView>);
-        this.OnClick(btn_money, BrioUIManager.Ins.PushBrioPanel<ShopView>);
+        this.OnClick(btn_diamond, OpenShop);
+        this.OnClick(btn_money, OpenShop);
         this.OnClick(btn_level, BrioUIManager.Ins.PushBrioPanel<CreditView>);
         this.OnClick(img_9_drakbackground01, () =>
         {
             if (BrioGameCenter.Ins?.GMEnable == true) BrioUIManager.Ins.PushBrioPanel<GM_View>();
         });
+    }
+
+    /// <summary>The counters (and their "+") open the shop; the shop's own copy of the bar is already in it.</summary>
+    private static void OpenShop()
+    {
+        if (BrioUIManager.Ins.GetPanel<ShopView>() is null) BrioUIManager.Ins.PushBrioPanel<ShopView>();
     }
 
     protected override void BrioStep1_BeforeScriptInit()

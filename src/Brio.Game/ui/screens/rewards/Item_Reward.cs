@@ -34,8 +34,14 @@ public sealed class Item_Reward : BrioUIPanel
     {
         var prop = Common_PropConfig.Get(propId);
         ScreenUi.SetText(txt_name, ScreenUi.Loc(prop?.PropName ?? 0));
-        ScreenUi.SetText(txt_count, propAmount.ToString());
+        ScreenUi.SetText(txt_count, CountText(prop, propAmount));
     }
+
+    /// <summary>A CashFlow reward pays minutes of income: its count says so.</summary>
+    private static string CountText(Common_PropConfig? prop, BrioNumber amount)
+        => prop?.Type == PropType.CashFlow ? ScreenUi.Loc(MinutesTextId, amount.ToString()) : amount.ToString();
+
+    public const int MinutesTextId = 20000031;
 
     public void SetPropId(int id, BrioNumber amount)
     {
@@ -47,6 +53,6 @@ public sealed class Item_Reward : BrioUIPanel
         ScreenUi.SetText(txt_name, ScreenUi.Loc(prop?.PropName ?? 0));
         ScreenUi.SetIcon(img_icon, prop?.PropIcon ?? 0);
         ScreenUi.SetIcon(img_frame, prop?.PropMinorBase ?? 0);
-        ScreenUi.SetText(txt_count, amount.ToString());
+        ScreenUi.SetText(txt_count, CountText(prop, amount));
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Brio.Game;
 
-/// <summary>Where the go button of a task leads: the upgrade view on the item the task asks for.</summary>
+/// <summary>Where the go button of a task leads: the upgrade view on the item the task asks for, or the camera to a waiting tip.</summary>
 public static class TaskGoTarget
 {
     /// <summary>The upgrade view's open data for the task, or null when the task has no item to go to.</summary>
@@ -37,7 +37,13 @@ public static class TaskGoTarget
 
     public static void Open(Main_TaskDefine task)
     {
-        if (For(task) is { } data) BrioUIManager.Ins.PushBrioPanel<UpgradeView>(data);
+        if (task.Type == TaskType.GetTips) PointAtTip();
+        else if (For(task) is { } data) BrioUIManager.Ins.PushBrioPanel<UpgradeView>(data);
+    }
+
+    private static void PointAtTip()
+    {
+        if (Manager_Main.Ins?.mgr_interaction?.GetTipsObj() is { } tip) BrioCameraController.Ins?.SetTarget(tip.Transform, resetFollow: true);
     }
 
     private static ItemType StationKind(TaskType type) => type switch

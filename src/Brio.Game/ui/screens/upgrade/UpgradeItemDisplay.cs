@@ -54,8 +54,9 @@ public sealed record UpgradeItemDisplay(
         var tool = BrioGameTool.Ins;
         var cur = tool.GetTargetLevelCfg(levels, Math.Max(1, level));
         float curEffect = cur?.UpgradeEffect ?? 0;
+        var kind = item.Type;
         if (level >= MaxLevel(item))
-            return new UpgradeItemDisplay(UpgradeItemState.Max, level, BrioNumber.Zero, "+" + Effect(curEffect), 0, 0, 1, 1);
+            return new UpgradeItemDisplay(UpgradeItemState.Max, level, BrioNumber.Zero, InUnit(kind, Amount(kind, curEffect)), 0, 0, 1, 1);
 
         var next = tool.GetTargetLevelCfg(levels, level + 1);
         var (done, span) = PhaseSpan(item, level, phase);
@@ -65,13 +66,13 @@ public sealed record UpgradeItemDisplay(
         if (level == 0)
         {
             bool canUnlock = props.PropIsEnough(PropType.Cash, item.InitialCost);
-            string unlockEffect = "0+<color=red>" + Effect(next?.UpgradeEffect ?? 0) + "</color>";
+            string unlockEffect = InUnit(kind, "<color=red>" + Amount(kind, next?.UpgradeEffect ?? 0) + "</color>");
             return new UpgradeItemDisplay(canUnlock ? UpgradeItemState.Affordable : UpgradeItemState.NotAffordable, level,
                 item.InitialCost, unlockEffect, exp, nodeLevel, done, span);
         }
         var cost = next?.UpgradeCost ?? BrioNumber.Zero;
         bool affordable = next is not null && props.PropIsEnough(PropType.Cash, cost);
-        string gain = Effect(curEffect) + "<color=red> +" + Effect((next?.UpgradeEffect ?? curEffect) - curEffect) + "</color>";
+        string gain = InUnit(kind, Amount(kind, curEffect)) + "<color=red> +" + Amount(kind, (next?.UpgradeEffect ?? curEffect) - curEffect) + "</color>";
         return new UpgradeItemDisplay(affordable ? UpgradeItemState.Affordable : UpgradeItemState.NotAffordable, level,
             cost, gain, exp, nodeLevel, done, span);
     }
@@ -92,6 +93,23 @@ public sealed record UpgradeItemDisplay(
         if (!phases.Contains(phase.ID + 1) || Main_ItemPhaseDefine.Get(phase.ID + 1) is not { } after) return (1, 1);
         return (level - phase.NodeLevel, after.NodeLevel - phase.NodeLevel);
     }
+
+    /// <summary>The text of each kind's effect: harvests a minute, products a trip, customers a minute, the price bonus.</summary>
+    private const int PriceBonusTextId = 20010013;
+
+    public static int UnitTextId(ItemType kind) => kind switch
+    {
+        ItemType.Farmland => 20010010,
+        ItemType.Porter => 20010011,
+        ItemType.Telesale or ItemType.Cashier => 20010012,
+        _ => PriceBonusTextId,
+    };
+
+    /// <summary>An effect as its kind reads it: the price bonus is kept in thousandths and shown in percent.</summary>
+    public static string Amount(ItemType kind, float effect) => Effect(UnitTextId(kind) == PriceBonusTextId ? effect / 10f : effect);
+
+    /// <summary>An amount in its kind's words, in the current language ("6 harvests/min").</summary>
+    public static string InUnit(ItemType kind, string amount) => BrioGameTool.Ins.Get_Localization_Text(UnitTextId(kind), amount);
 
     /// <summary>At most two decimals, halves to even, in the invariant form.</summary>
     public static string Effect(float value) =>

@@ -10,6 +10,8 @@ public sealed partial class UpgradeView
     public const int UpgradeTextId = 20010004;
     public const int NextPhaseTextId = 20010006;
     public const int LevelTextId = 20010007;
+    public const int AreaProgressTextId = 20010008;
+    public const int RateTextId = 20000006;
     public const int ExtraCashChapter = 1;
     public const int ExtraCashTasks = 10;
 

@@ -43,20 +43,23 @@ public sealed partial class UpgradeView
             ScreenUi.PlaySound(NewPhaseSoundId);
             ShowSelected();
         }
-        if (m_sceneMdl.GetModelListByItemId(id) is { Count: > 0 } models)
-            BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_PlayUpEffect, models[^1], newPhase);
+        int? lastModel = m_sceneMdl.GetModelListByItemId(id) is { Count: > 0 } models ? models[^1] : null;
+        if (lastModel is { } model) BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_PlayUpEffect, model, newPhase);
         if (dic_items.TryGetValue(id, out var icon)) icon.ShowBadge(level, UpgradeItemDisplay.MaxLevel(item));
-        PlayEffects();
+        PlayEffects(lastModel);
     }
 
-    private void PlayEffects()
+    /// <summary>The level icon flies from the button to the station on screen (to the product picture while the station has no model).</summary>
+    private void PlayEffects(int? lastModel)
     {
         if (btn_upgrade is null || img_product is null) return;
+        var station = lastModel is { } id && Camera.Main is not null ? Manager_Main.Ins?.GetModelById(id) : null;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_GameItemEffect, new XXItemGetEffectData
         {
             type = EffectItemEnum.UpgradeViewLev,
             startPos = btn_upgrade.Transform.Position,
-            endPos = img_product.Transform.Position,
+            endPos = station is null ? img_product.Transform.Position : BTools.XX_World2UIPos(station.Transform.Position, Transform),
+            useEffectViewLocalPosition_endPos = station is not null,
             effectCount = 1,
             scale = 0.7f,
             needDisappear = true,

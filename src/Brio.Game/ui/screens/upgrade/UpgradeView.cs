@@ -191,10 +191,11 @@ public sealed partial class UpgradeView : BrioUIPanel
                 BrioGameTool.Ins.GetTargetLevelCfg(UpgradeItemDisplay.Levels(item), level) is { } row)
                 speed += row.UpgradeEffect;
         }
-        ScreenUi.SetText(txt_allSpeed, ScreenUi.RateText(speed) + "/s");
+        // The rate in the top counter's translated unit.
+        ScreenUi.SetText(txt_allSpeed, ScreenUi.Loc(RateTextId, ScreenUi.RateText(speed)));
         float ratio = m_allMaxLevel > 0 ? (float)levelSum / m_allMaxLevel : 0;
         if (img_areaProgress is not null) img_areaProgress.FillAmount = ratio;
-        ScreenUi.SetText(txt_areaProgress, Math.Ceiling(ratio * 100).ToString(CultureInfo.InvariantCulture) + "%");
+        ScreenUi.SetText(txt_areaProgress, ScreenUi.Loc(AreaProgressTextId, Math.Ceiling(ratio * 100).ToString(CultureInfo.InvariantCulture)));
     }
 
     private void ClickItem(int id)

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Brio.Engine;
+using Brio.Engine.Raylib;
+using Brio.Game;
+
+namespace Brio.Bench;
+
+using Engine = Brio.Engine.Engine;
+
+/// <summary>
+/// The game's frame in the window, unpaced: farm 5 with every station built and at its top level against farm 1
+/// as a new player first sees it, same renderer and window. Each side runs in a process of its own
+/// (<c>--farm N</c>, <c>--top</c>); the figure is the ratio of the medians, best of a few rounds.
+/// </summary>
+public sealed class WindowFrameBench : IBench
+{
+    private const double GoalRatio = 1.25;
+
+    public string Name => "windowframe";
+    public string Description => "window frame, farm 5 fully built vs farm 1 at start; goal: ratio <= 1.25";
+
+    public int Run(string[] args)
+    {
+        const string figure = "window_frame_farm5_full_vs_farm1_start";
+        if (Figure.NoDisplay(figure, $"<= {GoalRatio:F2} x")) return 0;
+        if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600));
+        double Median(string[] side) => ChildRun.Bench(side).FirstOrDefault(f => f.Name.StartsWith("window_frame_ms", StringComparison.Ordinal))?.Value ?? double.NaN;
+        double start = double.MaxValue, full = double.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            start = Math.Min(start, Median(["windowframe", "--farm", "1"]));
+            full = Math.Min(full, Median(["windowframe", "--farm", "5", "--top"]));
+        }
+        Console.WriteLine($"median frame: farm 1 at start {start:F2} ms, farm 5 fully built {full:F2} ms");
+        Figure.Info("window_frame_ms_farm1_start", start, "ms").Print();
+        Figure.Info("window_frame_ms_farm5_full", full, "ms").Print();
+        if (double.IsNaN(start) || double.IsNaN(full)) Figure.NotMeasured(figure, $"<= {GoalRatio:F2} x", "a side did not run").Print();
+        else Figure.AtMost(figure, full / start, GoalRatio, "x").Print();
+        return 0;
+    }
+
+    private static int Measure(int farm, bool top, int frames)
+    {
+        string saves = Path.Combine(Path.GetTempPath(), "brio-bench-window", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var engine = new Engine(new RaylibPlatform(), new EngineOptions { DataFolder = BenchFarm.AssetsFolder() });
+            if (!BenchGame.Start(engine, saves, bot: false) || ((farm > 1 || top) && !BenchGame.MoveTo(engine, farm, top))) return 1;
+            engine.Time.TargetFrameRate = 0;
+            engine.RunFrames(120);
+            var times = new double[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                engine.RunFrame();
+                times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            }
+            Array.Sort(times);
+            Console.WriteLine($"farm {farm}{(top ? " fully built" : " at start")}: p50 {times[frames / 2]:F2} ms, p90 {times[frames * 9 / 10]:F2} ms over {frames} frames");
+            Figure.Info($"window_frame_ms_farm{farm}", times[frames / 2], "ms").Print();
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(saves, recursive: true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brio.Engine;
+
+/// <summary>The two special values of <see cref="Clock.SleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
