@@ -27,6 +27,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputHand
     /// <summary>Most characters the value may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Enter starts a new line instead of ending the edit, and typed or pasted line breaks and tabs are kept.</summary>
+    public bool MultiLine { get; set; }
+
     public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
 
     /// <summary>Caret width in canvas units.</summary>
@@ -92,8 +95,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputHand
     void ITextInputHandler.OnTextInput(InputState input, IPlatform platform)
     {
         var typed = input.InputString;
-        bool submit = typed.Contains('\n') || typed.Contains('\r') || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape);
+        bool lineBreak = typed.Contains('\n') || typed.Contains('\r') || input.GetKeyDown(Key.Enter);
+        bool submit = lineBreak && !MultiLine || input.GetKeyDown(Key.Escape);
         if (typed.Length > 0) Insert(typed);
+        if (MultiLine && input.GetKeyDown(Key.Enter) && !typed.Contains('\n') && !typed.Contains('\r')) Insert("\n");
         if (input.GetKeyDown(Key.Paste)) Insert(platform.GetClipboard());
         if (input.GetKeyDown(Key.Copy)) platform.SetClipboard(_value);
         if (input.GetKeyDown(Key.Backspace) && _caret > 0) Remove(_caret - 1);
@@ -141,7 +146,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputHand
         foreach (var c in text)
         {
             if (CharacterLimit > 0 && current.Length + result.Length >= CharacterLimit) break;
-            if (char.IsControl(c)) continue;
+            if (char.IsControl(c) && !(MultiLine && c is '\n' or '\r' or '\t')) continue;
             int position = at + result.Length;
             bool hasPoint = current.Contains('.') || result.ToString().Contains('.');
             bool ok = ContentType switch

@@ -25,6 +25,8 @@ public sealed class BrioAutoplayRewards
             return Answer(now, cash, cash.btn_video, cash.btn_Miss);
         if (ui.GetPanel<P_DoubleRewardView>() is { IsClosed: false } doubled)
             return Answer(now, doubled, doubled.btn_video, doubled.btn_close, paid: GameModels.Player.GetDoubleLastTime() != 0);
+        // The rating prompt after the level-3 reward: the bot leaves it unanswered once its buttons answer.
+        if (ui.GetPanel<P_EvaluateView>() is { IsClosed: false } rating) return !rating.canTouch || Tap(rating.Btn_close!);
         if (!ui.CheckIsInMainView()) return false;
         if (ui.GetPanel<MainView_Pop>()?.btn_cash is { } bubble && bubble.GameObject.ActiveInHierarchy) return Tap(bubble);
         if (ui.GetPanel<MainView>() is { btn_double: { } button } && GameModels.Player.GetDoubleLastTime() == 0 && VideoAvailable())

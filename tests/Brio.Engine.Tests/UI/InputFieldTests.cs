@@ -52,6 +52,22 @@ public class InputFieldTests : UiTest
     }
 
     [Fact]
+    public void A_multi_line_field_takes_enter_as_a_new_line_and_keeps_pasted_breaks_until_escape()
+    {
+        var (field, centre) = NewField();
+        field.MultiLine = true;
+        Platform.SetClipboard("b\r\nc\td");
+        Tap(centre);
+        Frame(i => i.AddText("a"));
+        Frame(i => i.PressKey(Key.Enter));
+        Frame(i => i.PressKey(Key.Paste));
+        Assert.True(field.IsFocused);
+        Frame(i => i.PressKey(Key.Escape));
+        Assert.Equal("a\nb\r\nc\td", field.Value);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
     public void Paste_comes_from_the_clipboard_and_respects_the_content_type_and_limit()
     {
         var (field, centre) = NewField(InputContentType.IntegerNumber, limit: 6);

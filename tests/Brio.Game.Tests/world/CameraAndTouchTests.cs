@@ -52,6 +52,18 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
+    public void TheDebugPanelsUnlimitedViewLiftsTheZoomLimits()
+    {
+        GM_View.CameraFlag = true;
+        try
+        {
+            rig.SetCameraSize(30f);
+            Assert.Equal(46f, rig.cameraSize);
+        }
+        finally { GM_View.CameraFlag = false; }
+    }
+
+    [Fact]
     public void TheBoundsFollowTheStartSizeSoTheFirstZoomDoesNotMakeThemJump()
     {
         Assert.Equal(10f / (16f / 22f), rig.moveBoundX.Y, 3);

@@ -87,7 +87,7 @@ public sealed class WorldFixture : IDisposable
         // A canvas manager kept from another test's engine would take this farm's reward popups.
         BrioCanvasManager.Release();
         Manager_Main.Release();
-        BrioCameraController.FreeCamera = false;
+        GM_View.CameraFlag = false;
         BrioProduct.ResetCounts();
         BrioInputManager.RaycastUI = static _ => Array.Empty<GameObject>();
     }

@@ -19,9 +19,6 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     /// <summary>The picture the scenes frame their farm for (the UI's 1080 x 1920 reference).</summary>
     public const float ReferenceAspect = 1080f / 1920f;
 
-    /// <summary>The debug panel's switch that lifts the zoom limits.</summary>
-    public static bool FreeCamera;
-
     public float cameraMoveSpeed = 0.02f;
     public float cameraSize = 10f;
     public float originCameraSize = 10f;
@@ -113,7 +110,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         if (TouchOnUI || !MainTouch) return;
         float size = cameraSize + delta;
         // Without a camera there is nothing to bound yet; the rig's own camera brings the limits.
-        if (!FreeCamera && m_camera is not null) size = Math.Clamp(size, cameraSizeMin, cameraSizeMax);
+        if (!GM_View.CameraFlag && m_camera is not null) size = Math.Clamp(size, cameraSizeMin, cameraSizeMax);
         cameraSize = originCameraSize = size;
         WidenBoundsFor(size);
         if (m_camera is null) CameraSizeChange();

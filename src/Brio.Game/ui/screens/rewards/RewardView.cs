@@ -68,7 +68,11 @@ public sealed class RewardView : BrioUIPanel
     }
 
     /// <summary>Every reward popup asks for an interstitial as it goes; the advertising rules decide whether one shows.</summary>
-    protected override void OnStartDestroy() => SDK_MAX.Ins?.ShowADInterstitial();
+    protected override void OnStartDestroy()
+    {
+        if (txt_level is { GameObject.ActiveSelf: true }) P_EvaluateView.OfferAfterLevelUp();
+        SDK_MAX.Ins?.ShowADInterstitial();
+    }
 
     private void FillList(Dictionary<int, BrioNumber> props)
     {
