@@ -4,7 +4,7 @@ using EngineCore = Brio.Engine.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// Esc: the top panel closes as its close button would (a panel without one that a background tap closes closes
+/// Esc: the top panel closes as its close button (btn_close, of any case) would (a panel without one that a background tap closes closes
 /// itself; one that waits for a choice stays); on the main view it asks before quitting.
 /// </summary>
 public sealed class BrioBackKey : Behaviour
@@ -27,7 +27,7 @@ public sealed class BrioBackKey : Behaviour
             return;
         }
         var close = top.GameObject.GetComponentsInChildren<Button>()
-            .FirstOrDefault(b => b.Name == CloseButtonName && b.IsInteractable());
+            .FirstOrDefault(b => string.Equals(b.Name, CloseButtonName, StringComparison.OrdinalIgnoreCase) && b.IsInteractable());
         if (close is not null) close.OnClick.Invoke();
         else if (top.touchBgToClose) top.CloseSelf();
     }
