@@ -1,4 +1,3 @@
-using Brio.Engine;
 using Brio.Game;
 
 namespace Brio.ScreenTour;
