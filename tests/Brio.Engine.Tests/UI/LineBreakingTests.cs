@@ -15,7 +15,7 @@ public class LineBreakingTests : UiTest
     }
 
     /// <summary>The drawn lines (a text in one colour draws one run a line).</summary>
-    private List<string> DrawnLines() => Draw().Where(i => i.Kind == UiDrawKind.Text).Select(i => i.Text).ToList();
+    private List<string> DrawnLines() => Draw().Where(i => i.Kind == UiDrawKind.Text).Select(i => i.Text!).ToList();
 
     [Fact]
     public void Breaks_follow_the_unicode_rules_with_thai_words_from_the_dictionary()

@@ -51,7 +51,7 @@ public class TextTests : UiTest
         foreach (var r in Runs())
         {
             Assert.True(r.Dest.Width <= 150.01f, $"'{r.Text}' is {r.Dest.Width} px");
-            Assert.False(r.Text.StartsWith(' ') || r.Text.EndsWith(' '));
+            Assert.False(r.Text!.StartsWith(' ') || r.Text.EndsWith(' '));
         }
 
         var cjk = NewText("农场的小麦正在成熟", 200);

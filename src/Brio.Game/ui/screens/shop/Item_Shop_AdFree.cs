@@ -22,8 +22,12 @@ public sealed class Item_Shop_AdFree : Item_Shop
         var gold = GoldOf(cfg?.PurchaseReward ?? 0);
         bool hasGold = gold > BrioNumber.Zero;
         txt_adfree.Show(hasGold);
-        // The line already says what the offer pays.
-        if (hasGold) obj_entries?.SetActive(false);
+        // The line already says what the offer pays, in the place of the amount or the row of entries.
+        if (hasGold)
+        {
+            obj_entries?.SetActive(false);
+            txt_count.Show(false);
+        }
         ScreenUi.SetText(txt_adfree, ScreenUi.Loc(AdFreeTextId, gold.ToString(0)));
     }
 
