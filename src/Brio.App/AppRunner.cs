@@ -13,6 +13,9 @@ public sealed class AppRunner(AppOptions options, string saveDir)
     /// <summary>The exit code of a start that ended on the error screen.</summary>
     public const int StartFailedExitCode = 4;
 
+    /// <summary>The window's size and place, kept in the save folder.</summary>
+    public const string WindowPlacementFileName = "window.json";
+
     private readonly FrameStats _frames = new();
     private double? _startupSeconds;
 
@@ -26,7 +29,8 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             EngineLog.Error($"cannot start: data folder not found: {data ?? "no assets/ next to the program or above the working folder"}");
             return 1;
         }
-        IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+        IPlatform platform = options.Headless ? new HeadlessPlatform()
+            : new RaylibPlatform(new WindowOptions { PlacementFile = Path.Combine(saveDir, WindowPlacementFileName) });
         Engine engine;
         try { engine = new Engine(platform, new EngineOptions { DataFolder = data, RuntimePlatform = options.Game.Platform }); }
         catch (InvalidOperationException e)

@@ -62,6 +62,7 @@ public sealed class RaylibPlatform : IPlatform
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 driver?)");
         _open = true;
         RL.SetWindowMinSize(MinWidth, MinHeight);
+        RestorePlacement();
         // Escape is a key the game reacts to (back), not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
         _fonts.DefaultFont = engine.Assets.LoadFont("Fonts/NotoSans-Bold");
@@ -109,12 +110,33 @@ public sealed class RaylibPlatform : IPlatform
     public void Shutdown()
     {
         if (!_open) return;
+        KeepPlacement();
         _open = false;
         _renderer?.Dispose();
         _fonts.Dispose();
         _audio?.Dispose();
         _audio = null;
         RL.CloseWindow();
+    }
+
+    private string? PlacementFile => _window.Hidden ? null : _window.PlacementFile;
+
+    private void RestorePlacement()
+    {
+        if (PlacementFile is not { } file || WindowPlacement.Read(file) is not { } placement) return;
+        int monitor = RL.GetCurrentMonitor();
+        var origin = RL.GetMonitorPosition(monitor);
+        var (width, height, position) = placement.FitTo((int)origin.X, (int)origin.Y, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor), MinWidth, MinHeight);
+        RL.SetWindowSize(width, height);
+        // A tiling window manager or a bare X server places windows itself; then only the size comes back.
+        if (position is { } at) RL.SetWindowPosition(at.X, at.Y);
+    }
+
+    private void KeepPlacement()
+    {
+        if (PlacementFile is not { } file || RL.IsWindowMinimized()) return;
+        var at = RL.GetWindowPosition();
+        new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Write(file);
     }
 
     public string GetClipboard() => _open ? RL.GetClipboardText_() ?? "" : "";

@@ -9,4 +9,7 @@ public sealed record WindowOptions
 
     /// <summary>Opens the window hidden (tests and benchmarks that only read pixels back).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>Where the window's size and place are kept between runs; none when null (and never for a hidden window).</summary>
+    public string? PlacementFile { get; init; }
 }

@@ -28,8 +28,19 @@ public sealed class CanvasScaler : Component
     /// <summary>The scale in <see cref="UiScaleMode.ConstantPixelSize"/> mode.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
-    /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screen"/> pixels; positive whenever both sizes are.</summary>
-    public float ComputeScale(Vector2 screen)
+    /// <summary>The player's interface scale, over every canvas (1 is as designed); kept within 0.5 to 3.</summary>
+    public static float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
+
+    private static float _userScale = 1f;
+
+    /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screen"/> pixels, times <see cref="UserScale"/>; positive whenever both sizes are.</summary>
+    public float ComputeScale(Vector2 screen) => DesignScale(screen) * _userScale;
+
+    private float DesignScale(Vector2 screen)
     {
         if (UiScaleMode == UiScaleMode.ConstantPixelSize) return ScaleFactor;
         var reference = ReferenceResolution;

@@ -34,6 +34,7 @@ public class BSaveManager : BSingleton<BSaveManager>
     private double _retryAt = double.NegativeInfinity;
     private bool _playerTold;
     private readonly HashSet<string> _startedAnew = new();
+    private bool _replaced;
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME or ~/.local/share, %LOCALAPPDATA%, or ~/Library/Application Support.</summary>
     public static string DefaultSaveDirectory() =>
@@ -91,7 +92,43 @@ public class BSaveManager : BSingleton<BSaveManager>
         _playerTold = false;
         _startedAnew.Clear();
         Notices.Clear();
+        _replaced = false;
     }
+
+    /// <summary>A copy of the whole store as it stands, for a save code.</summary>
+    public JsonObject CopyOfStore() => (JsonObject)Store.DeepClone();
+
+    /// <summary>Null when every record of <paramref name="store"/> is one this game keeps and passes the load check; else the first problem.</summary>
+    public static string? ProblemOf(JsonObject store)
+    {
+        foreach (var (key, node) in store)
+        {
+            if (!RecordTypes.Value.TryGetValue(key, out var type)) return $"{key} is no record of this game";
+            if (node is null) return $"{key} is null";
+            if (CheckOne.MakeGenericMethod(type).Invoke(null, [node]) is string problem) return $"{key}: {problem}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="store"/> in place of the store, the old one becoming the backup. The running models
+    /// hold the old records, so nothing more is saved this run; the next start plays the new store.
+    /// </summary>
+    public bool ReplaceStore(JsonObject store, out string error)
+    {
+        if (!StoreFile.TryWrite(store, out error)) return false;
+        Reopen();
+        _replaced = true;
+        return true;
+    }
+
+    private static readonly Lazy<Dictionary<string, Type>> RecordTypes = new(() => typeof(BSaveData).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(BSaveData)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null)
+        .ToDictionary(t => t.Name));
+
+    private static readonly System.Reflection.MethodInfo CheckOne = typeof(BSaveManager).GetMethod(nameof(Check), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+
+    private static string? Check<T>(JsonNode node) where T : BSaveData, new() => TryRecord<T>(node, out _);
 
     /// <summary>
     /// The stored record of class <typeparamref name="T"/>, or a new one when none is stored. A stored record that
@@ -168,6 +205,7 @@ public class BSaveManager : BSingleton<BSaveManager>
     /// <summary>Stores the record's current fields under its key and writes the store to disk before returning, unless writes are failing and the next try is not due yet.</summary>
     public void Save<T>(T data) where T : BSaveData
     {
+        if (_replaced) return;
         string key = data.GetKey();
         try
         {

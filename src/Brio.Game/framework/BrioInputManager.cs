@@ -54,7 +54,8 @@ public sealed class BrioInputManager : BMonoSingleton<BrioInputManager>
         else if (input.GetPrimaryButtonDown()) Pressed(pos);
         else if (input.GetPrimaryButton()) TouchMove?.Invoke(pos);
 
-        if (input.ScrollDelta != 0) BrioCameraController.Ins?.SetCameraSize(input.ScrollDelta * WheelZoomFactor);
+        // Over a window the wheel is that window's (a list scrolls); only over the farm does it zoom.
+        if (input.ScrollDelta != 0 && RaycastUI(pos).Count == 0) BrioCameraController.Ins?.SetCameraSize(input.ScrollDelta * WheelZoomFactor);
     }
 
     private void UpdateTouches(EngineCore engine)

@@ -13,6 +13,7 @@ public sealed class BrioSoundManager : BMonoSingleton<BrioSoundManager>
     public bool soundMute;
     public bool bgMusicMute;
     private bool isInitMute;
+    private bool _stoppedForFocus;
 
     public void InitSound(Action callback)
     {
@@ -81,6 +82,21 @@ public sealed class BrioSoundManager : BMonoSingleton<BrioSoundManager>
         bgMusicMute = mute;
         if (mute) m_Sounds[curBgMusicName].Stop();
         else Play(curBgMusicName, loop: true);
+    }
+
+    /// <summary>The music stops while the window is in the background and starts again when it comes back.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            if (!_stoppedForFocus) return;
+            _stoppedForFocus = false;
+            if (!bgMusicMute && curBgMusicName.Length > 0) Play(curBgMusicName, loop: true);
+            return;
+        }
+        if (bgMusicMute || !m_Sounds.TryGetValue(curBgMusicName, out var music)) return;
+        music.Stop();
+        _stoppedForFocus = true;
     }
 
     /// <summary>Starts the clip from the beginning; a clip already playing restarts rather than overlapping itself.</summary>

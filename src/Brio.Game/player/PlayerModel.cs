@@ -23,6 +23,8 @@ public sealed partial class PlayerModel : BrioModel
     {
         RegisterSaveTick();
         m_saveData = BSaveManager.Ins.Load<PlayerSaveData>();
+        BrioNumberUnits.Notation = m_saveData.numberNotation;
+        global::Brio.Engine.CanvasScaler.UserScale = UiScaleOf(m_saveData.uiScale) / 100f;
         if (m_saveData.level == -1) FirstRun();
         else GameModels.Tasks.InitCurTaskList();
         InitDayData();
@@ -87,6 +89,28 @@ public sealed partial class PlayerModel : BrioModel
         if (BrioGameCenter.Ins is { } center) center.language = language;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
     }
+
+    /// <summary>Saves the notation and redraws the texts of the open panels in it.</summary>
+    public void SetNumberNotation(BrioNumberNotation notation)
+    {
+        BrioNumberUnits.Notation = notation;
+        m_saveData.numberNotation = BrioNumberUnits.Notation;
+        Save();
+        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
+    }
+
+    public const int MinUiScale = 90;
+    public const int MaxUiScale = 150;
+
+    /// <summary>Saves the interface scale (percent, kept within 90 to 150) and applies it to every canvas from the next frame.</summary>
+    public void SetUiScale(int percent)
+    {
+        m_saveData.uiScale = UiScaleOf(percent);
+        Save();
+        global::Brio.Engine.CanvasScaler.UserScale = m_saveData.uiScale / 100f;
+    }
+
+    private static int UiScaleOf(int percent) => Math.Clamp(percent, MinUiScale, MaxUiScale);
 
     public void SetDailyRecord(string key, string value)
     {

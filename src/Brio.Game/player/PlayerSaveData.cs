@@ -19,6 +19,9 @@ public sealed class PlayerSaveData : BSaveData
     public Languages language = Languages.english;
     public bool swith_sound = true;
     public bool swith_music = true;
+    public BrioNumberNotation numberNotation;
+    /// <summary>The interface scale in percent, <see cref="PlayerModel.MinUiScale"/> to <see cref="PlayerModel.MaxUiScale"/>.</summary>
+    public int uiScale = 100;
     public int feedId = 1;
     public long lastloginDays;
     public Dictionary<string, string> dic_record_values = new();

@@ -139,7 +139,7 @@ public class BrioNumberTests : IDisposable
     [InlineData(100, 1, "100K")]
     [InlineData(999.996, 1, "1000K")]
     [InlineData(2.125, 2, "2.12M")]
-    [InlineData(1.5, 9, "1.5")]
+    [InlineData(1.5, 9, "1.5e27")]
     [InlineData(999.9, 0, "999")]
     [InlineData(-5.5, 0, "-5")]
     [InlineData(0, 0, "0")]

@@ -105,6 +105,8 @@ internal sealed class ScreensFixture : IDisposable
         BrioUIManager.Ins.ClearModels();
         BrioGameCenter.Release();
         BrioSoundManager.Release();
+        CanvasScaler.UserScale = 1f;
+        BrioNumberUnits.Notation = BrioNumberNotation.Units;
         BrioInputManager.Release();
         BrioCanvasManager.Release();
         BrioCameraController.Release();

@@ -11,6 +11,7 @@ public sealed class P_SetingView : BrioUIPanel
     [NotSerialized] public GameObject? obj_sound_on, obj_sound_off, obj_music_on, obj_music_off;
     [NotSerialized] public Text? txt_language, txt_playerId;
     private readonly LinkSettings links = LinkSettings.Load();
+    private DisplayAndSaveRows? displayAndSave;
 
     protected override void BrioStep_AutoBind()
     {
@@ -29,6 +30,7 @@ public sealed class P_SetingView : BrioUIPanel
         this.OnClick(Bind<Button>(card + "btn_privacy"), () => LinkSettings.Open(links.TermsOfServiceUrl));
         this.OnClick(Bind<Button>(card + "btn_service"), () => LinkSettings.Open(links.PrivacyPolicyUrl));
         this.OnClick(Bind<Button>(card + "Btn_close"), CloseSelf);
+        displayAndSave = new DisplayAndSaveRows(this, card, Bind<Button>, Bind<Text>);
     }
 
     protected override void BrioStep1_BeforeScriptInit()
@@ -47,6 +49,7 @@ public sealed class P_SetingView : BrioUIPanel
     {
         ResetLanguage();
         ScreenUi.SetText(txt_playerId, PlayerIdPrefix + Save.myUserId);
+        displayAndSave?.UpdateText();
     }
 
     private static PlayerSaveData Save => GameModels.Player.GetSaveData();

@@ -48,6 +48,8 @@ public class SettingsViewTests
         using var game = new ScreensFixture();
         var main = game.StartToMainView();
         var view = WindowSteps.Open<P_SetingView>(game, main.btn_setting);
+        // The links sit low on the tall card: its opening scale must end before they are where they stay.
+        game.Engine.RunSeconds(1);
         string id = GameModels.Player.GetSaveData().myUserId;
         Assert.Equal("PlayerID:" + id, view.txt_playerId!.Value);
         game.Tap(WindowSteps.On<Button>(view, "img_id/btn_copyPlayerId"));
