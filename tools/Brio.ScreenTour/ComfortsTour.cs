@@ -4,7 +4,7 @@ namespace Brio.ScreenTour;
 
 /// <summary>
 /// The desktop comforts in the real window: the main view in scientific notation at a rich player's amounts,
-/// then at a 130 % interface scale, then the question Esc asks on the main view.
+/// then at a 90 % interface scale, then the question Esc asks on the main view.
 /// </summary>
 public static class ComfortsTour
 {
@@ -18,9 +18,9 @@ public static class ComfortsTour
         tour.Seconds(2);
         tour.Shot("c01-main-scientific");
 
-        GameModels.Player.SetUiScale(130);
+        GameModels.Player.SetUiScale(90);
         tour.Frames(10);
-        tour.Shot("c02-main-ui-130");
+        tour.Shot("c02-main-ui-90");
         GameModels.Player.SetUiScale(100);
         GameModels.Player.SetNumberNotation(BrioNumberNotation.Units);
 

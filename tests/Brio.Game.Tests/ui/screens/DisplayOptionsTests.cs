@@ -24,11 +24,11 @@ public class DisplayOptionsTests
     }
 
     [Theory]
-    [InlineData(150, 150)]
+    [InlineData(95, 95)]
     [InlineData(90, 90)]
-    [InlineData(400, 150)]
+    [InlineData(150, 100)]
     [InlineData(10, 90)]
-    public void The_interface_scale_grows_every_element_within_its_range(int asked, int applied)
+    public void The_interface_scale_sizes_every_element_within_its_range(int asked, int applied)
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();

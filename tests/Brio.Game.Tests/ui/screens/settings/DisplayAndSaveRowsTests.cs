@@ -19,8 +19,8 @@ public class DisplayAndSaveRowsTests
         Assert.Equal(BrioNumberNotation.Scientific, GameModels.Player.GetSaveData().numberNotation);
         Assert.Equal(ScreenUi.Loc(29990315), notation.Value);
         game.Tap(WindowSteps.On<Button>(view, "btn_uiscale"));
-        Assert.Equal(110, GameModels.Player.GetSaveData().uiScale);
-        Assert.Equal("110 %", WindowSteps.On<Text>(view, "btn_uiscale/btn_anim/txt_uiscale").Value);
+        Assert.Equal(90, GameModels.Player.GetSaveData().uiScale);
+        Assert.Equal("90 %", WindowSteps.On<Text>(view, "btn_uiscale/btn_anim/txt_uiscale").Value);
 
         game.Tap(WindowSteps.On<Button>(view, "row_savecode/btn_export"));
         var platform = (HeadlessPlatform)game.Engine.Platform;
