@@ -13,7 +13,7 @@ public sealed partial class MainView
     private const string TaskPath = BodyName + "/MainView_Task";
 
     private IEnumerable<Button?> GuideButtons =>
-        [btn_statistics, btn_notice, btn_setting, btn_double, btn_level, btn_manager, Btn_whitebg03, btn_exp];
+        [btn_statistics, btn_setting, btn_double, btn_level, Btn_whitebg03];
 
     /// <summary>The tutorial's own screen, over everything; it plays the steps and stays passive once they are done.</summary>
     private static void StartTutorial() => BrioUIManager.Ins.PushBrioTopPanel<GuideView>();

@@ -17,7 +17,7 @@ public sealed partial class MainView : BrioUIPanel
     public List<GameObject> list_double_close = new();
 
     [NotSerialized] public Image? Brio_Bg, img_9_drakbackground03, img_9_drakbackground03_low, img_9_drakbackground02, img_double_progress;
-    [NotSerialized] public Button? btn_double, Btn_whitebg03, btn_level, btn_manager, btn_exp, btn_statistics, btn_notice, btn_setting;
+    [NotSerialized] public Button? btn_double, Btn_whitebg03, btn_level, btn_statistics, btn_setting;
     [NotSerialized] public Text? txt_double_time, txt_double_txt, txt_double_cfg_time, txt_free_str, txt_level;
 
     protected override void BrioStep_AutoBind()
@@ -37,10 +37,7 @@ public sealed partial class MainView : BrioUIPanel
         txt_free_str = Bind<Text>(bottom + "Btn_whitebg03/btn_anim/img_label_free/txt_free_str");
         btn_level = Bind<Button>(bottom + "btn_level");
         txt_level = Bind<Text>(bottom + "btn_level/btn_anim/img_levelbg01_2/txt_level");
-        btn_manager = Bind<Button>(bottom + "btn_manager");
-        btn_exp = Bind<Button>(bottom + "btn_exp");
         btn_statistics = Bind<Button>(BodyName + "/btn_statistics");
-        btn_notice = Bind<Button>(BodyName + "/btn_notice");
         btn_setting = Bind<Button>(BodyName + "/btn_setting");
         BindButtons();
     }
@@ -56,10 +53,7 @@ public sealed partial class MainView : BrioUIPanel
         this.OnClick(btn_double, OpenDoubleIncome);
         this.OnClick(Btn_whitebg03, BrioUIManager.Ins.PushBrioPanel<ShopView>);
         this.OnClick(btn_level, BrioUIManager.Ins.PushBrioPanel<CreditView>);
-        this.OnClick(btn_manager, () => BrioMsgTips.ShowMe(29990006, true));
-        this.OnClick(btn_exp, () => BrioMsgTips.ShowMe(29990006, true));
         this.OnClick(btn_statistics, BrioUIManager.Ins.PushBrioPanel<StatisticsView>);
-        this.OnClick(btn_notice, () => { });
         this.OnClick(btn_setting, BrioUIManager.Ins.PushBrioPanel<P_SetingView>);
     }
 

@@ -27,8 +27,8 @@ public sealed partial class UpgradeView : BrioUIPanel
     [NotSerialized] public List<int> list_itemIds = new();
     private Sequence? progressSeq, progressBgSeq;
 
-    [NotSerialized] public Button? Brio_Bg, btn_close, btn_select1, btn_select2, btn_upgrade, btn_upNotEnough, btn_lockNotEnough;
-    [NotSerialized] public Image? img_areaIcon, img_areaProgress, img_select1, img_select2, img_arrow01, img_mannagers, img_product,
+    [NotSerialized] public Button? Brio_Bg, btn_close, btn_select1, btn_upgrade, btn_upNotEnough, btn_lockNotEnough;
+    [NotSerialized] public Image? img_areaIcon, img_areaProgress, img_select1, img_select2, img_arrow01, img_product,
         img_levelProgress_bg, img_levelProgress, img_addIcon, img_exp, img_money;
     [NotSerialized] public Text? txt_areaName, txt_allSpeed, txt_areaProgress, txt_productName, txt_desc, txt_nextPhase, txt_level,
         txt_addValue, txt_exp, txt_cost, txt_max, txt_Upgrade;
@@ -52,9 +52,7 @@ public sealed partial class UpgradeView : BrioUIPanel
         img_select1 = Bind<Image>(tabs + "img_select1");
         img_select2 = Bind<Image>(tabs + "img_select2");
         img_arrow01 = Bind<Image>(tabs + "p_1/img_arrow01");
-        img_mannagers = Bind<Image>(tabs + "p_2/img_mannagers");
         btn_select1 = Bind<Button>(tabs + "btn_select1");
-        btn_select2 = Bind<Button>(tabs + "btn_select2");
         img_product = Bind<Image>(card + "img_product");
         txt_productName = Bind<Text>(card + "txt_productName");
         txt_desc = Bind<Text>(card + "txt_desc");
@@ -77,7 +75,6 @@ public sealed partial class UpgradeView : BrioUIPanel
         this.OnClick(Brio_Bg, CloseSelf);
         this.OnClick(btn_close, CloseSelf);
         this.OnClick(btn_select1, () => SelectTab(0));
-        this.OnClick(btn_select2, () => BrioMsgTips.ShowMe(29990006, true));
         this.OnClick(btn_upgrade, () => Upgrade(1));
         this.OnClick(btn_upNotEnough, () => BrioMsgTips.ShowMe(29990001, true));
         this.OnClick(btn_lockNotEnough, () => BrioMsgTips.ShowMe(29990001, true));

@@ -58,7 +58,7 @@ public class TutorialPlaythroughTests
         Assert.Equal(1f, speedAtStart[Guide.Get(12)!.nextId]);
         Assert.True(main.Transform.Find("Brio_Body/MainView_Task")!.GameObject.ActiveSelf);
         Assert.True(main.Transform.Find("Brio_Body/MainView_Top/panel_level")!.GameObject.ActiveSelf);
-        foreach (var button in new[] { main.btn_statistics, main.btn_setting, main.btn_double, main.btn_level, main.btn_manager, main.Btn_whitebg03 })
+        foreach (var button in new[] { main.btn_statistics, main.btn_setting, main.btn_double, main.btn_level, main.Btn_whitebg03 })
             Assert.True(button!.GameObject.ActiveSelf, button.Name);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(GameModels.Tasks.GetAllDoneTaskCount() >= 1, "the first task was claimed");
