@@ -11,6 +11,8 @@ const string Usage = """
       faults [SECONDS]      a full disk and a read-only folder during play, through the save store's file layer
       fuzz [N] [PLAY]       N mutated table lines and online-parameter texts (default 100000) through the loaders and the rules;
                             PLAY (default 20) of the mutations the check passes are started and played 60 s by the bot
+      clocks [SECONDS]      the clock moved back and forward by minutes, hours and days between starts and while paused,
+                            SECONDS (default 20) of autoplay after each: no negative or inflated payout anywhere
     """;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out int v) ? v : fallback;
@@ -21,6 +23,7 @@ return args.FirstOrDefault() switch
     "damaged" => DamagedFiles.Run(),
     "faults" => Faults.Run(Arg(1, 60)),
     "fuzz" => Fuzz.Run(Arg(1, 100_000), Arg(2, 20)),
+    "clocks" => Clocks.Run(Arg(1, 20)),
     _ => Help(),
 };
 
