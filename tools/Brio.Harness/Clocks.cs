@@ -166,6 +166,8 @@ internal static class Clocks
             var player = GameModels.Player;
             if (views.Count > 1) Failures.Add($"{views.Count} offline views for one absence");
             if (paidSeconds > owedSeconds + 2) Failures.Add($"offline paid {paidSeconds} s in all, owed {owedSeconds} s");
+            // Lost earnings are a fault too: an absence long enough opens the view for all of it.
+            if (owedSeconds >= OfflineEarnings.MinSeconds && paidSeconds < owedSeconds - 2) Failures.Add($"offline paid {paidSeconds} s, owed {owedSeconds} s");
             before.OfflineSecondsPaid += paidSeconds;
             before.OfflineViews += views.Count;
 
