@@ -34,10 +34,15 @@ internal static class Soak
                     farms.Add(chapter);
                     BrioProduct.ResetCounts();
                 });
-                if (minute % 60 != 0 && minute != totalMinutes) continue;
+                // Every game minute, so that each farm the bot passes through is counted too.
                 samples++;
                 var (made, where) = Accounting();
-                if (where != made) unaccounted++;
+                if (where != made)
+                {
+                    unaccounted++;
+                    Console.WriteLine($"soak: minute {minute}, farm {chapter}: products made {made}, accounted {where}");
+                }
+                if (minute % 60 != 0 && minute != totalMinutes) continue;
                 long bytes = ManagedBytes();
                 // Warm-up: the first hour, or the first tenth of a shorter run.
                 if (warmBytes == 0 && minute >= Math.Min(60, Math.Max(1, totalMinutes / 10))) warmBytes = bytes;
