@@ -11,6 +11,10 @@ const string Usage = """
       faults [SECONDS]      a full disk and a read-only folder during play, through the save store's file layer
       fuzz [N] [PLAY]       N mutated table lines and online-parameter texts (default 100000) through the loaders and the rules;
                             PLAY (default 20) of the mutations the check passes are started and played 60 s by the bot
+      soak [HOURS]          HOURS (default 24) of game time with the bot through every farm it reaches: errors, memory
+                            after warm-up against the end (under 5 % growth), every product accounted for
+      clocks [SECONDS]      the clock moved back and forward by minutes, hours and days between starts and while paused,
+                            SECONDS (default 20) of autoplay after each: no negative or inflated payout anywhere
     """;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out int v) ? v : fallback;
@@ -21,6 +25,8 @@ return args.FirstOrDefault() switch
     "damaged" => DamagedFiles.Run(),
     "faults" => Faults.Run(Arg(1, 60)),
     "fuzz" => Fuzz.Run(Arg(1, 100_000), Arg(2, 20)),
+    "clocks" => Clocks.Run(Arg(1, 20)),
+    "soak" => Soak.Run(args.Length > 1 && double.TryParse(args[1], out double h) ? h : 24),
     _ => Help(),
 };
 

@@ -10,6 +10,8 @@ public sealed class BrioGameSaveData : BSaveData
     public long offlineTime;
 
     private long curOfflineTime;
+    /// <summary>The absence since the last stamp has been measured: a return sends more than one notice (restored, then focused).</summary>
+    private bool measured;
 
     /// <summary>
     /// Raised with the seconds the clock went back since the last stamp, so that times kept ahead of now
@@ -20,6 +22,12 @@ public sealed class BrioGameSaveData : BSaveData
     public void Save() => BSaveManager.Ins.Save(this);
 
     public void SetOfflineTime()
+    {
+        Stamp();
+        measured = false;
+    }
+
+    private void Stamp()
     {
         long now = BrioTimeTools.CurTimestamp;
         if (offlineTime != 0 && now < offlineTime) ClockWentBack?.Invoke(offlineTime - now);
@@ -34,9 +42,10 @@ public sealed class BrioGameSaveData : BSaveData
     public void CalcOfflineTime()
     {
         if (BrioUIManager.Ins.GetPanel(OfflineViewName) is not null) return;
-        if (offlineTime == 0) return;
+        if (offlineTime == 0 || measured) return;
         curOfflineTime = BrioTimeTools.CurTimestamp - offlineTime;
-        SetOfflineTime();
+        Stamp();
+        measured = true;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CalcOfflineTime);
     }
 

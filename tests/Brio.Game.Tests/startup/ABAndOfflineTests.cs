@@ -75,4 +75,20 @@ public class ABAndOfflineTests
             BrioEventSystem.Ins.RemoveListener(BrioGameEventNames.F_CalcOfflineTime, Count);
         }
     }
+
+    [Fact]
+    public void A_return_that_sends_restore_and_focus_keeps_the_absence_the_first_notice_measured()
+    {
+        using var fixture = new StartupFixture();
+        fixture.Headless();
+        var data = new BrioGameSaveData { offlineTime = BrioTimeTools.CurTimestamp - 1800 };
+        data.CalcOfflineTime();
+        data.CalcOfflineTime();
+        Assert.InRange(data.PopOfflineTime(), 1799, 1801);
+
+        data.SetOfflineTime();
+        data.offlineTime -= 600;
+        data.CalcOfflineTime();
+        Assert.InRange(data.PopOfflineTime(), 599, 601);
+    }
 }
