@@ -101,7 +101,7 @@ public sealed class BrioInputManager : BMonoSingleton<BrioInputManager>
     {
         TouchEnd?.Invoke(pos);
         if (Vector2.Distance(pos, m_recodeMovePos) < TapThreshold) TouchEndOnly?.Invoke(pos);
-        string effect = isTouchUI ? BrioGameEventNames.T_PlayEffect_Click2D : BrioGameEventNames.T_PlayEffect_Click3D;
+        var effect = isTouchUI ? BrioGameEventNames.T_PlayEffect_Click2D : BrioGameEventNames.T_PlayEffect_Click3D;
         BrioEventSystem.Ins.TriggerEvent(effect, pos);
     }
 

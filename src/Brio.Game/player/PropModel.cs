@@ -75,7 +75,7 @@ public sealed partial class PropModel : BrioModel
             return;
         }
         item.count -= amount;
-        string changed = item.pType is PropType.Gold or PropType.Cash ? BrioGameEventNames.P_CurrencyChange_Cost : BrioGameEventNames.P_CostProp;
+        var changed = item.pType is PropType.Gold or PropType.Cash ? BrioGameEventNames.P_CurrencyChange_Cost : BrioGameEventNames.P_CostProp;
         BrioEventSystem.Ins.TriggerEvent(changed);
     }
 

@@ -10,7 +10,7 @@ public class Brio3DObject : Behaviour
 {
     public readonly List<Tween> m_seqList = new();
     public readonly List<Tween> m_tweenList = new();
-    public readonly Dictionary<string, List<Delegate>> m_ui_eventDic = new();
+    public readonly Dictionary<BrioEventBase, List<Delegate>> m_ui_eventDic = new();
 
     /// <summary>The model row the object was created from; 0 for objects authored in a scene.</summary>
     public int ModelId { get; set; }
@@ -38,16 +38,15 @@ public class Brio3DObject : Behaviour
 
     private static void DropEnded(List<Tween> tweens) => tweens.RemoveAll(static tween => !tween.IsActive);
 
-    public void AddListener(string eventName, Action callback) => Subscribe(eventName, callback);
-    public void AddListener<T>(string eventName, Action<T> callback) => Subscribe(eventName, callback);
-    public void AddListener<T1, T2>(string eventName, Action<T1, T2> callback) => Subscribe(eventName, callback);
-    public void AddListener<T1, T2, T3>(string eventName, Action<T1, T2, T3> callback) => Subscribe(eventName, callback);
-    public void AddFuncListener<TResult>(string eventName, Func<TResult> function) => Subscribe(eventName, function);
+    public void AddListener(BrioEvent eventName, Action callback) => Subscribe(eventName, callback);
+    public void AddListener<T>(BrioEvent<T> eventName, Action<T> callback) => Subscribe(eventName, callback);
+    public void AddListener<T1, T2>(BrioEvent<T1, T2> eventName, Action<T1, T2> callback) => Subscribe(eventName, callback);
+    public void AddListener<T1, T2, T3>(BrioEvent<T1, T2, T3> eventName, Action<T1, T2, T3> callback) => Subscribe(eventName, callback);
 
-    public void RemoveListener(string eventName, Action callback) => Unsubscribe(eventName, callback);
-    public void RemoveListener<T>(string eventName, Action<T> callback) => Unsubscribe(eventName, callback);
-    public void RemoveListener<T1, T2>(string eventName, Action<T1, T2> callback) => Unsubscribe(eventName, callback);
-    public void RemoveListener<T1, T2, T3>(string eventName, Action<T1, T2, T3> callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener(BrioEvent eventName, Action callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener<T>(BrioEvent<T> eventName, Action<T> callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener<T1, T2>(BrioEvent<T1, T2> eventName, Action<T1, T2> callback) => Unsubscribe(eventName, callback);
+    public void RemoveListener<T1, T2, T3>(BrioEvent<T1, T2, T3> eventName, Action<T1, T2, T3> callback) => Unsubscribe(eventName, callback);
 
     /// <summary>Routes every click sensor below this object to <see cref="On3DTouchClick"/>.</summary>
     public void Init3DTouchEvent()
@@ -74,14 +73,14 @@ public class Brio3DObject : Behaviour
         m_ui_eventDic.Clear();
     }
 
-    private void Subscribe(string eventName, Delegate callback)
+    private void Subscribe(BrioEventBase eventName, Delegate callback)
     {
         BrioEventSystem.Ins.AddListenerBase(eventName, callback);
         if (!m_ui_eventDic.TryGetValue(eventName, out var list)) m_ui_eventDic[eventName] = list = new List<Delegate>();
         list.Add(callback);
     }
 
-    private void Unsubscribe(string eventName, Delegate callback)
+    private void Unsubscribe(BrioEventBase eventName, Delegate callback)
     {
         BrioEventSystem.Ins.RemoveListenerBase(eventName, callback);
         if (!m_ui_eventDic.TryGetValue(eventName, out var list)) return;

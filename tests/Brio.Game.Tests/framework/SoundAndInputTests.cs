@@ -58,9 +58,9 @@ public class SoundAndInputTests
     }
 
     [Theory]
-    [InlineData(2f, false, true, BrioGameEventNames.T_PlayEffect_Click3D)]
-    [InlineData(3f, false, false, BrioGameEventNames.T_PlayEffect_Click3D)]
-    [InlineData(2f, true, true, BrioGameEventNames.T_PlayEffect_Click2D)]
+    [InlineData(2f, false, true, "T_PlayEffect_Click3D")]
+    [InlineData(3f, false, false, "T_PlayEffect_Click3D")]
+    [InlineData(2f, true, true, "T_PlayEffect_Click2D")]
     public void AReleaseNearItsPressIsATapAndRaisesOneEffectChosenAtThePress(float moved, bool pressOnUI, bool tap, string effect)
     {
         using var fixture = new StartupFixture();
@@ -71,8 +71,8 @@ public class SoundAndInputTests
         // The interface is hit only at the press point, so the release's own position must not decide.
         BrioInputManager.RaycastUI = pos => pressOnUI && pos == press ? [new GameObject("button")] : [];
         var raised = new List<string>();
-        void On2D(Vector2 _) => raised.Add(BrioGameEventNames.T_PlayEffect_Click2D);
-        void On3D(Vector2 _) => raised.Add(BrioGameEventNames.T_PlayEffect_Click3D);
+        void On2D(Vector2 _) => raised.Add(BrioGameEventNames.T_PlayEffect_Click2D.Name);
+        void On3D(Vector2 _) => raised.Add(BrioGameEventNames.T_PlayEffect_Click3D.Name);
         BrioEventSystem.Ins.AddListener<Vector2>(BrioGameEventNames.T_PlayEffect_Click2D, On2D);
         BrioEventSystem.Ins.AddListener<Vector2>(BrioGameEventNames.T_PlayEffect_Click3D, On3D);
         int taps = 0;

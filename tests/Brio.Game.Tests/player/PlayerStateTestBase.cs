@@ -10,7 +10,7 @@ namespace Brio.Game.Tests;
 public abstract class PlayerStateTestBase : TableTestBase, IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brio-player-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<(string Name, Delegate Listener)> listeners = new();
+    private readonly List<(BrioEventBase Event, Delegate Listener)> listeners = new();
     protected EngineCore Engine;
 
     protected PlayerStateTestBase()
@@ -42,36 +42,36 @@ public abstract class PlayerStateTestBase : TableTestBase, IDisposable
     }
 
     /// <summary>Every argument the event is raised with from now on.</summary>
-    protected List<T> Raised<T>(string eventName)
+    protected List<T> Raised<T>(BrioEvent<T> evt)
     {
         var seen = new List<T>();
         Action<T> listener = seen.Add;
-        BrioEventSystem.Ins.AddListener(eventName, listener);
-        listeners.Add((eventName, listener));
+        BrioEventSystem.Ins.AddListener(evt, listener);
+        listeners.Add((evt, listener));
         return seen;
     }
 
-    protected List<(T1, T2)> Raised<T1, T2>(string eventName)
+    protected List<(T1, T2)> Raised<T1, T2>(BrioEvent<T1, T2> evt)
     {
         var seen = new List<(T1, T2)>();
         Action<T1, T2> listener = (a, b) => seen.Add((a, b));
-        BrioEventSystem.Ins.AddListener(eventName, listener);
-        listeners.Add((eventName, listener));
+        BrioEventSystem.Ins.AddListener(evt, listener);
+        listeners.Add((evt, listener));
         return seen;
     }
 
-    protected Func<int> Counted(string eventName)
+    protected Func<int> Counted(BrioEvent evt)
     {
         int count = 0;
         Action listener = () => count++;
-        BrioEventSystem.Ins.AddListener(eventName, listener);
-        listeners.Add((eventName, listener));
+        BrioEventSystem.Ins.AddListener(evt, listener);
+        listeners.Add((evt, listener));
         return () => count;
     }
 
     public new void Dispose()
     {
-        foreach (var (name, listener) in listeners) BrioEventSystem.Ins.RemoveListenerBase(name, listener);
+        foreach (var (evt, listener) in listeners) BrioEventSystem.Ins.RemoveListenerBase(evt, listener);
         BrioUIManager.Ins.ClearModels();
         Engine.Dispose();
         BrioGameTimer.Release();

@@ -84,6 +84,7 @@ public sealed class WorldObjectTests : IDisposable
 
     private sealed class Probe : Brio3DObject
     {
+        public static readonly BrioEvent Pinged = new("T_Probe");
         public int Heard, Called;
         public void Hear() => Heard++;
     }
@@ -92,7 +93,7 @@ public sealed class WorldObjectTests : IDisposable
     public void A_destroyed_world_object_ends_its_tweens_and_its_subscriptions()
     {
         var probe = new GameObject("probe").AddComponent<Probe>();
-        probe.AddListener("T_Probe", probe.Hear);
+        probe.AddListener(Probe.Pinged, probe.Hear);
         var seq = probe.GetSequence().AppendInterval(1f).AppendCallback(() => probe.Called++);
         // A tween of something that outlives the object: only the object's end stops it.
         var sign = new GameObject("sign");
@@ -101,12 +102,12 @@ public sealed class WorldObjectTests : IDisposable
 
         SceneEntity.Destroy(probe.GameObject);
         fixture.Engine.RunSeconds(2);
-        BrioEventSystem.Ins.TriggerEvent("T_Probe");
+        BrioEventSystem.Ins.TriggerEvent(Probe.Pinged);
 
         Assert.Equal((0, 0), (probe.Heard, probe.Called));
         Assert.False(seq.IsActive);
         Assert.False(tween.IsActive);
         Assert.True(sign.Transform.LocalScale.X < 1.5f, "the tween went on after its owner ended");
-        Assert.False(BrioEventSystem.Ins.m_eventDic.ContainsKey("T_Probe"));
+        Assert.False(BrioEventSystem.Ins.m_eventDic.ContainsKey(Probe.Pinged));
     }
 }

@@ -6,7 +6,7 @@ namespace Brio.Game;
 public abstract partial class BrioUIPanel
 {
     private readonly List<IUnRegistValue> m_bindableList = new();
-    private readonly Dictionary<string, List<Delegate>> m_ui_eventDic = new();
+    private readonly Dictionary<BrioEventBase, List<Delegate>> m_ui_eventDic = new();
     private readonly List<BrioModel> bindModels = new();
     private readonly List<Sequence> m_seqList = new();
     private readonly List<Tween> m_tweenList = new();
@@ -16,26 +16,26 @@ public abstract partial class BrioUIPanel
         if (!m_bindableList.Contains(value)) m_bindableList.Add(value);
     }
 
-    public void AddListener(string eventName, Action callback) => AddBrioEvent(eventName, callback);
-    public void AddListener<T>(string eventName, Action<T> callback) => AddBrioEvent(eventName, callback);
-    public void AddListener<T1, T2>(string eventName, Action<T1, T2> callback) => AddBrioEvent(eventName, callback);
-    public void AddListener<T1, T2, T3>(string eventName, Action<T1, T2, T3> callback) => AddBrioEvent(eventName, callback);
+    public void AddListener(BrioEvent eventName, Action callback) => AddBrioEvent(eventName, callback);
+    public void AddListener<T>(BrioEvent<T> eventName, Action<T> callback) => AddBrioEvent(eventName, callback);
+    public void AddListener<T1, T2>(BrioEvent<T1, T2> eventName, Action<T1, T2> callback) => AddBrioEvent(eventName, callback);
+    public void AddListener<T1, T2, T3>(BrioEvent<T1, T2, T3> eventName, Action<T1, T2, T3> callback) => AddBrioEvent(eventName, callback);
     /// <summary>A predicate listener: returning false stops the event from reaching later listeners.</summary>
-    public void AddFuncListener<T>(string eventName, Func<T, bool> callback) => AddBrioEvent(eventName, callback);
-    public void RemoveListener(string eventName, Action callback) => RemoveBrioEvent(eventName, callback);
-    public void RemoveListener<T>(string eventName, Action<T> callback) => RemoveBrioEvent(eventName, callback);
-    public void RemoveListener<T1, T2>(string eventName, Action<T1, T2> callback) => RemoveBrioEvent(eventName, callback);
-    public void RemoveListener<T1, T2, T3>(string eventName, Action<T1, T2, T3> callback) => RemoveBrioEvent(eventName, callback);
-    public void RemoveListener<T>(string eventName, Func<T, bool> callback) => RemoveBrioEvent(eventName, callback);
+    public void AddFuncListener<T>(BrioEvent<T> eventName, Func<T, bool> callback) => AddBrioEvent(eventName, callback);
+    public void RemoveListener(BrioEvent eventName, Action callback) => RemoveBrioEvent(eventName, callback);
+    public void RemoveListener<T>(BrioEvent<T> eventName, Action<T> callback) => RemoveBrioEvent(eventName, callback);
+    public void RemoveListener<T1, T2>(BrioEvent<T1, T2> eventName, Action<T1, T2> callback) => RemoveBrioEvent(eventName, callback);
+    public void RemoveListener<T1, T2, T3>(BrioEvent<T1, T2, T3> eventName, Action<T1, T2, T3> callback) => RemoveBrioEvent(eventName, callback);
+    public void RemoveListener<T>(BrioEvent<T> eventName, Func<T, bool> callback) => RemoveBrioEvent(eventName, callback);
 
-    private void AddBrioEvent(string eventName, Delegate callback)
+    private void AddBrioEvent(BrioEventBase eventName, Delegate callback)
     {
         if (!m_ui_eventDic.TryGetValue(eventName, out var list)) m_ui_eventDic[eventName] = list = new List<Delegate>();
         list.Add(callback);
         BrioEventSystem.Ins.AddListenerBase(eventName, callback);
     }
 
-    private void RemoveBrioEvent(string eventName, Delegate callback)
+    private void RemoveBrioEvent(BrioEventBase eventName, Delegate callback)
     {
         if (!m_ui_eventDic.TryGetValue(eventName, out var list)) return;
         list.Remove(callback);

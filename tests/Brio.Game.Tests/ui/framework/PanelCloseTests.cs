@@ -52,7 +52,7 @@ public class PanelCloseTests
             Assert.Equal(1, closeCalls);
             Assert.Same(result, handed);
             Assert.False(seq.IsActive);
-            BrioEventSystem.Ins.TriggerEvent("Fw_Ping");
+            BrioEventSystem.Ins.TriggerEvent(FwPanel.Ping);
             model.UpdateAll();
             Assert.Equal((0, 0), (panel.EventsHeard, refreshed));
             Assert.False(SceneEntity.Alive(panel.GameObject));
@@ -96,7 +96,7 @@ public class PanelCloseTests
             Assert.Equal(0, closeEvents);
             // The embedded child and the loaded one; the inactive embedded copy never woke up.
             Assert.Equal(2, FwJournal.Lines.Count(l => l == "FwChild:OnStartDestroy"));
-            BrioEventSystem.Ins.TriggerEvent("Fw_Ping");
+            BrioEventSystem.Ins.TriggerEvent(FwPanel.Ping);
             Assert.Equal(0, loaded.EventsHeard);
         }
         finally

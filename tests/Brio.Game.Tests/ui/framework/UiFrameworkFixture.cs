@@ -143,6 +143,7 @@ public abstract class FwPanel : BrioUIPanel
     /// <summary>Set before a push to choose the next instances' flags.</summary>
     internal static Action<FwPanel>? Configure;
 
+    public static readonly BrioEvent Ping = new("Fw_Ping");
     public int EventsHeard;
 
     protected override void BrioStep1_BeforeScriptInit()
@@ -162,7 +163,7 @@ public abstract class FwPanel : BrioUIPanel
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
         FwJournal.Lines.Add(GetType().Name + ":AllDone");
-        AddListener("Fw_Ping", () => EventsHeard++);
+        AddListener(Ping, () => EventsHeard++);
     }
 
     protected override void OnStartDestroy() => FwJournal.Lines.Add(GetType().Name + ":OnStartDestroy");
