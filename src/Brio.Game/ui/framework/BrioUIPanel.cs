@@ -8,7 +8,7 @@ namespace Brio.Game;
 /// panels, runs the screen's all-done step and plays the open transition. Everything subscribed,
 /// registered or tweened through it ends when it closes.
 /// </summary>
-public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
+public abstract partial class BrioUIPanel : BrioSubscriber
 {
     public const string BodyName = "Brio_Body";
     public const string BgName = "Brio_Bg";
@@ -98,7 +98,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     /// <summary>Reads the open data, subscribes and draws the first state, before the panel's first frame.</summary>
     protected abstract void BrioStep2_AllDone(IBrioUIData? uiData);
 
-    /// <summary>Runs at close, after the subscriptions have ended and before the tweens die.</summary>
+    /// <summary>Runs at close, after the subscriptions and tweens have ended.</summary>
     protected virtual void OnStartDestroy() { }
 
     protected override void Awake()
@@ -130,7 +130,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     private void BrioStep0_AutoSaveTxt()
     {
         foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) _initTxtDic[text] = text.Value;
-        AddBrioEvent(BrioGameEventNames.F_ChangeLanguage, (Action)RefreshTexts);
+        AddListener(BrioGameEventNames.F_ChangeLanguage, RefreshTexts);
     }
 
     /// <summary>Every text of the template holds a text id; it is shown in the current language.</summary>
@@ -142,7 +142,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
             // its labels wait blank and are shown once the tables are there.
             foreach (var text in _initTxtDic.Keys)
                 if (int.TryParse(text.Value, out _)) text.Value = "";
-            AddBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTextsOnceTablesRead);
+            AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, RefreshTextsOnceTablesRead);
             return;
         }
         foreach (var text in _initTxtDic.Keys) BrioGameTool.Ins.Do_Localization_Text(text);
@@ -150,7 +150,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
 
     private void RefreshTextsOnceTablesRead()
     {
-        RemoveBrioEvent(BrioGameEventNames.F_BrioConfigInitIsDone, (Action)RefreshTextsOnceTablesRead);
+        RemoveListener(BrioGameEventNames.F_BrioConfigInitIsDone, RefreshTextsOnceTablesRead);
         RefreshTexts();
     }
 
@@ -216,11 +216,8 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
     {
         isClosed = true;
         cleanedUp = true;
-        OnCleanAllEvent();
-        OnCleanAllBindValue();
-        OnCleanAllBindModel();
+        Subscriptions.Release();
         OnStartDestroy();
-        OnCleanAllTween();
         var closeAction = brio_m_onUICloseAction;
         brio_m_onUICloseAction = null;
         closeAction?.Invoke(m_uiEndData);
