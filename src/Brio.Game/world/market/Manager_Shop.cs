@@ -128,7 +128,7 @@ public sealed class Manager_Shop : Manager_Base
     public Worker_Customer? PushNewCustomer(bool guide)
     {
         if (list_customerIds.Count == 0) return null;
-        int kind = list_customerIds[Random.Shared.Next(list_customerIds.Count)];
+        int kind = list_customerIds[BrioRandom.Next(list_customerIds.Count)];
         int modelId = Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0;
         var customer = SpareCustomer(modelId) ?? NewCustomer(modelId);
         var spawn = guide ? Manager_Main.Ins?.parent_guide_pos?.Find(GuideCustomerMarker) : RandomSpawn();
@@ -197,5 +197,5 @@ public sealed class Manager_Shop : Manager_Base
         spare.Push(customer);
     }
 
-    private Transform? RandomSpawn() => pos_start.Count > 0 ? pos_start[Random.Shared.Next(pos_start.Count)] : null;
+    private Transform? RandomSpawn() => pos_start.Count > 0 ? pos_start[BrioRandom.Next(pos_start.Count)] : null;
 }
