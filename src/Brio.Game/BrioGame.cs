@@ -12,7 +12,7 @@ public sealed record GameStartOptions
     public bool GMEnable { get; init; }
     /// <summary>The run's log file, named on the error screen of a failed start.</summary>
     public string? LogFile { get; init; }
-    /// <summary>The seed of every random draw of the run.</summary>
+    /// <summary>The seed of every random draw of the run (the executable's <c>--seed</c>, or one it drew).</summary>
     public int Seed { get; init; }
     /// <summary>
     /// The run must play the same again from its save and seed: the wall clock follows the game's time from the

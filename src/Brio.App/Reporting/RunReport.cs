@@ -9,7 +9,10 @@ using Engine = Brio.Engine.Engine;
 /// <summary>The JSON report of one run. The game's fields stay null while no game runs.</summary>
 public sealed record RunReport
 {
-    /// <summary>Process start to the main view taking taps (the showcase: to its first frame); null when never reached.</summary>
+    /// <summary>
+    /// Process start to the main view taking taps (the showcase: to its first frame); headless, game seconds from the
+    /// first frame; null when never reached.
+    /// </summary>
     public double? StartupSeconds { get; init; }
     /// <summary>The seed of the run's random draws; null when no game ran.</summary>
     public int? Seed { get; init; }

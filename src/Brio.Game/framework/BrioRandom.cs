@@ -19,7 +19,7 @@ public static class BrioRandom
     /// Starts the draws again from <paramref name="seed"/>. With <paramref name="idsFromSeed"/> new ids (the
     /// player's) come from the seed too, so a replayed new save stores the same id; otherwise they are unique.
     /// </summary>
-    public static void Reset(int seed, bool idsFromSeed = false)
+    public static void Reset(int seed, bool idsFromSeed)
     {
         Seed = seed;
         world = new Random(seed);
