@@ -257,7 +257,7 @@ public sealed class Worker_Customer : BrioWorker
     }
 
     private static Transform? RandomSpot(IReadOnlyList<Transform>? spots) =>
-        spots is { Count: > 0 } ? spots[Random.Shared.Next(spots.Count)] : null;
+        spots is { Count: > 0 } ? spots[BrioRandom.Next(spots.Count)] : null;
 
     public override void OnStartDestroy()
     {

@@ -15,7 +15,7 @@ public sealed class MainView_Effect : BrioUIPanel
     public GameObject? template_effectIcon;
     public List<Image> iconList = new();
     [NotSerialized] public Image? Brio_Bg;
-    private readonly Random random = new();
+    private readonly Random random = BrioRandom.Stream(salt: 0xEFF);
 
     protected override void BrioStep_AutoBind() => Brio_Bg = Bind<Image>(BgName);
 
