@@ -72,7 +72,7 @@ public sealed class BrioAutoplayBot : Behaviour
 
     private static void CollectTips(Manager_Main main)
     {
-        foreach (var spot in main.mgr_interaction?.list_interact ?? [])
+        foreach (var spot in main.Interaction?.list_interact ?? [])
         {
             if (spot.GetCurState() == InteractionState.money) spot.CollectMoney();
         }

@@ -64,7 +64,7 @@ public readonly record struct BrioChainThroughput(double Farmland, double Porter
             }
         }
         double averagePrice = harvest > 0 ? fields / harvest : 0;
-        double feedSeconds = Manager_Main.Ins?.mgr_track?.time_push ?? 1;
+        double feedSeconds = Manager_Main.Ins?.Track?.PushSeconds ?? 1;
         double spend = CustomerSpend(FarmEconomy.CustomerIds(player.GetSaveData().level), products, Price);
         double customers = Math.Min(called, 60 / Manager_Shop.SpawnInterval);
         return new BrioChainThroughput(fields, carried * averagePrice, 60 / feedSeconds * averagePrice, customers * spend, served * spend);
