@@ -86,7 +86,7 @@ public sealed partial class PlayerModel : BrioModel
     {
         m_saveData.language = language;
         Save();
-        if (BrioGameCenter.Ins is { } center) center.language = language;
+        BrioGameCenter.Ins?.SetLanguage(language);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
     }
 
