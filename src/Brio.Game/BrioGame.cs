@@ -33,7 +33,7 @@ public static class BrioGame
         if (options.SaveDirectory is { } dir) BSaveManager.Ins.SaveDirectory = dir;
         BrioRandom.Reset(options.Seed, idsFromSeed: options.Replayable);
         if (options.Replayable) ReplayClock.Follow(engine, BSaveManager.Ins.CopyOfStore());
-        else BrioTimeTools.Source = BrioTimeTools.SystemClock;
+        else BrioTimeTools.UseClock(BrioTimeTools.SystemClock);
         BrioGameCenter.FromCommandLine(options.ABLabel, options.GMEnable);
         StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));
         engine.Scenes.LoadSceneAsync(StartScene);

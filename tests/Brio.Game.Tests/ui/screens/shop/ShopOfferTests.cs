@@ -12,7 +12,7 @@ public class ShopOfferTests : IDisposable
 
     public void Dispose()
     {
-        BrioTimeTools.ClockOffset = TimeSpan.Zero;
+        BrioTimeTools.SetClockOffset(TimeSpan.Zero);
         try { Directory.Delete(store, recursive: true); } catch (IOException) { }
     }
 
@@ -47,7 +47,7 @@ public class ShopOfferTests : IDisposable
             CopyFolder(game.SaveFolder, store);
         }
 
-        BrioTimeTools.ClockOffset = TimeSpan.FromDays(1);
+        BrioTimeTools.SetClockOffset(TimeSpan.FromDays(1));
         using var nextDay = new ScreensFixture();
         CopyFolder(store, nextDay.SaveFolder);
         nextDay.StartToMainView();
