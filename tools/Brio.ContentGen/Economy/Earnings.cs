@@ -29,7 +29,7 @@ public static class Earnings
         var model = new ChainFarm(eco.Price * eco.Income, eco.PorterFactor[1], eco.PorterFactor[2],
             farm.Products.Select(p => new ChainProduct(p.Id, p.Value)).ToList());
         var unlocked = farm.Stations.Where(s => levels[s.Id] >= 1)
-            .Select(s => new ChainStation((Brio.Game.ItemType)s.Kind, s.Product, s.Levels[levels[s.Id] - 1].Effect, s.CropsAtLevel[levels[s.Id]]))
+            .Select(s => new ChainStation(s.Kind, s.Product, s.Levels[levels[s.Id] - 1].Effect, s.CropsAtLevel[levels[s.Id]]))
             .ToList();
         return new ChainRates(FarmChainModel.Compute(model, unlocked, customerValues, new ChainPace(pace.BeltSeconds, pace.SpawnSeconds)));
     }
