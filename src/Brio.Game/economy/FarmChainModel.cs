@@ -13,8 +13,10 @@ public static class FarmChainModel
     /// <summary>Products a customer-kind budget cannot stretch beyond: enough stock that only the budget limits.</summary>
     private const int AmpleStock = 1000;
 
-    public static double K(IEnumerable<ChainStation> unlocked) =>
-        unlocked.Where(s => s.Kind is ItemType.Machine or ItemType.Decor or ItemType.Interaction).Sum(s => s.Effect) / 1000;
+    /// <summary>Whether a station kind's effect is price bonus (in thousandths) rather than goods or customers.</summary>
+    public static bool LiftsPrices(ItemType kind) => kind is ItemType.Machine or ItemType.Decor or ItemType.Interaction;
+
+    public static double K(IEnumerable<ChainStation> unlocked) => unlocked.Where(s => LiftsPrices(s.Kind)).Sum(s => s.Effect) / 1000;
 
     /// <param name="unlocked">the stations at level 1 or above</param>
     /// <param name="budgets">the budgets of the customer kinds that visit, one entry per kind</param>
