@@ -49,6 +49,8 @@ public static class ContentIds
         SaveNotices.CannotSaveText, SaveNotices.FromBackupText, SaveNotices.ResetText,
         SaveTransfer.ExportedText, SaveTransfer.ImportedText, SaveTransfer.EmptyText, SaveTransfer.ForeignText,
         SaveTransfer.DamagedText, SaveTransfer.NewerText, SaveTransfer.NotWrittenText, SaveTransfer.CopiedOnlyText,
+        GuideTexts.GuideName, GuideTexts.TapToContinue, GuideTexts.Skip,
+        .. DisplayAndSaveRows.NotationTexts.Values, .. GM_View.Commands.Select(c => c.TextId),
     ];
 
     /// <summary>The tutorial steps the code reveals parts of the screen at; each must lie on the path from step 1.</summary>
