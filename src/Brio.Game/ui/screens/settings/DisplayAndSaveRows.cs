@@ -14,7 +14,7 @@ public sealed class DisplayAndSaveRows
     /// <summary>Seconds the import message shows before the game closes.</summary>
     public const float CloseAfterImport = 2.5f;
 
-    private static readonly Dictionary<BrioNumberNotation, int> NotationTexts = new()
+    internal static readonly Dictionary<BrioNumberNotation, int> NotationTexts = new()
     {
         [BrioNumberNotation.Units] = 29990314,
         [BrioNumberNotation.Scientific] = 29990315,
