@@ -1,0 +1,58 @@
+using Brio.Game;
+
+namespace Brio.ScreenTour;
+
+/// <summary>
+/// The interface at its largest and smallest scales: the main view, the settings, the shop, a task window and
+/// the upgrade view, opened by taps in the real window at each scale the settings offer at its ends.
+/// </summary>
+public static class UiScaleTour
+{
+    public static void Run(TourDriver tour)
+    {
+        if (!tour.UntilMainView()) return;
+        tour.Seconds(4);
+        foreach (int scale in new[] { DisplayAndSaveRows.UiScales[^1], DisplayAndSaveRows.UiScales[0] })
+        {
+            GameModels.Player.SetUiScale(scale);
+            tour.Frames(10);
+            string at = "u" + scale + "-";
+            tour.Shot(at + "1-main");
+            var main = tour.Panel<MainView>()!;
+
+            if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
+            tour.Shot(at + "2-settings");
+            Close(tour, tour.Panel<P_SetingView>()!, "Btn_close");
+
+            if (!Open<ShopView>(tour, main.Btn_whitebg03, "the shop button")) return;
+            tour.Shot(at + "3-shop");
+            tour.Tap(tour.Panel<ShopView>()!.Btn_close, "the shop's close button");
+            tour.Until(() => tour.Panel<ShopView>() is null, 60, "the shop closed");
+
+            var bar = main.GetComponentInChildren<MainView_Task>()!;
+            if (!Open<P_TaskInfoView>(tour, bar.list_items[0].panel_task?.GetComponent<Brio.Engine.Button>(), "the first task card")) return;
+            tour.Shot(at + "4-task");
+            tour.Tap(TourDriver.CardButton(tour.Panel<P_TaskInfoView>()!, "btn_green"), "the task window's go button");
+            if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view")) return;
+            tour.Frames(40);
+            tour.Shot(at + "5-upgrade");
+            tour.CloseUpgradeView();
+            tour.Frames(30);
+        }
+        GameModels.Player.SetUiScale(100);
+    }
+
+    private static bool Open<T>(TourDriver tour, Brio.Engine.Component? button, string what) where T : BrioUIPanel
+    {
+        tour.Tap(button, what);
+        if (!tour.Until(() => tour.Panel<T>() is not null, 60, typeof(T).Name)) return false;
+        tour.Frames(40);
+        return true;
+    }
+
+    private static void Close(TourDriver tour, BrioUIPanel panel, string button)
+    {
+        tour.Tap(TourDriver.CardButton(panel, button), panel.GetType().Name + " " + button);
+        tour.Frames(30);
+    }
+}
