@@ -182,7 +182,7 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted)
         {
             FitToScreen(canvas, screen);
-            CanvasFit.ApplyUnder(canvas.RectTransform!);
+            CanvasFit.ApplyUnder(canvas);
             _layout.Run(canvas);
         }
     }
