@@ -3,7 +3,7 @@ using Brio.Game;
 namespace Brio.ScreenTour;
 
 /// <summary>
-/// The interface at its largest and smallest scales: the main view, the settings, the shop, a task window and
+/// The interface at its largest and smallest scales: the main view, the settings (with a toast), the shop, a task window and
 /// the upgrade view, opened by taps in the real window at each scale the settings offer at its ends.
 /// </summary>
 public static class UiScaleTour
@@ -22,7 +22,12 @@ public static class UiScaleTour
 
             if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
             tour.Shot(at + "2-settings");
+            // A toast over the window, as the save code's export shows one.
+            tour.Tap(TourDriver.CardButton(tour.Panel<P_SetingView>()!, "row_savecode/btn_export"), "the export button");
+            tour.Frames(20);
+            tour.Shot(at + "2b-settings-toast");
             Close(tour, tour.Panel<P_SetingView>()!, "Btn_close");
+            tour.Seconds(3);
 
             if (!Open<ShopView>(tour, main.Btn_whitebg03, "the shop button")) return;
             tour.Shot(at + "3-shop");
