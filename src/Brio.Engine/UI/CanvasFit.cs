@@ -70,8 +70,11 @@ public sealed class CanvasFit : Component
     {
         if (canvas.GetComponent<CanvasScaler>() is not { FitsChildren: true } scaler || canvas.Transform is not RectTransform rt) return;
         var size = rt.Size;
-        foreach (var child in rt.Children)
+        // Every frame: an index loop, so that a frame allocates nothing.
+        var children = rt.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child is not RectTransform || child.GameObject.IsDestroyed) continue;
             var fit = child.GameObject.GetComponent<CanvasFit>() ?? child.GameObject.AddComponent<CanvasFit>();
             fit.Reference = scaler.ReferenceResolution;

@@ -85,6 +85,9 @@ public class CanvasFitTests : UiTest
             Assert.All(rects, r => Assert.True(r.X >= 0 && r.XMax <= screen.Width, $"{r} leaves the screen"));
             Assert.True(rects[0].XMax < rects[1].X && rects[1].XMax < rects[2].X, "the buttons overlap");
             AssertNear(toastWidth * 1.5f, Ui.GetScreenRect(toast).Width, 0.5f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.RunFrames(30);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
             CanvasScaler.UserScale = 1f;
             Engine.RunFrame();
