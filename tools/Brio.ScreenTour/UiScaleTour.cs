@@ -20,22 +20,22 @@ public static class UiScaleTour
             tour.Shot(at + "1-main");
             var main = tour.Panel<MainView>()!;
 
-            if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
+            if (!tour.Open<P_SetingView>(main.btn_setting, "the settings button")) return;
             tour.Shot(at + "2-settings");
             // A toast over the window, as the save code's export shows one.
             tour.Tap(TourDriver.CardButton(tour.Panel<P_SetingView>()!, "row_savecode/btn_export"), "the export button");
             tour.Frames(20);
             tour.Shot(at + "2b-settings-toast");
-            Close(tour, tour.Panel<P_SetingView>()!, "Btn_close");
+            tour.CloseBy(tour.Panel<P_SetingView>()!, "Btn_close");
             tour.Seconds(3);
 
-            if (!Open<ShopView>(tour, main.Btn_whitebg03, "the shop button")) return;
+            if (!tour.Open<ShopView>(main.Btn_whitebg03, "the shop button")) return;
             tour.Shot(at + "3-shop");
             tour.Tap(tour.Panel<ShopView>()!.Btn_close, "the shop's close button");
             tour.Until(() => tour.Panel<ShopView>() is null, 60, "the shop closed");
 
             var bar = main.GetComponentInChildren<MainView_Task>()!;
-            if (!Open<P_TaskInfoView>(tour, bar.list_items[0].panel_task?.GetComponent<Brio.Engine.Button>(), "the first task card")) return;
+            if (!tour.Open<P_TaskInfoView>(bar.list_items[0].panel_task?.GetComponent<Brio.Engine.Button>(), "the first task card")) return;
             tour.Shot(at + "4-task");
             tour.Tap(TourDriver.CardButton(tour.Panel<P_TaskInfoView>()!, "btn_green"), "the task window's go button");
             if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view")) return;
@@ -45,19 +45,5 @@ public static class UiScaleTour
             tour.Frames(30);
         }
         GameModels.Player.SetUiScale(100);
-    }
-
-    private static bool Open<T>(TourDriver tour, Brio.Engine.Component? button, string what) where T : BrioUIPanel
-    {
-        tour.Tap(button, what);
-        if (!tour.Until(() => tour.Panel<T>() is not null, 60, typeof(T).Name)) return false;
-        tour.Frames(40);
-        return true;
-    }
-
-    private static void Close(TourDriver tour, BrioUIPanel panel, string button)
-    {
-        tour.Tap(TourDriver.CardButton(panel, button), panel.GetType().Name + " " + button);
-        tour.Frames(30);
     }
 }
