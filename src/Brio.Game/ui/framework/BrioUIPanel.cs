@@ -47,10 +47,7 @@ public abstract partial class BrioUIPanel : Behaviour, IHoldBindableValue
         set
         {
             m_parent = value;
-            if (value is null) return;
-            Transform.SetParent(value.Transform, worldPositionStays: false);
-            // A window made for the reference canvas shrinks to fit a smaller one (a larger interface scale).
-            if (GameObject.GetComponent<CanvasFit>() is null) GameObject.AddComponent<CanvasFit>().Reference = BrioConst.DefaultScreenSize;
+            if (value is not null) Transform.SetParent(value.Transform, worldPositionStays: false);
         }
     }
 
