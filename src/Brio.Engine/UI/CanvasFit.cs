@@ -76,8 +76,11 @@ public sealed class CanvasFit : Component
         {
             var child = children[i];
             if (child is not RectTransform || child.GameObject.IsDestroyed) continue;
-            var fit = child.GameObject.GetComponent<CanvasFit>() ?? child.GameObject.AddComponent<CanvasFit>();
-            fit.Reference = scaler.ReferenceResolution;
+            if (child.GameObject.GetComponent<CanvasFit>() is not { } fit)
+            {
+                fit = child.GameObject.AddComponent<CanvasFit>();
+                fit.Reference = scaler.ReferenceResolution;
+            }
             fit.Apply(size);
         }
     }
