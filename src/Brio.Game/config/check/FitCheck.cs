@@ -13,7 +13,7 @@ public sealed record FitCheckResult(IReadOnlyList<TextFitProblem> Problems, IRea
 /// <summary>
 /// Lays out every text of every UI template in every language with the real fonts (widths read from
 /// the font files as the window measures them) and reports each text that overflows its box, breaks
-/// inside a word or covers a sibling, as designed and at the smallest and largest interface scale, where it also
+/// inside a word or covers a sibling, as designed and at every interface scale the settings offer, where it also
 /// reports each part of a window that leaves the canvas (<see cref="CanvasFrames"/>). A text id is shown in the language with sample arguments, and a
 /// text a screen fills at run time with each text it may show there (<see cref="FitSamples"/>).
 /// </summary>
@@ -39,7 +39,7 @@ public static class FitCheck
         var previous = tool.CurrentLanguage;
         try
         {
-            // As designed first, then on the canvases of the smallest and the largest interface scale.
+            // As designed first, then on the canvas of each interface scale the settings offer.
             foreach (int scale in Scales)
                 foreach (var language in languages)
                 {
@@ -86,8 +86,8 @@ public static class FitCheck
         return new FitCheckResult(problems, [], templates.Count, languages.Count, texts);
     }
 
-    /// <summary>The interface scales the check lays the templates out at: as designed, the smallest and the largest offered.</summary>
-    public static IReadOnlyList<int> Scales => [100, DisplayAndSaveRows.UiScales.Min(), DisplayAndSaveRows.UiScales.Max()];
+    /// <summary>The interface scales the check lays the templates out at: as designed first, then every other one offered.</summary>
+    public static IReadOnlyList<int> Scales => [100, .. DisplayAndSaveRows.UiScales.Where(s => s != 100)];
 
     /// <summary>
     /// Puts the template on a canvas of the default window at <paramref name="scale"/> percent (the reference
