@@ -30,8 +30,20 @@ internal sealed class Lifecycle
 
     public int UpdateCount => _updates.Count - _updateHoles;
 
+    /// <summary>
+    /// Moves on whenever a UI object switches on or off, gains, loses or switches a component, or moves in the
+    /// tree, so what is found by walking the UI can be kept until the next change.
+    /// </summary>
+    public int UiTreeVersion { get; private set; }
+
+    public void NoteUiChange(GameObject obj)
+    {
+        if (obj.Transform is RectTransform) UiTreeVersion++;
+    }
+
     public void OnComponentAdded(Component component)
     {
+        NoteUiChange(component.GameObject);
         if (_suspend > 0 || component.GameObject.IsTemplate) return;
         var obj = component.GameObject;
         if (!obj.ActiveInHierarchy) return;
@@ -41,6 +53,7 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabledChanged(Behaviour b)
     {
+        NoteUiChange(b.GameObject);
         if (_suspend > 0 || b.GameObject.IsTemplate || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
         {
@@ -64,6 +77,7 @@ internal sealed class Lifecycle
         bool active = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = active;
+        if (active != was) NoteUiChange(obj);
         if (_suspend == 0 && !obj.IsTemplate)
         {
             if (active)
@@ -228,6 +242,8 @@ internal sealed class Lifecycle
     public void DestroyNow(SceneEntity entity)
     {
         if (entity.IsDestroyed) return;
+        if (entity is Component { GameObject: { } owner }) NoteUiChange(owner);
+        else if (entity is GameObject obj) NoteUiChange(obj);
         switch (entity)
         {
             case GameObject obj: DestroyObject(obj); break;

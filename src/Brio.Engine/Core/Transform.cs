@@ -178,6 +178,7 @@ public class Transform : Component
         var worldScale = LossyScale;
 
         var engine = Engine.Require();
+        engine.Lifecycle.NoteUiChange(GameObject);
         if (Parent is null) engine.Scenes.DetachRoot(GameObject);
         else Parent.ChildList.Remove(this);
 
@@ -211,6 +212,7 @@ public class Transform : Component
         if (list is null) { GameObject.OwnerScene?.MoveRoot(GameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Engine.Require().Lifecycle.NoteUiChange(GameObject);
         OnSiblingOrderChanged();
     }
 

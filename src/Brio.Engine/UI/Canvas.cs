@@ -35,6 +35,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The hash of the layout inputs after the last layout run.</summary>
     internal int LayoutSignature;
 
+    /// <summary>The fitters and groups under the canvas in layout order, as found at <see cref="LayoutTreeVersion"/>.</summary>
+    internal readonly List<Behaviour> LayoutControllers = new();
+    internal int LayoutTreeVersion = -1;
+
     /// <summary>The canvas rectangle, whose size is in canvas units.</summary>
     public RectTransform? RectTransform => Transform as RectTransform;
 

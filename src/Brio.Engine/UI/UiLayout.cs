@@ -3,16 +3,22 @@ namespace Brio.Engine;
 /// <summary>
 /// Runs the layout groups and size fitters of each canvas when what they depend on changed:
 /// all widths first (parents before children), then all heights, so wrapped text knows its width.
-/// A canvas whose layout inputs hash to the same value as after its last run is left alone.
+/// A canvas whose layout inputs hash to the same value as after its last run is left alone. The controllers are
+/// looked for again only after the UI's tree changed (<paramref name="treeVersion"/> of <see cref="Run"/>).
 /// </summary>
 internal sealed class UiLayout
 {
-    private readonly List<Behaviour> _controllers = new(32);
+    private List<Behaviour> _controllers = new();
 
-    public void Run(Canvas canvas)
+    public void Run(Canvas canvas, int treeVersion)
     {
-        _controllers.Clear();
-        Collect(canvas.Transform);
+        _controllers = canvas.LayoutControllers;
+        if (canvas.LayoutTreeVersion != treeVersion)
+        {
+            _controllers.Clear();
+            Collect(canvas.Transform);
+            canvas.LayoutTreeVersion = treeVersion;
+        }
         if (_controllers.Count == 0) return;
         int signature = Signature();
         if (signature == canvas.LayoutSignature) return;
