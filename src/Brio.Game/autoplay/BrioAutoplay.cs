@@ -80,10 +80,14 @@ public sealed class BrioAutoplayBot : Behaviour
         }
     }
 
+    private static readonly List<int> claimable = new();
+
     private static void ClaimTasks()
     {
         var tasks = GameModels.Tasks;
-        foreach (int taskId in tasks.GetCurTaskList().ToList())
+        claimable.Clear();
+        claimable.AddRange(tasks.GetCurTaskList());
+        foreach (int taskId in claimable)
         {
             if (IsDone(tasks, taskId)) tasks.DoneTask(taskId);
         }
