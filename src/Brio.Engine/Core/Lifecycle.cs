@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Brio.Engine;
 
 /// <summary>
@@ -257,21 +259,30 @@ internal sealed class Lifecycle
         if (obj.IsDestroyed) return;
         _subtree.Clear();
         CollectSubtree(obj, _subtree);
-        var objects = _subtree.ToArray();
+        // Callbacks may destroy more: the tree and each object's components are copied to rented arrays first.
+        int count = _subtree.Count;
+        var objects = ArrayPool<GameObject>.Shared.Rent(count);
+        _subtree.CopyTo(objects);
         // Disable first (the whole tree leaves the scene), then destroy callbacks parent first.
-        foreach (var o in objects)
+        for (int n = 0; n < count; n++)
         {
+            var o = objects[n];
             if (!o.ActiveInHierarchyCache) continue;
             foreach (var c in o.Components)
                 if (c is Behaviour b) Disable(b);
             o.ActiveInHierarchyCache = false;
         }
         var routines = Engine.Require().Routines;
-        foreach (var o in objects)
+        for (int n = 0; n < count; n++)
         {
+            var o = objects[n];
             routines.StopAllOn(o);
-            foreach (var c in o.Components.ToArray())
+            int componentCount = o.Components.Count;
+            var components = ArrayPool<Component>.Shared.Rent(componentCount);
+            o.Components.CopyTo(components);
+            for (int k = 0; k < componentCount; k++)
             {
+                var c = components[k];
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
                 ComponentCensus.Removed(c);
@@ -281,8 +292,10 @@ internal sealed class Lifecycle
                     catch (Exception e) { EngineLog.Exception(e, $"OnDestroy of {c}"); }
                 }
             }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
             o.IsDestroyed = true;
         }
+        ArrayPool<GameObject>.Shared.Return(objects, clearArray: true);
         var t = obj.Transform;
         if (t.Parent is null) Engine.Require().Scenes.DetachRoot(obj);
         else t.DetachForDestroy();
