@@ -108,6 +108,25 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_search_finds_the_one_switched_on_and_of_several_the_first_in_the_tree()
+    {
+        var parked = new GameObject("parked").AddComponent<Probe>();
+        parked.GameObject.SetActive(false);
+        var second = new GameObject("second");
+        var first = new GameObject("first");
+        first.Transform.SetSiblingIndex(0);
+        var shown = second.AddComponent<Probe>();
+        Assert.Same(shown, GameObject.FindFirstObjectOfType<Probe>());
+
+        var earlier = first.AddComponent<Probe>();
+        Assert.Same(earlier, GameObject.FindFirstObjectOfType<Probe>());
+        earlier.Enabled = false;
+        Assert.Same(shown, GameObject.FindFirstObjectOfType<Probe>());
+        second.SetActive(false);
+        Assert.Null(GameObject.FindFirstObjectOfType<Probe>());
+    }
+
+    [Fact]
     public void A_search_sees_components_as_they_come_and_go_and_never_those_of_templates()
     {
         WriteAsset("UIPrefabs/Probe.json", """{ "name": "Probe", "components": [ { "type": "Probe" } ] }""");
