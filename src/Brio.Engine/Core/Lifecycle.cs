@@ -32,20 +32,10 @@ internal sealed class Lifecycle
 
     public int UpdateCount => _updates.Count - _updateHoles;
 
-    /// <summary>
-    /// Moves on whenever a UI object switches on or off, gains, loses or switches a component, or moves in the
-    /// tree, so what is found by walking the UI can be kept until the next change.
-    /// </summary>
-    public int UiTreeVersion { get; private set; }
-
-    public void NoteUiChange(GameObject obj)
-    {
-        if (obj.Transform is RectTransform) UiTreeVersion++;
-    }
 
     public void OnComponentAdded(Component component)
     {
-        NoteUiChange(component.GameObject);
+        UiLayout.TreeChanged(component.GameObject);
         if (_suspend > 0 || component.GameObject.IsTemplate) return;
         var obj = component.GameObject;
         if (!obj.ActiveInHierarchy) return;
@@ -55,7 +45,7 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabledChanged(Behaviour b)
     {
-        NoteUiChange(b.GameObject);
+        UiLayout.TreeChanged(b.GameObject);
         if (_suspend > 0 || b.GameObject.IsTemplate || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
         {
@@ -79,7 +69,7 @@ internal sealed class Lifecycle
         bool active = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = active;
-        if (active != was) NoteUiChange(obj);
+        if (active != was) UiLayout.TreeChanged(obj);
         if (_suspend == 0 && !obj.IsTemplate)
         {
             if (active)
@@ -244,8 +234,8 @@ internal sealed class Lifecycle
     public void DestroyNow(SceneEntity entity)
     {
         if (entity.IsDestroyed) return;
-        if (entity is Component { GameObject: { } owner }) NoteUiChange(owner);
-        else if (entity is GameObject obj) NoteUiChange(obj);
+        if (entity is Component { GameObject: { } owner }) UiLayout.TreeChanged(owner);
+        else if (entity is GameObject obj) UiLayout.TreeChanged(obj);
         switch (entity)
         {
             case GameObject obj: DestroyObject(obj); break;

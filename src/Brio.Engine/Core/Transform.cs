@@ -18,6 +18,8 @@ public class Transform : Component
     private bool _inverseDirty = true;
     // An animator whose motions for this frame are not laid on yet: anything that reads or writes the pose lays them first.
     internal Animator? PosePending;
+    // The switched-on canvas on this object, told when the UI tree below it changes.
+    internal Canvas? CanvasHere;
     internal readonly List<Transform> ChildList = new(0);
 
     public Transform? Parent { get; private set; }
@@ -178,13 +180,14 @@ public class Transform : Component
         var worldScale = LossyScale;
 
         var engine = Engine.Require();
-        engine.Lifecycle.NoteUiChange(GameObject);
+        UiLayout.TreeChanged(GameObject);
         if (Parent is null) engine.Scenes.DetachRoot(GameObject);
         else Parent.ChildList.Remove(this);
 
         Parent = parent;
         if (parent is null) engine.Scenes.AdoptRoot(GameObject);
         else parent.ChildList.Add(this);
+        UiLayout.TreeChanged(GameObject);
 
         if (worldPositionStays)
         {
@@ -212,7 +215,7 @@ public class Transform : Component
         if (list is null) { GameObject.OwnerScene?.MoveRoot(GameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Engine.Require().Lifecycle.NoteUiChange(GameObject);
+        UiLayout.TreeChanged(GameObject);
         OnSiblingOrderChanged();
     }
 

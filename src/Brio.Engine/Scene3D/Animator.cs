@@ -83,10 +83,16 @@ public sealed class Animator : Behaviour
 
     internal void Advance(float dt)
     {
+        // Waiting targets mean a bound controller in a state: only the clock moves.
+        if (_pending && ReferenceEquals(Controller, _bound))
+        {
+            _time += dt * Speed * _current!.Speed / _current.Length;
+            return;
+        }
         if (!Bind() || !EnterDefaultIfNone()) return;
         var s = _current!;
         _time += dt * Speed * s.Speed / s.Length;
-        if (_pending || (_state == _posedState && ClipPoint() == _posedAt)) return;
+        if (_state == _posedState && ClipPoint() == _posedAt) return;
         for (int i = 0; i < _slots.Length; i++)
         {
             var target = _slots[i].Target;

@@ -4,20 +4,31 @@ namespace Brio.Engine;
 /// Runs the layout groups and size fitters of each canvas when what they depend on changed:
 /// all widths first (parents before children), then all heights, so wrapped text knows its width.
 /// A canvas whose layout inputs hash to the same value as after its last run is left alone. The controllers are
-/// looked for again only after the UI's tree changed (<paramref name="treeVersion"/> of <see cref="Run"/>).
+/// looked for again only after the tree below the canvas changed (<see cref="TreeChanged"/>).
 /// </summary>
 internal sealed class UiLayout
 {
     private List<Behaviour> _controllers = new();
 
-    public void Run(Canvas canvas, int treeVersion)
+    /// <summary>
+    /// Tells the canvases above <paramref name="obj"/> that a UI object switched on or off, gained, lost or switched
+    /// a component, or moved in the tree; a move is told from both places.
+    /// </summary>
+    public static void TreeChanged(GameObject obj)
+    {
+        if (obj.Transform is not RectTransform) return;
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+            if (t.CanvasHere is { } canvas) canvas.LayoutTreeChanged = true;
+    }
+
+    public void Run(Canvas canvas)
     {
         _controllers = canvas.LayoutControllers;
-        if (canvas.LayoutTreeVersion != treeVersion)
+        if (canvas.LayoutTreeChanged)
         {
             _controllers.Clear();
             Collect(canvas.Transform);
-            canvas.LayoutTreeVersion = treeVersion;
+            canvas.LayoutTreeChanged = false;
         }
         if (_controllers.Count == 0) return;
         int signature = Signature();

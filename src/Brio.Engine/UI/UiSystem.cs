@@ -169,7 +169,7 @@ public sealed class UiSystem : EngineSystem
             if (t.GameObject.GetComponent<Canvas>() is { IsRootCanvas: true } canvas) root = canvas;
         if (root is null) return;
         root.LayoutSignature = 0;
-        _layout.Run(root, Engine.Lifecycle.UiTreeVersion);
+        _layout.Run(root);
     }
 
     /// <summary>Scales, sizes, orders and lays out the canvases for the current screen.</summary>
@@ -182,7 +182,7 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted)
         {
             FitToScreen(canvas, screen);
-            _layout.Run(canvas, Engine.Lifecycle.UiTreeVersion);
+            _layout.Run(canvas);
         }
     }
 

@@ -203,4 +203,23 @@ public class LayoutTests : UiTest
 
         AssertNear(200, content.Size.Y);
     }
+
+    [Fact]
+    public void A_fitter_moved_out_of_its_canvas_is_no_longer_run_by_it()
+    {
+        var canvas = NewCanvas();
+        var content = NewRect("content", canvas, new Vector2(400, 0));
+        Add<VerticalLayoutGroup>(content).ChildForceExpandHeight = false;
+        Add<ContentSizeFitter>(content).VerticalFit = FitMode.PreferredSize;
+        var row = Add<LayoutElement>(NewRect("row", content, new Vector2(50, 50)));
+        row.PreferredHeight = 100;
+        Engine.RunFrame();
+        AssertNear(100, content.Size.Y);
+
+        content.SetParent(new GameObject("elsewhere", ui: true).Transform, worldPositionStays: false);
+        row.PreferredHeight = 300;
+        Engine.RunFrame();
+
+        AssertNear(100, content.Size.Y);
+    }
 }
