@@ -35,7 +35,7 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component component)
     {
-        UiLayout.TreeChanged(component.GameObject);
+        UiLayout.ControllerChanged(component);
         if (_suspend > 0 || component.GameObject.IsTemplate) return;
         var obj = component.GameObject;
         if (!obj.ActiveInHierarchy) return;
@@ -45,7 +45,7 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabledChanged(Behaviour b)
     {
-        UiLayout.TreeChanged(b.GameObject);
+        UiLayout.ControllerChanged(b);
         if (_suspend > 0 || b.GameObject.IsTemplate || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
         {
@@ -69,7 +69,7 @@ internal sealed class Lifecycle
         bool active = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = active;
-        if (active != was) UiLayout.TreeChanged(obj);
+        if (active != was) UiLayout.ObjectSwitched(obj);
         if (_suspend == 0 && !obj.IsTemplate)
         {
             if (active)
@@ -234,8 +234,9 @@ internal sealed class Lifecycle
     public void DestroyNow(SceneEntity entity)
     {
         if (entity.IsDestroyed) return;
-        if (entity is Component { GameObject: { } owner }) UiLayout.TreeChanged(owner);
-        else if (entity is GameObject obj) UiLayout.TreeChanged(obj);
+        if (entity is GameObject gone) UiLayout.TreeChanged(gone);
+        else if (entity is Transform { GameObject: { } owner }) UiLayout.TreeChanged(owner);
+        else if (entity is Component c) UiLayout.ControllerChanged(c);
         switch (entity)
         {
             case GameObject obj: DestroyObject(obj); break;
