@@ -43,7 +43,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var cameras = Engine.Require().Get<SceneSystem>().Cameras;
+            var cameras = Engine.Require().Scene3D.Cameras;
             for (int i = 0; i < cameras.Count; i++)
                 if (cameras[i].GameObject.Tag == MainCameraTag) return cameras[i];
             return null;
