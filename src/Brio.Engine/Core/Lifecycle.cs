@@ -45,6 +45,7 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabledChanged(Behaviour b)
     {
+        b.GameObject.CallbacksRan = false;
         UiLayout.ControllerChanged(b);
         if (_suspend > 0 || b.GameObject.IsTemplate || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
@@ -72,20 +73,25 @@ internal sealed class Lifecycle
         if (active != was) UiLayout.ObjectSwitched(obj);
         if (_suspend == 0 && !obj.IsTemplate)
         {
-            if (active)
+            // Awaken even when nothing changed: a freshly built tree has never run its callbacks. An object that stays
+            // on with every callback run (moved to another parent) needs none.
+            if (active && !(was && obj.CallbacksRan))
             {
-                // Awaken even when nothing changed: a freshly built tree has never run its callbacks.
                 var comps = obj.Components;
+                bool ran = true;
                 for (int i = 0; i < comps.Count; i++)
                 {
                     var c = comps[i];
                     if (c.IsDestroyed) continue;
                     Awaken(c);
                     if (c is Behaviour b && b.Enabled && !b.IsDestroyed && obj.ActiveInHierarchyCache) Enable(b);
+                    ran &= c.Awoken && (c is not Behaviour w || !w.Enabled || w.IsDestroyed || w.EnabledCalled);
                 }
+                obj.CallbacksRan = ran && obj.ActiveInHierarchyCache;
             }
-            else if (was)
+            else if (!active && was)
             {
+                obj.CallbacksRan = false;
                 var comps = obj.Components;
                 for (int i = 0; i < comps.Count; i++)
                     if (comps[i] is Behaviour b) Disable(b);

@@ -26,6 +26,27 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Moving_an_object_that_stays_on_runs_only_the_callbacks_it_still_owes()
+    {
+        var obj = new GameObject("a");
+        obj.AddComponent<Probe>();
+        var other = new GameObject("b");
+        obj.Transform.SetParent(other.Transform);
+        Assert.Equal(["a:Awake", "a:OnEnable"], Probe.Journal);
+
+        // Added while callbacks wait (as a template is built): the next move awakens it.
+        Engine.Lifecycle.Suspend();
+        var late = obj.AddComponent<Probe>();
+        Engine.Lifecycle.EndSuspend();
+        obj.Transform.SetParent(null);
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Awake", "a:OnEnable"], Probe.Journal);
+        Assert.True(late.EnabledCalled);
+
+        obj.Transform.SetParent(other.Transform);
+        Assert.Equal(4, Probe.Journal.Count);
+    }
+
+    [Fact]
     public void Inactive_objects_wait_for_activation_and_children_follow_parents()
     {
         var parent = new GameObject("p");
