@@ -41,7 +41,14 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get { Posed(); return _localPosition; }
-        set { Posed(); _localPosition = value; Invalidate(); }
+        set
+        {
+            Posed();
+            // Followers set the same place frame after frame: nothing below needs working out again.
+            if (value == _localPosition) return;
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
