@@ -143,6 +143,33 @@ public class BrioNumberModelTests
     }
 
     [Fact]
+    public void Every_unit_boundary_and_every_binade_normalise_as_the_logarithm_says()
+    {
+        for (int k = 1; k <= 102; k++)
+        {
+            // Where the logarithm's integer part steps up to k, and a few thousand doubles either side of it.
+            long below = BitConverter.DoubleToInt64Bits(Math.Pow(1000, k) * (1 - 1e-9));
+            long above = BitConverter.DoubleToInt64Bits(Math.Pow(1000, k) * (1 + 1e-9));
+            while (above - below > 1)
+            {
+                long middle = below + (above - below) / 2;
+                if (Model.Units(BitConverter.Int64BitsToDouble(middle)) >= k) above = middle;
+                else below = middle;
+            }
+            for (long bits = above - 4096; bits <= above + 4096; bits++)
+            {
+                double v = BitConverter.Int64BitsToDouble(bits);
+                AssertSame(new Model(v, 1).ResetUnit(), new BrioNumber(v, 1), $"normalise ({v:R}, 1)");
+            }
+        }
+        for (int e = 9; e < 1024; e++)
+        {
+            foreach (double v in new[] { Math.ScaleB(1, e), Math.ScaleB(1.5, e), Math.BitDecrement(Math.ScaleB(1, e)) })
+                AssertSame(new Model(v, 0).ResetUnit(), new BrioNumber(v, 0), $"normalise ({v:R}, 0)");
+        }
+    }
+
+    [Fact]
     public void Random_operations_match_the_plain_algorithm_bit_for_bit()
     {
         var random = new Random(20240611);
