@@ -21,12 +21,13 @@ public partial struct BrioNumber
     private const double Below = 1 - 1e-9;
 
     // UnitThresholds[k]: the least double whose logarithm gives k whole units, found once by bisection inside
-    // 1000^k × (1 ± 1e-9) with the logarithm itself; the last entry is infinity. UnitsOfBinade[e]: the whole
+    // 1000^k × (1 ± 1e-9) with the logarithm itself (which only rises with its argument); the last entry is
+    // infinity. UnitsOfBinade[e]: the whole
     // units of 2^(e - 1023). A binade spans a factor of 2, so it holds at most one threshold.
     private static readonly double[] UnitThresholds = FindUnitThresholds();
     private static readonly byte[] UnitsOfBinade = FindUnitsOfBinades();
 
-    /// <summary>The integer part of log base 1000 as the plain algorithm takes it.</summary>
+    /// <summary>The whole units of 1000 in a value as its logarithm gives them: the definition the thresholds follow.</summary>
     private static int UnitsByLogarithm(double value) => (int)(Math.Log10(value) / Log10OfUnit);
 
     private static double[] FindUnitThresholds()
@@ -113,10 +114,10 @@ public partial struct BrioNumber
     private static double LowOfInverse(double power) => Math.FusedMultiplyAdd(-(1 / power), power, 1) / power;
 
     /// <summary>
-    /// <paramref name="value"/> / <paramref name="power"/>, correctly rounded as the division gives it. The division
-    /// takes 13 cycles and every sum, difference and product waits for it, so the quotient is taken from the
-    /// reciprocal in two parts instead (two multiplications, good to about 106 bits); the division still runs,
-    /// beside the chain, and only decides when the two differ, which costs a mispredicted branch, never a result.
+    /// <paramref name="value"/> / <paramref name="power"/>, exactly as the division rounds it. A division takes
+    /// four times as long as a multiplication, and a running total waits for it at every step, so the quotient is
+    /// taken from the reciprocal in two parts (good to about 106 bits, so it rounds the same). The division still
+    /// runs beside it and decides whenever the two differ: a rare mispredicted branch, never another result.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double DividedBy(double value, double power, double inverse, double lowOfInverse)
