@@ -8,7 +8,7 @@ namespace Brio.Game;
 public partial struct BrioNumber
 {
     // Powers of 1000 as Math.Pow gives them, looked up instead of recomputed on every step.
-    private static readonly double[] Powers = Enumerable.Range(0, 103).Select(i => Math.Pow(UnitNumber, i)).ToArray();
+    private static readonly double[] Powers = PowersOfUnit(103);
     private static readonly double Log10OfUnit = Math.Log10(UnitNumber);
 
     // Below this a value has no whole unit to move up (999 < 1000 by a wide margin).
@@ -29,6 +29,13 @@ public partial struct BrioNumber
 
     /// <summary>The whole units of 1000 in a value as its logarithm gives them: the definition the thresholds follow.</summary>
     private static int UnitsByLogarithm(double value) => (int)(Math.Log10(value) / Log10OfUnit);
+
+    private static double[] PowersOfUnit(int count)
+    {
+        var powers = new double[count];
+        for (int i = 0; i < count; i++) powers[i] = Math.Pow(UnitNumber, i);
+        return powers;
+    }
 
     private static double[] FindUnitThresholds()
     {
@@ -51,10 +58,10 @@ public partial struct BrioNumber
     private static byte[] FindUnitsOfBinades()
     {
         var units = new byte[2048];
+        byte k = 0;
         for (int e = 0; e < units.Length - 1; e++)
         {
-            double power = Math.ScaleB(1, e - 1023);
-            byte k = 0;
+            double power = BitConverter.Int64BitsToDouble((long)e << 52);
             while (power >= UnitThresholds[k + 1]) k++;
             units[e] = k;
         }
