@@ -33,8 +33,11 @@ function multiply(n) {
   sink += product.mantissa;
 }
 
+// Built once, outside the timed runs, as ours are.
+const compareValues = Array.from({ length: 1024 }, (_, i) => new Decimal(i * 7919 % 1000).mul(Decimal.pow(1000, i % 5)));
+
 function compare(n) {
-  const values = Array.from({ length: 1024 }, (_, i) => new Decimal(i * 7919 % 1000).mul(Decimal.pow(1000, i % 5)));
+  const values = compareValues;
   let count = 0;
   for (let i = 0; i < n; i++) {
     if (values[i & 1023].gt(values[(i + 1) & 1023])) count++;
