@@ -161,12 +161,10 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     {
         float size = m_camera?.OrthographicSize ?? cameraSize;
         float v = -1f;
-        if (size > cameraSizeMin && float.TryParse(BaseValue("3d_icon_base_scale"), System.Globalization.CultureInfo.InvariantCulture, out float scale))
+        if (size > cameraSizeMin && GameBaseSettings.Current.IconBaseScale is > 0 and var scale)
             v = scale / size;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CameraSizeChange, v);
     }
-
-    private static string BaseValue(string key) => Common_GameBaseConfig.Get(key) is null ? "" : BrioGameExcel.Ins.GetGameBaseValue(key);
 
     public void SetTarget(Transform t, bool resetFollow)
     {

@@ -191,7 +191,7 @@ public sealed class Worker_Customer : BrioWorker
                 break;
             case BrioWorkerState.Customer_GotoInteract when data.TargetPos is { } seat:
                 Face(Transform, seat);
-                float sit = float.TryParse(BrioGameExcel.Ins.GetGameBaseValue("customer_interaction_duration"), System.Globalization.CultureInfo.InvariantCulture, out float d) ? d : 4f;
+                float sit = GameBaseSettings.Current.CustomerInteractionSeconds;
                 float height = seat.Position.Y;
                 PushState(BrioWorkerState.Customer_Interacting, time: sit, chairPosY: height);
                 SeatOffset(height);
