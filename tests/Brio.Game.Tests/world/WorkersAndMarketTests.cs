@@ -28,7 +28,7 @@ public sealed class WorkersAndMarketTests : IDisposable
 
         Assert.Equal(BrioWorkerState.QueueEnd, front.CurrentState);
         Assert.Equal(second, Assert.Single(queue.list_worker));
-        Assert.Equal(queue.list_queue[0], second.nextWorkerStateData!.targetPos);
+        Assert.Equal(queue.list_queue[0], second.nextWorkerStateData!.TargetPos);
         fixture.Engine.RunFrames(3);
         Assert.Equal(BrioWorkerState.Hamal_GotoWorker, front.CurrentState);
     }
@@ -44,11 +44,11 @@ public sealed class WorkersAndMarketTests : IDisposable
         porter.m_maxGetCount = 5;
         porter.m_eachGetTime = 0.4f;
 
-        porter.curWorkerStateData = new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoWorker, targetPos = plot.pos_working, targetProduct = plot };
+        porter.curWorkerStateData = BrioWorkerStateData.Rent(BrioWorkerState.Hamal_GotoWorker, targetPos: plot.pos_working, targetProduct: plot);
         porter.FinishState();
 
         Assert.Equal(5, porter.curGetCount);
-        Assert.Equal(2f, porter.nextWorkerStateData!.time, 3);
+        Assert.Equal(2f, porter.nextWorkerStateData!.Time, 3);
         porter.FUpdate(1.9f);
         fixture.Engine.RunSeconds(2.5f);
         Assert.Equal(5, porter.list_product.Count);
@@ -66,7 +66,7 @@ public sealed class WorkersAndMarketTests : IDisposable
         {
             var customer = shop.PushNewCustomer(false)!;
             shop.EnterToQueue(customer);
-            sent.Add(customer.nextWorkerStateData?.targetStand ?? QueueOwner(shop, customer));
+            sent.Add(customer.nextWorkerStateData?.TargetStand ?? QueueOwner(shop, customer));
         }
         var stands = shop.dic_stand.Values.ToList();
         Assert.Equal([stands[0], stands[1], stands[0], stands[1]], sent);
@@ -165,7 +165,7 @@ public sealed class WorkersAndMarketTests : IDisposable
         var stand = shop.dic_stand.Values.First();
         stand.WorkerComing(customer);
 
-        customer.PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Working, time = 0.01f, targetStand = stand });
+        customer.PushState(BrioWorkerStateData.Rent(BrioWorkerState.Customer_Working, time: 0.01f, targetStand: stand));
         customer.FUpdate(0.02f);
         customer.FUpdate(0.02f);
 

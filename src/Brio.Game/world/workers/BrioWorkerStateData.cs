@@ -8,13 +8,13 @@ public sealed class BrioWorkerStateData
     // Every step of every walker is a state, so ended states are kept for the next one.
     private static readonly Stack<BrioWorkerStateData> Spare = new();
 
-    internal BrioWorkerState state;
+    private BrioWorkerState state;
     /// <summary>Seconds left; -1 for no time limit.</summary>
-    internal float time = -1f;
-    internal Transform? targetPos;
+    private float time = -1f;
+    private Transform? targetPos;
     private Worker_MovePos? posList;
-    internal BrioProduction? targetProduct;
-    internal CheckStand? targetStand;
+    private BrioProduction? targetProduct;
+    private CheckStand? targetStand;
     private object? queueObj;
     private float chairPosY;
 
