@@ -4,41 +4,44 @@ using Raylib_cs;
 
 namespace Brio.Engine.Raylib;
 
-/// <summary>Our lighting shader: flat faces lit by a directional sun and a sky-to-ground hemisphere light.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// Our lighting shader: flat faces lit by a directional sun and a sky-to-ground hemisphere light, every copy of a
+/// mesh placed and coloured by its own instance attributes (<see cref="InstanceBuffer"/>).
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _pulse, _emission;
+    private readonly int _viewProjection, _sunDirection, _sunColor, _skyColor, _groundColor, _pulse;
 
     public LitShader()
     {
         Shader = RL.LoadShaderFromMemory(Source("lit.vs"), Source("lit.fs"));
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("the lighting shader did not compile (OpenGL 3.3 is needed)");
+        _viewProjection = RL.GetShaderLocation(Shader, "viewProjection");
         _sunDirection = RL.GetShaderLocation(Shader, "sunDirection");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _skyColor = RL.GetShaderLocation(Shader, "skyColor");
         _groundColor = RL.GetShaderLocation(Shader, "groundColor");
         _pulse = RL.GetShaderLocation(Shader, "pulse");
-        _emission = RL.GetShaderLocation(Shader, "emission");
     }
 
     public Shader Shader { get; }
 
-    public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor)
+    /// <summary>Makes the shader current and sets what holds for a whole camera; <paramref name="viewProjection"/> acts on row vectors.</summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor, float pulse)
     {
+        Rlgl.EnableShader(Shader.Id);
+        // Raylib's matrices act on column vectors: the transpose of the engine's.
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
         Set(_sunDirection, Vector3.Normalize(sunDirection));
         Set(_sunColor, sunColor);
         Set(_skyColor, skyColor);
         Set(_groundColor, groundColor);
+        Rlgl.SetUniform(_pulse, &pulse, (int)ShaderUniformDataType.Float, 1);
     }
 
-    /// <summary>What differs from one drawn item to the next besides its colour.</summary>
-    public void SetSurface(float pulse, Vector3 emission)
-    {
-        RL.SetShaderValue(Shader, _pulse, pulse, ShaderUniformDataType.Float);
-        Set(_emission, emission);
-    }
+    public static void End() => Rlgl.DisableShader();
 
-    private void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     private static string Source(string name)
     {
