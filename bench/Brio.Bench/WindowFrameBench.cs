@@ -88,6 +88,9 @@ public sealed class WindowFrameBench : IBench
             seen += batches.Order.Count + batches.Transparent.Count;
             calls += batches.Opaque.Count + batches.Transparent.Count;
         }
+        if (Environment.GetEnvironmentVariable("BRIO_CENSUS_MESHES") is not null)
+            foreach (var g in batches.Opaque.OrderByDescending(b => b.Count * b.Mesh.TriangleCount))
+                Console.WriteLine($"  {g.Mesh.Name,-24} {g.Count,6} copies x {g.Mesh.TriangleCount,5} triangles = {g.Count * g.Mesh.TriangleCount,7}");
         return $"render list: {list.Items.Count:N0} meshes ({list.Items.Select(i => i.Mesh).Distinct().Count()} distinct, {list.Items.Sum(i => i.Mesh.TriangleCount):N0} triangles), "
              + $"{seen:N0} seen by {list.Cameras.Count} camera(s) ({seenTriangles:N0} triangles) in {calls:N0} draw calls; {list.Shadows.Count} shadows, {list.Particles.Count} particles";
     }

@@ -14,13 +14,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct Instance
     {
-        public Matrix4x4 Model;     // the engine's row-vector matrix: its rows are the shader's columns
+        public Matrix4x4 Clip;      // model to clip space; the engine's row-vector matrix: its rows are the shader's columns
         public Vector3 NormalX, NormalY, NormalZ;
         public Vector4 Color;
         public Vector4 Emission;    // w: 1 when the copy beats with the preview pulse
     }
 
-    private const uint ModelLocation = 6, NormalLocation = 10, ColorLocation = 13, EmissionLocation = 14, LastLocation = 14;
+    private const uint ClipLocation = 6, NormalLocation = 10, ColorLocation = 13, EmissionLocation = 14, LastLocation = 14;
     private const int GlFloat = 0x1406;
     private static readonly int Stride = sizeof(Instance);
 
@@ -31,12 +31,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     public void Clear() => _count = 0;
 
-    public void Add(in RenderItem item)
+    /// <summary>Adds a copy; <paramref name="viewProjection"/> is the camera's, so the GPU does one matrix product per vertex, not two.</summary>
+    public void Add(in RenderItem item, in Matrix4x4 viewProjection)
     {
         if (_count == _staging.Length) Array.Resize(ref _staging, _staging.Length * 2);
         ref var slot = ref _staging[_count++];
         var m = item.World;
-        slot.Model = m;
+        slot.Clip = m * viewProjection;
         // The inverse transpose of the turn-and-stretch part keeps normals square to stretched faces; its
         // columns are the cross products of the model's axes, the sign keeping a mirrored copy lit outside.
         var x = new Vector3(m.M11, m.M12, m.M13);
@@ -74,7 +75,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_vbo);
         int at = first * Stride;
-        for (uint c = 0; c < 4; c++) Attribute(ModelLocation + c, 4, at + (int)c * 16);
+        for (uint c = 0; c < 4; c++) Attribute(ClipLocation + c, 4, at + (int)c * 16);
         Attribute(NormalLocation, 3, at + 64);
         Attribute(NormalLocation + 1, 3, at + 76);
         Attribute(NormalLocation + 2, 3, at + 88);
@@ -82,7 +83,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Attribute(EmissionLocation, 4, at + 116);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         // The mesh's vertex array is raylib's too: leave it as raylib's own calls expect it.
-        for (uint location = ModelLocation; location <= LastLocation; location++) Rlgl.DisableVertexAttribute(location);
+        for (uint location = ClipLocation; location <= LastLocation; location++) Rlgl.DisableVertexAttribute(location);
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }

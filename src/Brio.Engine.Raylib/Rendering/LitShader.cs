@@ -10,13 +10,12 @@ namespace Brio.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _viewProjection, _sunDirection, _sunColor, _skyColor, _groundColor, _pulse;
+    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _pulse;
 
     public LitShader()
     {
         Shader = RL.LoadShaderFromMemory(Source("lit.vs"), Source("lit.fs"));
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("the lighting shader did not compile (OpenGL 3.3 is needed)");
-        _viewProjection = RL.GetShaderLocation(Shader, "viewProjection");
         _sunDirection = RL.GetShaderLocation(Shader, "sunDirection");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _skyColor = RL.GetShaderLocation(Shader, "skyColor");
@@ -26,12 +25,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Makes the shader current and sets what holds for a whole camera; <paramref name="viewProjection"/> acts on row vectors.</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor, float pulse)
+    /// <summary>Makes the shader current and sets what holds for a whole camera.</summary>
+    public void Begin(Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor, float pulse)
     {
         Rlgl.EnableShader(Shader.Id);
-        // Raylib's matrices act on column vectors: the transpose of the engine's.
-        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
         Set(_sunDirection, Vector3.Normalize(sunDirection));
         Set(_sunColor, sunColor);
         Set(_skyColor, skyColor);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Brio.Engine.Raylib;
 
@@ -9,7 +9,7 @@ namespace Brio.Engine.Raylib;
 /// Draws the world's render list for each camera, into the window or its render texture: opaque
 /// meshes, then blob shadows on the ground, then transparent meshes back to front, then particles.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Beats per second of the preview pulse.</summary>
     private const float PulseRate = 1.2f;
@@ -20,17 +20,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly RenderTargets _targets = new();
     private readonly LitShader _shader = new();
-    private readonly RlMaterial _shadowMaterial;
-    private readonly Raylib_cs.Mesh _quad;
     private readonly Texture2D _blob, _dot;
 
     public SceneRenderer()
     {
         _blob = RadialTexture(0.0f);
         _dot = RadialTexture(0.75f);
-        _quad = RL.GenMeshPlane(1f, 1f, 1, 1);
-        _shadowMaterial = RL.LoadMaterialDefault();
-        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _blob;
     }
 
     /// <summary>
@@ -84,10 +79,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(in CameraItem camera, float pulse)
     {
         _batches.Build(_list, camera);
-        var items = _list.Items;
+        var items = CollectionsMarshal.AsSpan(_list.Items);
+        var viewProjection = camera.View * camera.Projection;
         _instances.Clear();
-        foreach (int index in _batches.Order) _instances.Add(items[index]);
-        foreach (int index in _batches.Transparent) _instances.Add(items[index]);
+        foreach (int index in _batches.Order) _instances.Add(items[index], viewProjection);
+        foreach (int index in _batches.Transparent) _instances.Add(items[index], viewProjection);
         _instances.Upload();
         if (_batches.Opaque.Count == 0) return;
         BeginLit(camera, pulse);
@@ -112,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = _list.Sun;
         var ambient = _list.Ambient;
         var sky = new Vector3(ambient.R, ambient.G, ambient.B);
-        _shader.Begin(camera.View * camera.Projection, sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f, pulse);
+        _shader.Begin(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f, pulse);
     }
 
     private void DrawShadows(in CameraItem camera)
@@ -120,14 +116,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_list.Shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // All in raylib's one batch, one call: a flat textured square each, as a one-square plane mesh lays it.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_blob.Id);
         foreach (var s in _list.Shadows)
         {
             if (!camera.Draws(s.Layer) || s.Opacity <= 0f) continue;
-            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor((byte)0x3A, (byte)0x2A, (byte)0x1E, (byte)(s.Opacity * 255));
-            // A hair above the ground so the quad does not fight the ground's depth.
-            var world = Matrix4x4.CreateScale(s.Radius * 2f, 1f, s.Radius * 2f) * Matrix4x4.CreateTranslation(s.Position + new Vector3(0, 0.01f, 0));
-            RL.DrawMesh(_quad, _shadowMaterial, Matrix4x4.Transpose(world));
+            Rlgl.Color4ub(0x3A, 0x2A, 0x1E, (byte)(s.Opacity * 255));
+            // A hair above the ground so the square does not fight the ground's depth.
+            var c = s.Position + new Vector3(0, 0.01f, 0);
+            float r = s.Radius;
+            Corner(c + new Vector3(-r, 0, -r), 0, 0);
+            Corner(c + new Vector3(-r, 0, r), 0, 1);
+            Corner(c + new Vector3(r, 0, r), 1, 1);
+            Corner(c + new Vector3(r, 0, -r), 1, 0);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // The batch is drawn now, under the states set for it, before the next meshes.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -155,6 +162,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The batch is drawn now, under the states set for it, before the next meshes.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -181,7 +190,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         RL.UnloadTexture(_blob);
         RL.UnloadTexture(_dot);
-        RL.UnloadMesh(_quad);
         _instances.Dispose();
         _shader.Dispose();
     }

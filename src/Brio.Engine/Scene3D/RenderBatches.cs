@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brio.Engine;
 
@@ -36,11 +37,11 @@ public sealed class RenderBatches
         Order.Clear();
         Transparent.Clear();
 
-        var items = list.Items;
+        var items = CollectionsMarshal.AsSpan(list.Items);
         var halfView = new Vector2(1f / camera.Projection.M11, 1f / camera.Projection.M22);
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            var item = items[i];
+            ref readonly var item = ref items[i];
             if (!camera.Draws(item.Layer)) continue;
             var view = Vector3.Transform(Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World), camera.View);
             // Scenery round a farm reaches well past the picture; every triangle sent costs the same seen or not.

@@ -6,14 +6,13 @@
 // call draws every copy of a mesh.
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 2) in vec3 vertexNormal;
-layout(location = 6) in mat4 instanceModel;      // 6..9
+layout(location = 6) in mat4 instanceClip;       // 6..9: model to clip space
 layout(location = 10) in vec3 instanceNormalX;   // the inverse transpose of the model's turn and stretch, by columns
 layout(location = 11) in vec3 instanceNormalY;
 layout(location = 12) in vec3 instanceNormalZ;
 layout(location = 13) in vec4 instanceColor;     // colour and alpha
 layout(location = 14) in vec4 instanceEmission;  // light the surface gives off itself; w: 1 when it beats with the preview pulse
 
-uniform mat4 viewProjection;
 uniform vec3 sunDirection;    // the way the sunlight travels, normalised
 uniform vec3 sunColor;        // colour times intensity
 uniform vec3 skyColor;        // light from above
@@ -31,5 +30,5 @@ void main()
     float beat = pulse * instanceEmission.w;
     lit = lit * (1.0 + 0.35 * beat) + instanceEmission.rgb;
     fragColor = vec4(lit, instanceColor.a * (1.0 - 0.4 * beat));
-    gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+    gl_Position = instanceClip * vec4(vertexPosition, 1.0);
 }
