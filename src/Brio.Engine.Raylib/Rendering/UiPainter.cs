@@ -33,7 +33,10 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
     /// A nine-slice sprite: the corners keep the size <paramref name="destBorder"/> gives them
     /// (left, bottom, right, top in pixels), edges stretch one way, the centre both.
     /// </summary>
-    public static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint)
+    public static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint) =>
+        NineSlice(t, source, sourceBorder, destBorder, dest, tint, centre: true);
+
+    private static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint, bool centre)
     {
         Span<float> sx = [source.X, source.X + sourceBorder.X, source.X + source.Width - sourceBorder.Z, source.X + source.Width];
         Span<float> sy = [source.Y, source.Y + sourceBorder.W, source.Y + source.Height - sourceBorder.Y, source.Y + source.Height];
@@ -44,7 +47,7 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
         {
             var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
             var dst = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
+            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0 || (!centre && row == 1 && col == 1)) continue;
             RL.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, tint);
         }
     }
@@ -114,6 +117,14 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
     /// </summary>
     public void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor border, float borderWidth, RlColor shadow, Vector2 shadowOffset, float softness)
     {
+        var inner = dest;
+        float innerRadius = radius;
+        bool bordered = borderWidth > 0 && border.A > 0;
+        if (bordered)
+        {
+            inner = new Rectangle(dest.X + borderWidth, dest.Y + borderWidth, dest.Width - 2 * borderWidth, dest.Height - 2 * borderWidth);
+            innerRadius = MathF.Max(0, radius - borderWidth);
+        }
         if (shadow.A > 0)
         {
             // One nine-slice of a soft square: the edges fade over the softness, the middle is solid.
@@ -121,16 +132,19 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
             var area = new Rectangle(dest.X + shadowOffset.X - fade / 2, dest.Y + shadowOffset.Y - fade / 2, dest.Width + fade, dest.Height + fade);
             float edge = MathF.Min(fade + radius / 2, MathF.Min(area.Width, area.Height) / 2);
             var b = new Vector4(SoftEdge, SoftEdge, SoftEdge, SoftEdge);
-            NineSlice(SoftSquare, new Rectangle(0, 0, SoftSquare.Width, SoftSquare.Height), b, new Vector4(edge, edge, edge, edge), area, shadow);
+            var middle = new Rectangle(area.X + edge, area.Y + edge, area.Width - 2 * edge, area.Height - 2 * edge);
+            // Where an opaque fill will lie over the middle, painting it first would only be painted over.
+            bool hidden = fill.A == 255 && Inside(middle, inner, innerRadius);
+            NineSlice(SoftSquare, new Rectangle(0, 0, SoftSquare.Width, SoftSquare.Height), b, new Vector4(edge, edge, edge, edge), area, shadow, centre: !hidden);
         }
-        if (borderWidth > 0 && border.A > 0)
-        {
-            Rounded(dest, radius, border);
-            dest = new Rectangle(dest.X + borderWidth, dest.Y + borderWidth, dest.Width - 2 * borderWidth, dest.Height - 2 * borderWidth);
-            radius = MathF.Max(0, radius - borderWidth);
-        }
-        Rounded(dest, radius, fill);
+        if (bordered) Rounded(dest, radius, border);
+        Rounded(inner, innerRadius, fill);
     }
+
+    /// <summary>Whether <paramref name="r"/> lies within the square part of a rounded rectangle, clear of its corners.</summary>
+    internal static bool Inside(Rectangle r, Rectangle rounded, float radius) =>
+        r.X >= rounded.X + radius && r.Y >= rounded.Y + radius
+        && r.X + r.Width <= rounded.X + rounded.Width - radius && r.Y + r.Height <= rounded.Y + rounded.Height - radius;
 
     private const int SoftEdge = 24;
     private Texture2D? _softSquare;
