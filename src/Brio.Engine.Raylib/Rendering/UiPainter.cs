@@ -141,10 +141,24 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
         Rounded(inner, innerRadius, fill);
     }
 
-    /// <summary>Whether <paramref name="r"/> lies within the square part of a rounded rectangle, clear of its corners.</summary>
-    internal static bool Inside(Rectangle r, Rectangle rounded, float radius) =>
-        r.X >= rounded.X + radius && r.Y >= rounded.Y + radius
-        && r.X + r.Width <= rounded.X + rounded.Width - radius && r.Y + r.Height <= rounded.Y + rounded.Height - radius;
+    /// <summary>
+    /// Whether <paramref name="r"/> lies wholly inside the rounded rectangle <see cref="Rounded"/> draws: a rectangle
+    /// is inside that convex shape when its four corners are, each near a round corner kept a pixel within the
+    /// corner's polygon, which lies a little inside its circle.
+    /// </summary>
+    internal static bool Inside(Rectangle r, Rectangle rounded, float radius)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(rounded.Width, rounded.Height) / 2f);
+        float reach = radius * MathF.Cos(MathF.PI / (4 * CornerSegments)) - 1f;
+        Span<Vector2> corners = [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height)];
+        foreach (var p in corners)
+        {
+            if (p.X < rounded.X || p.Y < rounded.Y || p.X > rounded.X + rounded.Width || p.Y > rounded.Y + rounded.Height) return false;
+            var core = new Vector2(Math.Clamp(p.X, rounded.X + radius, rounded.X + rounded.Width - radius), Math.Clamp(p.Y, rounded.Y + radius, rounded.Y + rounded.Height - radius));
+            if (core != p && Vector2.Distance(core, p) > reach) return false;
+        }
+        return true;
+    }
 
     private const int SoftEdge = 24;
     private Texture2D? _softSquare;
