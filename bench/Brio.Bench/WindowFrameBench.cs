@@ -10,7 +10,8 @@ using Engine = Brio.Engine.Engine;
 /// <summary>
 /// The game's frame in the window, unpaced: farm 5 with every station built and at its top level against farm 1
 /// as a new player first sees it, same renderer and window. Each side runs in a process of its own
-/// (<c>--farm N</c>, <c>--top</c>); the figure is the ratio of the medians, best of a few rounds.
+/// (<c>--farm N</c>, <c>--top</c>; <c>--screenshot FILE</c> keeps the last frame, <c>--meshes</c> lists the triangles by mesh);
+/// the figure is the ratio of the medians, best of a few rounds.
 /// </summary>
 public sealed class WindowFrameBench : IBench
 {
@@ -23,7 +24,7 @@ public sealed class WindowFrameBench : IBench
     {
         const string figure = "window_frame_farm5_full_vs_farm1_start";
         if (Figure.NoDisplay(figure, $"<= {GoalRatio:F2} x")) return 0;
-        if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600), Options.Text(args, "--screenshot"));
+        if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600), Options.Text(args, "--screenshot"), args.Contains("--meshes"));
         double Median(string[] side) => ChildRun.Bench(side).FirstOrDefault(f => f.Name.StartsWith("window_frame_ms", StringComparison.Ordinal))?.Value ?? double.NaN;
         double start = double.MaxValue, full = double.MaxValue;
         for (int round = 0; round < 3; round++)
@@ -39,7 +40,7 @@ public sealed class WindowFrameBench : IBench
         return 0;
     }
 
-    private static int Measure(int farm, bool top, int frames, string? screenshot)
+    private static int Measure(int farm, bool top, int frames, string? screenshot, bool meshes)
     {
         string saves = Path.Combine(Path.GetTempPath(), "brio-bench-window", Guid.NewGuid().ToString("N"));
         try
@@ -57,7 +58,7 @@ public sealed class WindowFrameBench : IBench
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             }
             Array.Sort(times);
-            Console.WriteLine(RenderListCensus(engine));
+            Console.WriteLine(RenderListCensus(engine, meshes));
             if (screenshot is not null)
             {
                 platform.RequestCapture(screenshot);
@@ -73,8 +74,8 @@ public sealed class WindowFrameBench : IBench
         }
     }
 
-    /// <summary>What the renderer is given: meshes listed, distinct meshes, triangles, and what the main camera keeps of them.</summary>
-    private static string RenderListCensus(Engine engine)
+    /// <summary>What the renderer is given: meshes listed, distinct meshes, triangles, what the cameras keep of them; with <paramref name="meshes"/> the triangles each mesh brings.</summary>
+    private static string RenderListCensus(Engine engine, bool meshes)
     {
         var list = new SceneRenderList();
         engine.Get<SceneSystem>().Collect(list);
@@ -88,7 +89,7 @@ public sealed class WindowFrameBench : IBench
             seen += batches.Order.Count + batches.Transparent.Count;
             calls += batches.Opaque.Count + batches.Transparent.Count;
         }
-        if (Environment.GetEnvironmentVariable("BRIO_CENSUS_MESHES") is not null)
+        if (meshes)
             foreach (var g in batches.Opaque.OrderByDescending(b => b.Count * b.Mesh.TriangleCount))
                 Console.WriteLine($"  {g.Mesh.Name,-24} {g.Count,6} copies x {g.Mesh.TriangleCount,5} triangles = {g.Count * g.Mesh.TriangleCount,7}");
         return $"render list: {list.Items.Count:N0} meshes ({list.Items.Select(i => i.Mesh).Distinct().Count()} distinct, {list.Items.Sum(i => i.Mesh.TriangleCount):N0} triangles), "
