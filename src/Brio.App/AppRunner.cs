@@ -48,7 +48,7 @@ public sealed class AppRunner(AppOptions options, string saveDir)
                 BrioGame.Start(engine, new GameStartOptions
                 {
                     SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable,
-                    LogFile = Path.Combine(saveDir, FileLogSink.FileName),
+                    LogFile = Path.Combine(saveDir, FileLogSink.FileName), SaveWriteInterval = BSaveManager.PlayWriteInterval,
                 });
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }

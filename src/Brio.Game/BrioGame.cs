@@ -12,6 +12,8 @@ public sealed record GameStartOptions
     public bool GMEnable { get; init; }
     /// <summary>The run's log file, named on the error screen of a failed start.</summary>
     public string? LogFile { get; init; }
+    /// <summary>Seconds of real time between two writes of the save store (<see cref="BSaveManager.WriteInterval"/>); 0 writes every save at once.</summary>
+    public double SaveWriteInterval { get; init; }
 }
 
 /// <summary>The game's entry point.</summary>
@@ -23,6 +25,7 @@ public static class BrioGame
     public static void Start(EngineCore engine, GameStartOptions options)
     {
         if (options.SaveDirectory is { } dir) BSaveManager.Ins.SaveDirectory = dir;
+        BSaveManager.Ins.WriteInterval = options.SaveWriteInterval;
         BrioGameCenter.CommandLineLabel = options.ABLabel;
         BrioGameCenter.CommandLineGM = options.GMEnable;
         StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));
