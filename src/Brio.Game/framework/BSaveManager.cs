@@ -137,6 +137,26 @@ public class BSaveManager : BSingleton<BSaveManager>
         .Where(t => t.IsSubclassOf(typeof(BSaveData)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null)
         .ToDictionary(t => t.Name));
 
+    /// <summary>
+    /// Has the serializer work out every record type on a worker thread (some 60 ms of reflection in all), so
+    /// that the first saves of a run, in the start's first frames, find it done. The executable calls it while its
+    /// window opens; the cache it fills is safe to share.
+    /// </summary>
+    public static Task PrepareRecordTypes() => Task.Run(() =>
+    {
+        foreach (var type in RecordTypes.Value.Values)
+        {
+            try
+            {
+                JsonSerializer.SerializeToNode(Activator.CreateInstance(type), type, Options);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
+            {
+                // The save that meets the type reports it.
+            }
+        }
+    });
+
     private static readonly System.Reflection.MethodInfo CheckOne = typeof(BSaveManager).GetMethod(nameof(Check), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
 
     private static string? Check<T>(JsonNode node) where T : BSaveData, new() => TryRecord<T>(node, out _);
