@@ -9,8 +9,8 @@ namespace Brio.Game;
 /// Loads and saves the records of the save store. Every loaded record is checked; one that is damaged or out
 /// of range is taken from the backup, or else starts anew, its text kept aside. Saves go to the store in memory at
 /// once and, in play, to disk at most every <see cref="PlayWriteInterval"/> seconds: a write syncs the disk, too
-/// slow to follow every purchase. A store that cannot be written keeps the records in memory and is tried again with growing
-/// pauses; the player is told once. Nothing is thrown.
+/// slow to follow every purchase. A store that cannot be written keeps the records in memory and is tried again
+/// with growing pauses; the player is told once. Nothing is thrown.
 /// </summary>
 public class BSaveManager : BSingleton<BSaveManager>
 {
