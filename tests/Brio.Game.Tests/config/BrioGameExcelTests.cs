@@ -23,13 +23,13 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void ReadsEveryTableOnePerFrameAndAnnouncesTheEnd()
+    public void ReadsEveryTableAndAnnouncesTheEnd()
     {
         int frames = Load("A");
 
         Assert.Equal(1, configDoneCount);
-        // One frame per table: a variant table the label does not ship costs no frame of its own.
-        Assert.InRange(frames, 32, 40);
+        // At most a frame per table: tables share a frame while its reading budget lasts.
+        Assert.InRange(frames, 2, 34);
         Assert.Equal(32, BrioGameExcel.Ins.GetAllFiles().Count);
         Assert.Equal("Common_AnimeConfig", BrioGameExcel.Ins.GetAllFiles()[0]);
         Assert.Equal("Main_TipsDefine", BrioGameExcel.Ins.GetAllFiles()[31]);

@@ -18,7 +18,8 @@ public class StartSequenceTests
         bool allInit = false, sceneLoaded = false, mainViewSeenUnder = false;
         void OnAllInit() => allInit = true;
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioAllInitIsDone, OnAllInit);
-        int frames = 0;
+        // The bar moves from the first of the two frames above.
+        int frames = 2;
         while (!loading.IsClosed && frames++ < 600)
         {
             engine.RunFrame();

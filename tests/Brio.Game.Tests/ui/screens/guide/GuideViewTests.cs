@@ -13,8 +13,8 @@ public class GuideViewTests
     {
         var game = new ScreensFixture();
         GameModels.Guide.guideData.currentForceGuideId = step;
-        game.StartToMainView(tutorialDone: false);
-        if (BrioGameCenter.Ins is { } center) center.GMEnable = debug;
+        // The debug switch is read as a step starts, which can be as the loading screen closes.
+        game.StartToMainView(tutorialDone: false, debug);
         return (game, BrioUIManager.Ins.GetPanel<GuideView>()!);
     }
 
