@@ -81,11 +81,11 @@ public class BrioWorker : Brio3DObject
         return data;
     }
 
-    public override void FUpdate(float t)
+    public override void FUpdate(float dt)
     {
         if (curWorkerStateData is { time: not -1f } timed)
         {
-            timed.time -= t;
+            timed.time -= dt;
             if (timed.time <= 0) FinishState();
         }
         if (curWorkerStateData is null && nextWorkerStateData is { } next)

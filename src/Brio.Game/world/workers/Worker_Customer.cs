@@ -135,9 +135,9 @@ public sealed class Worker_Customer : BrioWorker
         }
     }
 
-    public override void FUpdate(float t)
+    public override void FUpdate(float dt)
     {
-        base.FUpdate(t);
+        base.FUpdate(dt);
         if (_showProgress && curActionAllTime > 0) _ui?.SetProgress((curActionAllTime - TimeLeft) / curActionAllTime);
     }
 
@@ -256,7 +256,7 @@ public sealed class Worker_Customer : BrioWorker
         else _ui?.Hide();
     }
 
-    private static Transform? RandomSpot(IReadOnlyList<Transform>? spots) =>
+    private static Transform? RandomSpot(List<Transform>? spots) =>
         spots is { Count: > 0 } ? spots[BrioRandom.Next(spots.Count)] : null;
 
     public override void OnStartDestroy()

@@ -164,9 +164,9 @@ public class TaskGoButtonTests
         using var game = new ScreensFixture();
         game.StartToMainView();
         // The first farm's tip spot, bought the way a player buys it.
-        const int TipSpot = 1017;
+        const int tipSpot = 1017;
         GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(1e9, 0));
-        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Market, selectItemId = TipSpot });
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Market, selectItemId = tipSpot });
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is not null, 30, "upgrade view");
         BrioUIManager.Ins.GetPanel<UpgradeView>()!.Upgrade(1);
         BrioUIManager.Ins.CloseBrioPanel(BrioUIManager.Ins.GetPanel<UpgradeView>()!);
