@@ -10,7 +10,7 @@ namespace Brio.Game;
 /// </summary>
 public sealed class DisplayAndSaveRows
 {
-    public static readonly int[] UiScales = [90, 95, 100];
+    public static readonly int[] UiScales = [90, 100, 110, 125, 150];
     /// <summary>Seconds the import message shows before the game closes.</summary>
     public const float CloseAfterImport = 2.5f;
 
