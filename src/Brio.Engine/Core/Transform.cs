@@ -226,6 +226,7 @@ public class Transform : Component
         OnSiblingOrderChanged();
     }
 
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Hook for transforms whose drawing order follows sibling order.</summary>

@@ -66,5 +66,6 @@ public static class Time
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
     public static double GameTime => C.GameTime;
     public static double UnscaledTime => C.UnscaledTime;
+    public static int FrameCount => C.FrameCount;
     public static float TimeScale { get => C.TimeScale; set => C.TimeScale = value; }
 }
