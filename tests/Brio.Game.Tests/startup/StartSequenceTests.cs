@@ -5,7 +5,7 @@ namespace Brio.Game.Tests;
 public class StartSequenceTests
 {
     [Fact]
-    public void RunsHeadlessToTheClosedLoadingPanelWithTheBarWithinItsLimits()
+    public void Runs_headless_to_the_closed_loading_panel_with_the_bar_within_its_limits()
     {
         using var fixture = new StartupFixture();
         var engine = fixture.Headless();

@@ -7,7 +7,7 @@ namespace Brio.Game.Tests;
 public class TutorialPlaythroughTests
 {
     [Fact]
-    public void ANewPlayerTappingWhereTheHolesAreFinishesTheTutorialWithTheWholeDisplayShown()
+    public void A_new_player_tapping_where_the_holes_are_finishes_the_tutorial_with_the_whole_display_shown()
     {
         using var game = new ScreensFixture();
         var steps = new List<int>();
