@@ -17,12 +17,12 @@ public sealed class BrioCmpLongPressButton : Behaviour
     public const string Stage2Key = "fast_upgrade_duration_2";
 
     private bool isStart;
-    public float startTime = 0.3f;
+    [SerializeField] internal float startTime = 0.3f;
     private float curTime;
     private float targetTime;
     private float callUnitTime;
-    public Action<int>? OnLongPress;
-    public Action? OnPressEnd;
+    public event Action<int>? OnLongPress;
+    public event Action? OnPressEnd;
     private int curStage = 1;
     private float stageTime_1, stageTime_2;
     private readonly Dictionary<int, int> dic_stageTimes = new() { [1] = 1, [2] = 2, [3] = 5 };
