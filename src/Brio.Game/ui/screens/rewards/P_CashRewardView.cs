@@ -7,9 +7,12 @@ public sealed class P_CashRewardView : BrioUIPanel
 {
     public const string FirstGiftKey = "first_extra_cash";
 
-    [NotSerialized] public Common_Btn_Video? btn_video;
-    [NotSerialized] public Button? btn_Miss;
-    [NotSerialized] public Text? txt_amount;
+    private Common_Btn_Video? btn_video;
+    private Button? btn_Miss;
+    internal Text? txt_amount;
+
+    public Common_Btn_Video? VideoButton => btn_video;
+    public Button? MissButton => btn_Miss;
 
     protected override void BrioStep_AutoBind()
     {
@@ -29,7 +32,7 @@ public sealed class P_CashRewardView : BrioUIPanel
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
         UpdateText();
-        if (btn_video is not null) btn_video.succCallback = Claim;
+        if (btn_video is not null) btn_video.succCallback += Claim;
     }
 
     /// <summary>The very first gift is its own reward; every later one is the farm's.</summary>
