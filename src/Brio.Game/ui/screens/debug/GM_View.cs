@@ -7,9 +7,9 @@ namespace Brio.Game;
 public sealed partial class GM_View : BrioUIPanel
 {
     /// <summary>Video buttons pay without showing an advertisement.</summary>
-    public static bool AdFreeFlag;
+    public static bool AdFreeFlag { get; internal set; }
     /// <summary>The camera's zoom limits are lifted.</summary>
-    public static bool CameraFlag;
+    public static bool CameraFlag { get; internal set; }
 
     [SerializeField] private GameObject? template_button = null;
     [SerializeField] private RectTransform? parent_list = null;

@@ -10,7 +10,7 @@ public sealed class MainView_Top : BrioUIPanel
     public const float BadgeRefreshSeconds = 0.5f;
 
     /// <summary>The first top bar displayed, the main view's; the reward icons fly to its counters.</summary>
-    public static MainView_Top? mineIns;
+    public static MainView_Top? mineIns { get; internal set; }
 
     private Button? btn_money;
     internal Button? btn_diamond, img_9_drakbackground01, btn_level;
