@@ -21,6 +21,8 @@ internal static class BenchGame
     /// <summary>Moves to farm <paramref name="farm"/>, its stations at their top levels when <paramref name="top"/>, through the loading screen.</summary>
     public static bool MoveTo(Engine engine, int farm, bool top)
     {
+        // A player on a later farm, or on one built to its top, has long finished the tutorial.
+        BrioUIManager.Ins.GetPanel<GuideView>()?.SkipButton?.OnClick.Invoke();
         while (GameModels.Player.GetSaveData().chapter < farm) GameModels.Player.NextChapter();
         if (top) BrioHeadlessFarm.SetAllStationsToTop();
         BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene));

@@ -38,6 +38,7 @@ public sealed class GameBench : IBench
             if (!BenchGame.Start(engine, saves, bot: true) || !BenchGame.MoveTo(engine, farm, top: true)) return 1;
             // As a player who has collected the farm's every phase and stays to play it: the bot does not move on.
             GameModels.Tasks.curPhaseId = 0;
+            BrioAutoplay.Current!.MovesOn = false;
             engine.RunSeconds(warm);
 
             int chapter = GameModels.Player.GetSaveData().chapter;

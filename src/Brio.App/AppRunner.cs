@@ -41,14 +41,16 @@ public sealed class AppRunner(AppOptions options, string saveDir)
         using (engine)
         {
             EngineLog.Info($"Brio Farms on {platform.Name} ({options.Game.Platform}); saves and logs in {saveDir}");
+            int? seed = null;
             if (options.Showcase) engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
             else
             {
                 BrioTimeTools.ClockOffset = options.Game.ClockOffset;
+                seed = options.Game.Seed ?? BrioRandom.DrawSeed();
                 BrioGame.Start(engine, new GameStartOptions
                 {
                     SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable,
-                    LogFile = Path.Combine(saveDir, FileLogSink.FileName),
+                    LogFile = Path.Combine(saveDir, FileLogSink.FileName), Seed = seed.Value, Replayable = options.Headless,
                 });
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }
@@ -56,9 +58,12 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             Loop(engine, platform as RaylibPlatform, wall, startup);
             bool failed = StartupFailure.Reason is not null;
             if (!failed) engine.NotifyQuit();
-            if (options.Report is { } report)
-                RunReport.From(engine, _frames, _startupSeconds, startup.Now, options.Showcase || failed ? null : GameState.Read())
-                    .WriteTo(report);
+            BrioTimeTools.Source = BrioTimeTools.SystemClock;
+            if (options.Report is { } file)
+            {
+                var report = RunReport.From(engine, _frames, _startupSeconds, startup.Now, seed, options.Showcase || failed ? null : GameState.Read());
+                (options.Headless ? report.WithoutWallFigures() : report).WriteTo(file);
+            }
             return failed ? StartFailedExitCode : 0;
         }
     }
@@ -79,8 +84,10 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             long start = Stopwatch.GetTimestamp();
             RunFrame(engine);
             _frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            // The game is up once its main view takes taps; the showcase once its first frame is drawn.
-            _startupSeconds ??= options.Showcase ? startup.Now : startup.MainViewSeconds;
+            // The game is up once its main view takes taps; the showcase once its first frame is drawn. Headless, by
+            // the game's clock, so that the report is the same on every run.
+            if (_startupSeconds is null && (options.Showcase ? startup.Now : startup.MainViewSeconds) is { } up)
+                _startupSeconds = options.Headless ? engine.Time.UnscaledTime : up;
             // A headless run has no one to read the error screen: it ends with the failure's line and code.
             if (options.Headless && StartupFailure.Reason is not null) break;
         }

@@ -12,6 +12,13 @@ public sealed record GameStartOptions
     public bool GMEnable { get; init; }
     /// <summary>The run's log file, named on the error screen of a failed start.</summary>
     public string? LogFile { get; init; }
+    /// <summary>The seed of every random draw of the run (the executable's <c>--seed</c>, or one it drew).</summary>
+    public int Seed { get; init; }
+    /// <summary>
+    /// The run must play the same again from its save and seed: the wall clock follows the game's time from the
+    /// store's last stamp and a new player's id comes from the seed.
+    /// </summary>
+    public bool Replayable { get; init; }
 }
 
 /// <summary>The game's entry point.</summary>
@@ -23,6 +30,9 @@ public static class BrioGame
     public static void Start(EngineCore engine, GameStartOptions options)
     {
         if (options.SaveDirectory is { } dir) BSaveManager.Ins.SaveDirectory = dir;
+        BrioRandom.Reset(options.Seed, idsFromSeed: options.Replayable);
+        if (options.Replayable) ReplayClock.Follow(engine, BSaveManager.Ins.CopyOfStore());
+        else BrioTimeTools.Source = BrioTimeTools.SystemClock;
         BrioGameCenter.CommandLineLabel = options.ABLabel;
         BrioGameCenter.CommandLineGM = options.GMEnable;
         StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));

@@ -47,6 +47,14 @@ public sealed class GeneratedContentTests
     }
 
     [Fact]
+    public void The_check_holds_the_tables_to_the_game_s_own_content_check()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, ContentCommand.Run(["--check"], output));
+        Assert.Contains("content ok:", output.ToString());
+    }
+
+    [Fact]
     public void Generation_is_deterministic()
     {
         var again = Generator.Run(Path.Combine(Root, "tools", "Brio.ContentGen"));

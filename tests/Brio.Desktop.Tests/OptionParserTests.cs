@@ -11,7 +11,7 @@ public class OptionParserTests
         var o = OptionParser.Parse(
         [
             "--headless", "--seconds", "2.5", "--save-dir", "s", "--report", "r.json", "--autoplay", "--ab", "B",
-            "--gm", "--data=assets", "--platform", "ios", "--showcase",
+            "--gm", "--data=assets", "--platform", "ios", "--showcase", "--seed", "-7",
         ], out var error);
 
         Assert.Null(error);
@@ -20,7 +20,7 @@ public class OptionParserTests
         Assert.True(o.Showcase);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(("s", "r.json", "assets"), (o.SaveDir, o.Report, o.DataDir));
-        Assert.Equal(new GameOptions { Autoplay = true, AbLabel = "B", GmEnable = true, Platform = RuntimePlatform.IPhone }, o.Game);
+        Assert.Equal(new GameOptions { Autoplay = true, AbLabel = "B", GmEnable = true, Platform = RuntimePlatform.IPhone, Seed = -7 }, o.Game);
     }
 
     [Fact]
@@ -41,6 +41,8 @@ public class OptionParserTests
     [InlineData("--platform is desktop, android or ios, not 'web'", "--platform", "web")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--ab needs a non-empty value", "--ab", " ")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'", "--seed=2147483648")]
     [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     public void Bad_command_lines_say_what_is_wrong(string expected, params string[] args)
     {
@@ -51,7 +53,7 @@ public class OptionParserTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var name in new[] { "--headless", "--seconds", "--save-dir", "--screenshot", "--report", "--autoplay", "--ab", "--gm", "--check-content", "--data", "--platform", "--showcase", "--help" })
+        foreach (var name in new[] { "--headless", "--seconds", "--save-dir", "--screenshot", "--report", "--autoplay", "--ab", "--gm", "--check-content", "--data", "--platform", "--showcase", "--seed", "--help" })
             Assert.Contains(name, OptionParser.Usage);
         Assert.True(OptionParser.Parse(["-h"], out _)!.Help);
     }

@@ -34,11 +34,12 @@ public class ReportTests
         var stats = new FrameStats();
         stats.Add(2);
 
-        using var doc = JsonDocument.Parse(RunReport.From(engine, stats, 0.25, 1.5, null).ToJson());
+        using var doc = JsonDocument.Parse(RunReport.From(engine, stats, 0.25, 1.5, 7, null).ToJson());
         var root = doc.RootElement;
         var names = root.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["startup_seconds", "frames", "game_seconds", "wall_seconds", "frame_ms_p50", "frame_ms_p99", "chapter", "level", "cash", "gold", "tasks_done", "errors"], names);
+        Assert.Equal(["startup_seconds", "seed", "frames", "game_seconds", "wall_seconds", "frame_ms_p50", "frame_ms_p99", "chapter", "level", "cash", "gold", "tasks_done", "errors"], names);
         Assert.Equal(1, root.GetProperty("errors").GetInt32());
+        Assert.Equal(7, root.GetProperty("seed").GetInt32());
         Assert.Equal(0.05, root.GetProperty("game_seconds").GetDouble(), 3);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("chapter").ValueKind);
         EngineLog.ResetCounters();
@@ -80,7 +81,7 @@ public class ReportTests
     public void A_run_that_never_reached_the_main_view_reports_no_start_up()
     {
         using var engine = Engine.CreateHeadless(Path.GetTempPath());
-        using var doc = JsonDocument.Parse(RunReport.From(engine, new FrameStats(), null, 1, null).ToJson());
+        using var doc = JsonDocument.Parse(RunReport.From(engine, new FrameStats(), null, 1, null, null).ToJson());
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("startup_seconds").ValueKind);
     }
 }

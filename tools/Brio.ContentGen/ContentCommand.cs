@@ -7,7 +7,8 @@ namespace Brio.ContentGen;
 
 /// <summary>
 /// Regenerates assets/excel and the variant folders from economy.json and content/, or with --check verifies that
-/// the committed tables are what the sources make. Either way prints the economy report and fails on any problem.
+/// the committed tables are what the sources make; then runs the game's own content check on them. Either way
+/// prints the economy report and fails on any problem.
 /// </summary>
 public static class ContentCommand
 {
@@ -24,9 +25,13 @@ public static class ContentCommand
         var files = Files(root, generated);
         if (check) problems.AddRange(Stale(root, files));
         else Write(root, files);
+        // The game's own check reads the tables as the game loads them, once they are what the sources make.
+        var game = problems.Count == 0 ? GameCheck(root) : null;
+        if (game is not null) problems.AddRange(game.Problems.Select(p => "game content check: " + p));
 
         output.Write(ReportText.Format(generated.Reports, generated.Cheapest));
         foreach (var p in problems) output.WriteLine(p);
+        if (game is { Ok: true }) output.WriteLine(game.Summary);
         var rows = files.Values.Sum(f => f.Count(c => c == '\n'));
         output.WriteLine(problems.Count == 0
             ? $"content {(check ? "up to date" : "written")}: {files.Count} files, {rows} rows"
@@ -34,11 +39,18 @@ public static class ContentCommand
         return problems.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>The game's content check over the data folder: every table through the game's loader, every cross-reference and asset.</summary>
+    static Brio.Game.ContentCheckResult GameCheck(string root)
+    {
+        using var engine = Brio.Engine.Engine.CreateHeadless(Path.Combine(root, "assets"));
+        return Brio.Game.ContentCheck.Run(engine);
+    }
+
     /// <summary>Every table file the generator owns, by path relative to the repository root.</summary>
     public static Dictionary<string, string> Files(string root, GeneratedContent g)
     {
         var files = new Dictionary<string, string>();
-        foreach (var (name, _) in TableSchema.All) files[$"assets/excel/{name}.txt"] = TableSet.Render(g.Common.Rows(name));
+        foreach (var (name, _) in Brio.Game.ConfigTableSchema.All) files[$"assets/excel/{name}.txt"] = TableSet.Render(g.Common.Rows(name));
         foreach (var (label, set) in g.Variants)
             foreach (var name in set.Names) files[$"assets/excel_{label}/{name}.txt"] = TableSet.Render(set.Rows(name));
         return files;

@@ -156,7 +156,7 @@ internal static class Clocks
             doubledLeft = left;
             if (left <= Math.Max(previous, 0) + 2 || previous < 0) return;
             // A purchase banks one period ahead, up to the accrue limit; any other growth came from the clock.
-            long bought = Math.Min(Math.Max(previous, 0) + GameBaseValues.Int(PlayerModel.DoubleIncomeSingleKey) * 60L, GameBaseValues.Int(PlayerModel.DoubleIncomeAccrueKey) * 60L);
+            long bought = Math.Min(Math.Max(previous, 0) + GameBaseSettings.Current.DoubleIncomeSingleMinutes * 60L, GameBaseSettings.Current.DoubleIncomeAccrueMinutes * 60L);
             if (Math.Abs(left - bought) <= 2) doubledBought++;
             else Failures.Add($"doubled income grew from {previous} s to {left} s");
         }

@@ -9,7 +9,7 @@ using EngineCore = Brio.Engine.Engine;
 // simulated advertisements; with --rewards, the reward popups; with --farm2, plays farm 1 to its end by taps
 // alone, moves on through the map and buys the first upgrade on farm 2; with --settings, the statistics,
 // settings and debug windows; with --tutorial, the tutorial; with --comforts, the number notation, the interface
-// scale and the quit question.
+// scale and the quit question; with --uiscale, the main screens at the largest and smallest interface scale.
 // The language is the system's, as on a first run: LANG=zh_CN.UTF-8 gives the Chinese tour.
 System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
@@ -22,7 +22,8 @@ bool shop = args.Contains("--shop");
 bool settings = args.Contains("--settings");
 bool tutorial = args.Contains("--tutorial");
 bool comforts = args.Contains("--comforts");
-string[] rest = args.Where(a => a is not ("--play" or "--ads" or "--rewards" or "--farm2" or "--shop" or "--settings" or "--tutorial" or "--comforts")).ToArray();
+bool uiScale = args.Contains("--uiscale");
+string[] rest = args.Where(a => a is not ("--play" or "--ads" or "--rewards" or "--farm2" or "--shop" or "--settings" or "--tutorial" or "--comforts" or "--uiscale")).ToArray();
 string output = Path.GetFullPath(rest.Length > 0 ? rest[0] : "out/tour");
 int width = rest.Length > 2 ? int.Parse(rest[1]) : 540, height = rest.Length > 2 ? int.Parse(rest[2]) : 960;
 string? root = FindRepo(Environment.CurrentDirectory) ?? FindRepo(AppContext.BaseDirectory);
@@ -52,6 +53,7 @@ using (var engine = new EngineCore(window, new EngineOptions { DataFolder = Path
     else if (shop) ShopTour.Run(tour);
     else if (settings) SettingsTour.Run(tour);
     else if (comforts) ComfortsTour.Run(tour);
+    else if (uiScale) UiScaleTour.Run(tour);
     else if (play) FirstPhasePlay.Run(tour);
     else FirstFarmTour.Run(tour);
     engine.NotifyQuit();

@@ -16,7 +16,7 @@ public static class SettingsTour
         tour.Seconds(4);
         var main = tour.Panel<MainView>()!;
 
-        if (!Open<StatisticsView>(tour, main.btn_statistics, "the statistics button")) return;
+        if (!tour.Open<StatisticsView>(main.btn_statistics, "the statistics button")) return;
         var stats = tour.Panel<StatisticsView>()!;
         tour.Shot("s01-statistics");
         if (stats.list_items.Count > 1) tour.Tap(stats.list_items[1].Transform.Find("btn_select")?.GameObject.GetComponent<Button>(), "a card's arrow");
@@ -31,9 +31,9 @@ public static class SettingsTour
             tour.Shot("s03-statistics-fix");
             tour.CloseUpgradeView();
         }
-        else Close(tour, stats, "Btn_close");
+        else tour.CloseBy(stats, "Btn_close");
 
-        if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
+        if (!tour.Open<P_SetingView>(main.btn_setting, "the settings button")) return;
         tour.Shot("s04-settings");
         var settings = tour.Panel<P_SetingView>()!;
         tour.Tap(Find<Button>(settings, "row_music/btn_music"), "the music switch");
@@ -49,13 +49,13 @@ public static class SettingsTour
         var other = own == Languages.thai ? Languages.english : Languages.thai;
         if (!Choose(tour, other)) return;
         tour.Shot("s07-language-switched");
-        if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
+        if (!tour.Open<P_SetingView>(main.btn_setting, "the settings button")) return;
         tour.Tap(Find<Button>(tour.Panel<P_SetingView>()!, "btn_language"), "the language line");
         if (!tour.Until(() => tour.Panel<P_LanguageView>() is not null, 60, "language view")) return;
         tour.Frames(40);
         if (!Choose(tour, own)) return;
 
-        if (!Open<P_SetingView>(tour, main.btn_setting, "the settings button")) return;
+        if (!tour.Open<P_SetingView>(main.btn_setting, "the settings button")) return;
         tour.Tap(Find<Button>(tour.Panel<P_SetingView>()!, "btn_feedback"), "the feedback line");
         if (!tour.Until(() => tour.Panel<P_FeedbackView>() is not null, 60, "feedback view")) return;
         tour.Frames(40);
@@ -86,7 +86,7 @@ public static class SettingsTour
         tour.Tap(Find<Button>(rating, "obj_stars/btn_star_4"), "the fourth star");
         tour.Frames(10);
         tour.Shot("s12-rating-four");
-        Close(tour, rating, "Btn_close");
+        tour.CloseBy(rating, "Btn_close");
 
         // The debug entry is the top bar's background: a tap where no counter covers it.
         if (FreePoint(tour, MainView_Top.mineIns!.img_9_drakbackground01) is not { } entry)
@@ -101,7 +101,7 @@ public static class SettingsTour
         var gm = tour.Panel<GM_View>()!;
         tour.Tap(gm.list_buttons[5], "speed x3");
         tour.Frames(10);
-        Close(tour, gm, "btn_close");
+        tour.CloseBy(gm, "btn_close");
         tour.Seconds(1);
         tour.Shot("s14-speed-x3");
         Time.TimeScale = 1;
@@ -115,19 +115,7 @@ public static class SettingsTour
         return true;
     }
 
-    private static bool Open<T>(TourDriver tour, Component? button, string what) where T : BrioUIPanel
-    {
-        tour.Tap(button, what);
-        if (!tour.Until(() => tour.Panel<T>() is not null, 60, typeof(T).Name)) return false;
-        tour.Frames(40);
-        return true;
-    }
 
-    private static void Close(TourDriver tour, BrioUIPanel panel, string button)
-    {
-        tour.Tap(TourDriver.CardButton(panel, button), panel.GetType().Name + " " + button);
-        tour.Frames(30);
-    }
 
     /// <summary>A point of the element's rectangle where the element itself takes the touch.</summary>
     private static Vector2? FreePoint(TourDriver tour, Component? element)

@@ -43,6 +43,22 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     public static Button? CardButton(BrioUIPanel panel, string name) =>
         panel.Transform.Find("Brio_Body/img_card/" + name)?.GameObject.GetComponent<Button>();
 
+    /// <summary>Taps <paramref name="button"/> and runs until <typeparamref name="T"/> is open and has played its opening.</summary>
+    public bool Open<T>(Component? button, string what) where T : BrioUIPanel
+    {
+        Tap(button, what);
+        if (!Until(() => Panel<T>() is not null, 60, typeof(T).Name)) return false;
+        Frames(40);
+        return true;
+    }
+
+    /// <summary>Taps the card button <paramref name="button"/> of <paramref name="panel"/> and lets it close.</summary>
+    public void CloseBy(BrioUIPanel panel, string button)
+    {
+        Tap(CardButton(panel, button), panel.GetType().Name + " " + button);
+        Frames(30);
+    }
+
     /// <summary>Runs until the loading screen has handed over to the main view.</summary>
     public bool UntilMainView() => Until(() => Panel<BrioLoading>() is null && MainView_Top.mineIns is not null, 3600, "main view");
 

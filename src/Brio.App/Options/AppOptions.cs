@@ -52,4 +52,7 @@ public sealed record GameOptions
 
     /// <summary>Added to the game's wall clock for this run.</summary>
     public TimeSpan ClockOffset { get; init; }
+
+    /// <summary>The seed of every random draw; null draws one, which the report records.</summary>
+    public int? Seed { get; init; }
 }

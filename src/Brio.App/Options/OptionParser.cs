@@ -25,6 +25,7 @@ public static class OptionParser
                                  up from the working folder)
           --platform NAME        desktop (default), android or ios: the platform the game believes it runs on
           --clock-offset D       shift the game's wall clock for this run: -1d, +2h, +30m, -90s, 1d12h
+          --seed N               the seed of every random draw: the same save and seed play the same run
           --check-screenshot F   exit 1 when the PNG F is missing or all one colour (CI)
           --showcase             open the engine's showcase scene instead of the game
           --help                 this text
@@ -70,6 +71,7 @@ public static class OptionParser
                     case "--gm": NoValue(); game = game with { GmEnable = true }; break;
                     case "--platform": game = game with { Platform = ParsePlatform(Value()) }; break;
                     case "--clock-offset": game = game with { ClockOffset = ParseClockOffset(Value()) }; break;
+                    case "--seed": game = game with { Seed = ParseSeed(Value()) }; break;
                     default: throw new OptionException($"unknown option '{args[i]}'");
                 }
             }
@@ -100,6 +102,10 @@ public static class OptionParser
             throw new OptionException($"--seconds needs a positive number, not '{text}'");
         return s;
     }
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed) ? seed
+            : throw new OptionException($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
 
     private static RuntimePlatform ParsePlatform(string text) => text.ToLowerInvariant() switch
     {

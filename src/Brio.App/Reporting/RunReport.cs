@@ -9,11 +9,16 @@ using Engine = Brio.Engine.Engine;
 /// <summary>The JSON report of one run. The game's fields stay null while no game runs.</summary>
 public sealed record RunReport
 {
-    /// <summary>Process start to the main view taking taps (the showcase: to its first frame); null when never reached.</summary>
+    /// <summary>
+    /// Process start to the main view taking taps (the showcase: to its first frame); headless, game seconds from the
+    /// first frame; null when never reached.
+    /// </summary>
     public double? StartupSeconds { get; init; }
+    /// <summary>The seed of the run's random draws; null when no game ran.</summary>
+    public int? Seed { get; init; }
     public int Frames { get; init; }
     public double GameSeconds { get; init; }
-    public double WallSeconds { get; init; }
+    public double? WallSeconds { get; init; }
     public double? FrameMsP50 { get; init; }
     public double? FrameMsP99 { get; init; }
     public int? Chapter { get; init; }
@@ -30,8 +35,9 @@ public sealed record RunReport
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
-    public static RunReport From(Engine engine, FrameStats frames, double? startupSeconds, double wallSeconds, GameState? game) => new()
+    public static RunReport From(Engine engine, FrameStats frames, double? startupSeconds, double wallSeconds, int? seed, GameState? game) => new()
     {
+        Seed = seed,
         Chapter = game?.Chapter,
         Level = game?.Level,
         Cash = game?.Cash,
@@ -45,6 +51,12 @@ public sealed record RunReport
         FrameMsP99 = frames.Percentile(0.99),
         Errors = EngineLog.ErrorCount,
     };
+
+    /// <summary>
+    /// The report with only what the game's clock gives: the wall time and the frame durations left out (null), so
+    /// that one save and one seed write the same report however fast the machine runs.
+    /// </summary>
+    public RunReport WithoutWallFigures() => this with { WallSeconds = null, FrameMsP50 = null, FrameMsP99 = null };
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 

@@ -14,6 +14,7 @@ public abstract class Component : SceneEntity
 
     /// <summary>The census that counts this component while it lives (none for template parts).</summary>
     internal ComponentCensus? CountedIn;
+    internal int CensusSlot;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -1,26 +1,28 @@
 namespace Brio.Engine;
 
 /// <summary>
-/// How many live components of each concrete type the objects outside templates hold, so that a search for a type
-/// nothing has can answer at once instead of walking every object of every scene.
+/// The live components of each concrete type that the objects outside templates hold, so that a search for a type
+/// nothing has can answer at once instead of walking every object of every scene, and a search for a type only a
+/// few have can look at those few.
 /// </summary>
 internal sealed class ComponentCensus
 {
-    private readonly Dictionary<Type, int> _live = new();
-    private readonly Dictionary<Type, Type[]> _assignable = new();
+    private readonly Dictionary<Type, List<Component>> _live = new();
+    private readonly Dictionary<Type, List<Component>[]> _assignable = new();
 
     public void Added(Component c)
     {
         if (c.CountedIn is not null) return;
         c.CountedIn = this;
         var type = c.GetType();
-        if (_live.TryGetValue(type, out int n)) _live[type] = n + 1;
-        else
+        if (!_live.TryGetValue(type, out var list))
         {
-            _live[type] = 1;
+            _live[type] = list = new List<Component>();
             // A type seen for the first time may answer searches for its bases and interfaces.
             _assignable.Clear();
         }
+        c.CensusSlot = list.Count;
+        list.Add(c);
     }
 
     /// <summary>Forgets a component that is being destroyed, in whichever census counted it.</summary>
@@ -28,19 +30,46 @@ internal sealed class ComponentCensus
     {
         if (c.CountedIn is not { } census) return;
         c.CountedIn = null;
-        census._live[c.GetType()]--;
+        var list = census._live[c.GetType()];
+        var last = list[^1];
+        list[c.CensusSlot] = last;
+        last.CensusSlot = c.CensusSlot;
+        list.RemoveAt(list.Count - 1);
     }
 
     /// <summary>False when no live component is a <typeparamref name="T"/>.</summary>
     public bool Any<T>() where T : class
     {
-        if (!_assignable.TryGetValue(typeof(T), out var types))
-        {
-            types = _live.Keys.Where(typeof(T).IsAssignableFrom).ToArray();
-            _assignable[typeof(T)] = types;
-        }
-        foreach (var type in types)
-            if (_live[type] > 0) return true;
+        foreach (var list in Lists<T>())
+            if (list.Count > 0) return true;
         return false;
+    }
+
+    /// <summary>
+    /// How many live <typeparamref name="T"/>s <paramref name="counts"/> lets through, up to 2, and the one when there is
+    /// exactly one.
+    /// </summary>
+    public int CountUpToTwo<T>(Func<Component, bool> counts, out T? only) where T : class
+    {
+        only = null;
+        int n = 0;
+        foreach (var list in Lists<T>())
+            foreach (var c in list)
+            {
+                if (!counts(c)) continue;
+                if (++n > 1) return n;
+                only = (T)(object)c;
+            }
+        return n;
+    }
+
+    private List<Component>[] Lists<T>()
+    {
+        if (!_assignable.TryGetValue(typeof(T), out var lists))
+        {
+            lists = _live.Where(p => typeof(T).IsAssignableFrom(p.Key)).Select(p => p.Value).ToArray();
+            _assignable[typeof(T)] = lists;
+        }
+        return lists;
     }
 }

@@ -71,6 +71,11 @@ public sealed class Engine : IDisposable
     public event Action? Quitting;
 
     /// <summary>The system of type <typeparamref name="T"/>, created and slotted into the frame on first request.</summary>
+    private SceneSystem? _scene3D;
+
+    /// <summary>The 3D world's system, kept at hand for what asks for it every frame (the main camera).</summary>
+    internal SceneSystem Scene3D => _scene3D ??= Get<SceneSystem>();
+
     public T Get<T>() where T : EngineSystem, new()
     {
         if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;

@@ -9,6 +9,10 @@ public sealed class GameObject : SceneEntity
     private bool _activeSelf = true;
     internal readonly List<Component> Components = new(4);
     internal Scene? OwnerScene;
+    // Groups on this object, so that a button asking every frame whether it may be pressed skips the others.
+    internal int CanvasGroups;
+    // Every component awoken and every enabled behaviour enabled while the object stayed on.
+    internal bool CallbacksRan;
     internal bool ActiveInHierarchyCache;
 
     public string Name { get; set; }
@@ -83,6 +87,8 @@ public sealed class GameObject : SceneEntity
     {
         component.GameObject = this;
         Components.Add(component);
+        CallbacksRan = false;
+        if (component is CanvasGroup) CanvasGroups++;
         var engine = Engine.Require();
         if (!IsTemplate) engine.Scenes.Census.Added(component);
         engine.Lifecycle.OnComponentAdded(component);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Brio.Engine;
 
 /// <summary>
@@ -30,8 +32,10 @@ internal sealed class Lifecycle
 
     public int UpdateCount => _updates.Count - _updateHoles;
 
+
     public void OnComponentAdded(Component component)
     {
+        UiLayout.ControllerChanged(component);
         if (_suspend > 0 || component.GameObject.IsTemplate) return;
         var obj = component.GameObject;
         if (!obj.ActiveInHierarchy) return;
@@ -41,6 +45,8 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabledChanged(Behaviour b)
     {
+        b.GameObject.CallbacksRan = false;
+        UiLayout.ControllerChanged(b);
         if (_suspend > 0 || b.GameObject.IsTemplate || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
         {
@@ -64,22 +70,28 @@ internal sealed class Lifecycle
         bool active = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = active;
+        if (active != was) UiLayout.ObjectSwitched(obj);
         if (_suspend == 0 && !obj.IsTemplate)
         {
-            if (active)
+            // Awaken even when nothing changed: a freshly built tree has never run its callbacks. An object that stays
+            // on with every callback run (moved to another parent) needs none.
+            if (active && !(was && obj.CallbacksRan))
             {
-                // Awaken even when nothing changed: a freshly built tree has never run its callbacks.
                 var comps = obj.Components;
+                bool ran = true;
                 for (int i = 0; i < comps.Count; i++)
                 {
                     var c = comps[i];
                     if (c.IsDestroyed) continue;
                     Awaken(c);
                     if (c is Behaviour b && b.Enabled && !b.IsDestroyed && obj.ActiveInHierarchyCache) Enable(b);
+                    ran &= c.Awoken && (c is not Behaviour w || !w.Enabled || w.IsDestroyed || w.EnabledCalled);
                 }
+                obj.CallbacksRan = ran && obj.ActiveInHierarchyCache;
             }
-            else if (was)
+            else if (!active && was)
             {
+                obj.CallbacksRan = false;
                 var comps = obj.Components;
                 for (int i = 0; i < comps.Count; i++)
                     if (comps[i] is Behaviour b) Disable(b);
@@ -228,6 +240,9 @@ internal sealed class Lifecycle
     public void DestroyNow(SceneEntity entity)
     {
         if (entity.IsDestroyed) return;
+        if (entity is GameObject gone) UiLayout.TreeChanged(gone);
+        else if (entity is Transform { GameObject: { } owner }) UiLayout.TreeChanged(owner);
+        else if (entity is Component c) UiLayout.ControllerChanged(c);
         switch (entity)
         {
             case GameObject obj: DestroyObject(obj); break;
@@ -241,21 +256,30 @@ internal sealed class Lifecycle
         if (obj.IsDestroyed) return;
         _subtree.Clear();
         CollectSubtree(obj, _subtree);
-        var objects = _subtree.ToArray();
+        // Callbacks may destroy more: the tree and each object's components are copied to rented arrays first.
+        int count = _subtree.Count;
+        var objects = ArrayPool<GameObject>.Shared.Rent(count);
+        _subtree.CopyTo(objects);
         // Disable first (the whole tree leaves the scene), then destroy callbacks parent first.
-        foreach (var o in objects)
+        for (int n = 0; n < count; n++)
         {
+            var o = objects[n];
             if (!o.ActiveInHierarchyCache) continue;
             foreach (var c in o.Components)
                 if (c is Behaviour b) Disable(b);
             o.ActiveInHierarchyCache = false;
         }
         var routines = Engine.Require().Routines;
-        foreach (var o in objects)
+        for (int n = 0; n < count; n++)
         {
+            var o = objects[n];
             routines.StopAllOn(o);
-            foreach (var c in o.Components.ToArray())
+            int componentCount = o.Components.Count;
+            var components = ArrayPool<Component>.Shared.Rent(componentCount);
+            o.Components.CopyTo(components);
+            for (int k = 0; k < componentCount; k++)
             {
+                var c = components[k];
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
                 ComponentCensus.Removed(c);
@@ -265,8 +289,10 @@ internal sealed class Lifecycle
                     catch (Exception e) { EngineLog.Exception(e, $"OnDestroy of {c}"); }
                 }
             }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
             o.IsDestroyed = true;
         }
+        ArrayPool<GameObject>.Shared.Return(objects, clearArray: true);
         var t = obj.Transform;
         if (t.Parent is null) Engine.Require().Scenes.DetachRoot(obj);
         else t.DetachForDestroy();
@@ -293,5 +319,6 @@ internal sealed class Lifecycle
             catch (Exception e) { EngineLog.Exception(e, $"OnDestroy of {c}"); }
         }
         c.GameObject.Components.Remove(c);
+        if (c is CanvasGroup) c.GameObject.CanvasGroups--;
     }
 }

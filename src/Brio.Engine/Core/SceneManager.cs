@@ -127,13 +127,25 @@ public sealed class SceneManager
 
     internal T? FindFirstObjectOfType<T>() where T : class
     {
-        if (!Census.Any<T>()) return null;
-        foreach (var scene in Loaded)
-            foreach (var root in scene.Roots)
-            {
-                var found = FindActive<T>(root);
-                if (found is not null) return found;
-            }
+        // None or one that a walk could find needs no walk; only two or more must be told apart by their order.
+        int active = Census.CountUpToTwo<T>(_findable ??= Findable, out var only);
+        if (active < 2) return only;
+        return FindActive<T>(Active) ?? FindActive<T>(Persistent);
+    }
+
+    private Func<Component, bool>? _findable;
+
+    private bool Findable(Component c) =>
+        !c.IsDestroyed && c.GameObject.ActiveInHierarchy && (c is not Behaviour b || b.Enabled)
+        && c.GameObject.Scene is { } scene && (scene == Active || scene == Persistent);
+
+    private static T? FindActive<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.Roots)
+        {
+            var found = FindActive<T>(root);
+            if (found is not null) return found;
+        }
         return null;
     }
 

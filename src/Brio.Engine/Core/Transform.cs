@@ -16,6 +16,10 @@ public class Transform : Component
     // Kept apart: objects moved within a parent that stays put need its inverse every frame.
     private Matrix4x4 _worldInverse = Matrix4x4.Identity;
     private bool _inverseDirty = true;
+    // An animator whose motions for this frame are not laid on yet: anything that reads or writes the pose lays them first.
+    internal Animator? PosePending;
+    // The switched-on canvas on this object, told when the UI tree below it changes.
+    internal Canvas? CanvasHere;
     internal readonly List<Transform> ChildList = new(0);
 
     public Transform? Parent { get; private set; }
@@ -36,25 +40,32 @@ public class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        get { Posed(); return _localPosition; }
+        set
+        {
+            Posed();
+            // Followers set the same place frame after frame: nothing below needs working out again.
+            if (value == _localPosition) return;
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+        get { Posed(); return _localRotation; }
+        set { Posed(); _localRotation = Quaternion.Normalize(value); Invalidate(); }
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        get { Posed(); return _localScale; }
+        set { Posed(); _localScale = value; Invalidate(); }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => Brio.Engine.EulerAngles.FromQuaternion(_localRotation);
+        get => Brio.Engine.EulerAngles.FromQuaternion(LocalRotation);
         set => LocalRotation = Brio.Engine.EulerAngles.ToQuaternion(value);
     }
 
@@ -65,6 +76,7 @@ public class Transform : Component
         {
             if (_worldDirty)
             {
+                Posed();
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _world = Parent is null ? local : local * Parent.LocalToWorld;
                 _worldDirty = false;
@@ -90,13 +102,14 @@ public class Transform : Component
     public Vector3 Position
     {
         // The world matrix's translation, without building this transform's own matrix for an object that moves every frame.
-        get => !_worldDirty ? _world.Translation : Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        // A pending pose leaves the transform dirty, so a clean one has nothing to lay on.
+        get => !_worldDirty ? _world.Translation : Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -107,7 +120,7 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -119,6 +132,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        Posed();
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
         Invalidate();
@@ -173,12 +187,14 @@ public class Transform : Component
         var worldScale = LossyScale;
 
         var engine = Engine.Require();
+        UiLayout.TreeChanged(GameObject);
         if (Parent is null) engine.Scenes.DetachRoot(GameObject);
         else Parent.ChildList.Remove(this);
 
         Parent = parent;
         if (parent is null) engine.Scenes.AdoptRoot(GameObject);
         else parent.ChildList.Add(this);
+        UiLayout.TreeChanged(GameObject);
 
         if (worldPositionStays)
         {
@@ -206,6 +222,7 @@ public class Transform : Component
         if (list is null) { GameObject.OwnerScene?.MoveRoot(GameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiLayout.TreeChanged(GameObject);
         OnSiblingOrderChanged();
     }
 
@@ -252,6 +269,12 @@ public class Transform : Component
         for (var t = this; t is not null; t = t.Parent)
             if (t == ancestor) return true;
         return false;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Posed()
+    {
+        if (PosePending is { } animator) animator.PoseNow();
     }
 
     internal void Invalidate()

@@ -6,6 +6,8 @@ namespace Brio.Engine;
 /// Plays the named states of its <see cref="Controller"/>, one at a time, each moving the object or
 /// its children procedurally. The motions are laid on top of the poses the game gives the
 /// targets, so the game may still move them. Switching on enters the default state.
+/// A frame's motions are laid on when something reads or writes a target's pose (drawing it included), so
+/// an animator nobody looks at costs only its clock.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -23,6 +25,8 @@ public sealed class Animator : Behaviour
     // The state and clip point last laid on the targets: the same again gives the same poses, so it is skipped.
     private int _posedState = -1;
     private float _posedAt = float.NaN;
+    // The targets wait for this frame's poses (each target's PosePending is this animator).
+    private bool _pending;
 
     public AnimatorController? Controller { get; set; }
 
@@ -79,10 +83,44 @@ public sealed class Animator : Behaviour
 
     internal void Advance(float dt)
     {
+        // Waiting targets mean a bound controller in a state: only the clock moves.
+        if (_pending && ReferenceEquals(Controller, _bound))
+        {
+            _time += dt * Speed * _current!.Speed / _current.Length;
+            return;
+        }
         if (!Bind() || !EnterDefaultIfNone()) return;
         var s = _current!;
         _time += dt * Speed * s.Speed / s.Length;
-        Pose();
+        if (_state == _posedState && ClipPoint() == _posedAt) return;
+        for (int i = 0; i < _slots.Length; i++)
+        {
+            var target = _slots[i].Target;
+            if (target?.PosePending is { } other && other != this)
+            {
+                // Two animators on one target lay their motions in the order they advance, as they come.
+                other.PoseNow();
+                Pose();
+                return;
+            }
+        }
+        _pending = true;
+        for (int i = 0; i < _slots.Length; i++)
+        {
+            if (_slots[i].Target is not { } target) continue;
+            target.PosePending = this;
+            target.Invalidate();
+        }
+    }
+
+    /// <summary>Lays the waiting poses on the targets.</summary>
+    internal void PoseNow() => Pose();
+
+    private void Unpend()
+    {
+        _pending = false;
+        for (int i = 0; i < _slots.Length; i++)
+            if (_slots[i].Target is { } target && target.PosePending == this) target.PosePending = null;
     }
 
     private bool EnterDefaultIfNone()
@@ -110,8 +148,8 @@ public sealed class Animator : Behaviour
     /// <summary>Lays the current state's motions on the targets in place of last frame's.</summary>
     private void Pose()
     {
-        var s = _current!;
-        float t = _currentStill ? 0f : s.Loop ? _time - MathF.Floor(_time) : Math.Clamp(_time, 0f, 1f);
+        if (_pending) Unpend();
+        float t = ClipPoint();
         // A held last frame, or a state of still poses, would lay the same poses again.
         if (_state == _posedState && t == _posedAt) return;
         _posedState = _state;
@@ -126,6 +164,8 @@ public sealed class Animator : Behaviour
         }
         Apply();
     }
+
+    private float ClipPoint() => _currentStill ? 0f : _current!.Loop ? _time - MathF.Floor(_time) : Math.Clamp(_time, 0f, 1f);
 
     private void Apply()
     {
@@ -190,6 +230,7 @@ public sealed class Animator : Behaviour
 
     private void TakeOffMotions()
     {
+        if (_pending) Unpend();
         for (int i = 0; i < _slots.Length; i++) _slots[i].Next = MotionPose.None;
         Apply();
         _posedState = -1;

@@ -43,7 +43,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var cameras = Engine.Require().Get<SceneSystem>().Cameras;
+            var cameras = Engine.Require().Scene3D.Cameras;
             for (int i = 0; i < cameras.Count; i++)
                 if (cameras[i].GameObject.Tag == MainCameraTag) return cameras[i];
             return null;
@@ -73,10 +73,20 @@ public sealed class Camera : Behaviour
         get
         {
             var t = Transform;
-            var rigid = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-            return Matrix4x4.Invert(rigid, out var view) ? view : Matrix4x4.Identity;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            // Asked for by every world widget each frame while the camera mostly stands still.
+            if (position == _viewPosition && rotation == _viewRotation) return _view;
+            var rigid = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            _view = Matrix4x4.Invert(rigid, out var view) ? view : Matrix4x4.Identity;
+            (_viewPosition, _viewRotation) = (position, rotation);
+            return _view;
         }
     }
+
+    private Matrix4x4 _view = Matrix4x4.Identity;
+    private Vector3 _viewPosition;
+    private Quaternion _viewRotation = Quaternion.Identity;
 
     /// <summary>
     /// View space to clip space as OpenGL expects it: X and Y from -1 to 1 across the picture,

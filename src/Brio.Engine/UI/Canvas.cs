@@ -35,6 +35,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The hash of the layout inputs after the last layout run.</summary>
     internal int LayoutSignature;
 
+    /// <summary>The fitters and groups under the canvas in layout order; looked for again once the tree below changed.</summary>
+    internal readonly List<Behaviour> LayoutControllers = new();
+    internal bool LayoutTreeChanged = true;
+
     /// <summary>The canvas rectangle, whose size is in canvas units.</summary>
     public RectTransform? RectTransform => Transform as RectTransform;
 
@@ -56,11 +60,14 @@ public sealed class Canvas : Behaviour
             EngineLog.Error($"Canvas '{GameObject.Name}' is not on a UI object and is not drawn");
             return;
         }
+        Transform.CanvasHere = this;
+        LayoutTreeChanged = true;
         Engine.Require().Get<UiSystem>().Register(this);
     }
 
     protected internal override void OnDisable()
     {
+        if (Transform.CanvasHere == this) Transform.CanvasHere = null;
         if (Engine.Current?.TryGet<UiSystem>(out var ui) == true) ui.Unregister(this);
     }
 }

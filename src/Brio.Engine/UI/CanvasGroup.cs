@@ -20,7 +20,7 @@ public sealed class CanvasGroup : Component
     {
         for (var node = t; node is not null; node = node.Parent)
         {
-            if (node.GameObject.GetComponent<CanvasGroup>() is not { } g) continue;
+            if (node.GameObject.CanvasGroups == 0 || node.GameObject.GetComponent<CanvasGroup>() is not { } g) continue;
             if (!g.Interactable) return false;
             if (g.IgnoreParentGroups) return true;
         }

@@ -25,6 +25,12 @@ public sealed class CanvasScaler : Component
     /// <summary>0 matches the width, 1 the height (<see cref="ScreenMatchMode.MatchWidthOrHeight"/> only).</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// Windows placed directly on the canvas were made for <see cref="ReferenceResolution"/>: where the canvas is
+    /// smaller (a larger <see cref="UserScale"/>), each is scaled down to fit it (<see cref="CanvasFit"/>).
+    /// </summary>
+    public bool FitsChildren { get; set; }
+
     /// <summary>The scale in <see cref="UiScaleMode.ConstantPixelSize"/> mode.</summary>
     public float ScaleFactor { get; set; } = 1f;
 

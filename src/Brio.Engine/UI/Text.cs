@@ -12,8 +12,31 @@ public sealed partial class Text : Graphic, ILayoutElement
     private readonly TextLayout _layout = new();
     private readonly TextLayout _unwrapped = new();
     private string _value = "";
+    private ITextSource? _source;
 
-    public string Value { get => _value; set => _value = value ?? ""; }
+    public string Value
+    {
+        get
+        {
+            if (_source is { } source)
+            {
+                _source = null;
+                _value = source.CurrentText() ?? "";
+            }
+            return _value;
+        }
+        set
+        {
+            _source = null;
+            _value = value ?? "";
+        }
+    }
+
+    /// <summary>
+    /// The text becomes whatever <paramref name="source"/> says when it is next read (drawn, laid out or asked for),
+    /// so a text that changes every frame is made only for the frames that use it. Setting <see cref="Value"/> ends it.
+    /// </summary>
+    public void SetValueLater(ITextSource source) => _source = source;
     public Font? Font { get; set; }
 
     /// <summary>Size in canvas units.</summary>
@@ -56,7 +79,7 @@ public sealed partial class Text : Graphic, ILayoutElement
     private TextLayout Laid()
     {
         var metrics = Engine.Require().TextMetrics;
-        _layout.Update(_value, RichText, Font, FittedSize(metrics), WrapWidth, LineSpacing, metrics);
+        _layout.Update(Value, RichText, Font, FittedSize(metrics), WrapWidth, LineSpacing, metrics);
         return _layout;
     }
 
@@ -64,7 +87,7 @@ public sealed partial class Text : Graphic, ILayoutElement
     {
         if (!Wrap) return Laid();
         var metrics = Engine.Require().TextMetrics;
-        _unwrapped.Update(_value, RichText, Font, FittedSize(metrics), float.PositiveInfinity, LineSpacing, metrics);
+        _unwrapped.Update(Value, RichText, Font, FittedSize(metrics), float.PositiveInfinity, LineSpacing, metrics);
         return _unwrapped;
     }
 

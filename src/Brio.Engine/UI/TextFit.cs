@@ -46,7 +46,7 @@ public sealed partial class Text
     private float FittedSize(ITextMetrics metrics)
     {
         if (MinFontSize <= 0 || MinFontSize >= FontSize || RectTransform is not { } rt) return FontSize;
-        var key = new FitKey(_value, RichText, Font, FontSize, MinFontSize, rt.Size.X, rt.Size.Y, Wrap, LineSpacing, metrics);
+        var key = new FitKey(Value, RichText, Font, FontSize, MinFontSize, rt.Size.X, rt.Size.Y, Wrap, LineSpacing, metrics);
         if (key == _fitKey) return _fitSize;
         _fitKey = key;
         _fitSize = FontSize;
@@ -65,7 +65,7 @@ public sealed partial class Text
 
     private bool FitsAt(float size, ITextMetrics metrics, RectTransform rt)
     {
-        _layout.Update(_value, RichText, Font, size, WrapWidth, LineSpacing, metrics);
+        _layout.Update(Value, RichText, Font, size, WrapWidth, LineSpacing, metrics);
         return FitsBox(_layout, rt.Size);
     }
 

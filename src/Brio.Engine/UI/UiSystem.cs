@@ -182,6 +182,7 @@ public sealed class UiSystem : EngineSystem
         foreach (var canvas in _sorted)
         {
             FitToScreen(canvas, screen);
+            CanvasFit.ApplyUnder(canvas);
             _layout.Run(canvas);
         }
     }

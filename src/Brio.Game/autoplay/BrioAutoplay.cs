@@ -26,6 +26,8 @@ public sealed class BrioAutoplayBot : Behaviour
 {
     public const float ThinkInterval = 0.5f;
 
+    /// <summary>False keeps the bot playing a finished farm instead of moving to the next.</summary>
+    public bool MovesOn { get; set; } = true;
 
     public readonly List<BrioFarmReport> farms = new();
 
@@ -78,10 +80,14 @@ public sealed class BrioAutoplayBot : Behaviour
         }
     }
 
+    private static readonly List<int> claimable = new();
+
     private static void ClaimTasks()
     {
         var tasks = GameModels.Tasks;
-        foreach (int taskId in tasks.GetCurTaskList().ToList())
+        claimable.Clear();
+        claimable.AddRange(tasks.GetCurTaskList());
+        foreach (int taskId in claimable)
         {
             if (IsDone(tasks, taskId)) tasks.DoneTask(taskId);
         }
@@ -111,7 +117,7 @@ public sealed class BrioAutoplayBot : Behaviour
             Brio.Log("autoplay", farm);
         }
         if (tasks.curPhaseId != 0) return false;
-        if (Main_SceneDefine.Get(farm.Chapter + 1) is not null) moveOn.Step();
+        if (MovesOn && Main_SceneDefine.Get(farm.Chapter + 1) is not null) moveOn.Step();
         return true;
     }
 

@@ -57,26 +57,14 @@ public static class BrioAutoplayPlanner
             if (current >= target) continue;
             IEnumerable<int> items = task.Type switch
             {
-                TaskType.AreaUpgrade => scene.GetAllItem().Values.Where(item => item.AreaId == Factor(task, 0)).Select(item => item.ID),
-                _ when StationKind(task.Type) is { } kind => scene.GetItemIdsByType(kind)
-                    .Where(id => scene.GetItemById(id)!.Level < Factor(task, 1)),
+                TaskType.AreaUpgrade => scene.GetAllItem().Values.Where(item => item.AreaId == task.Factor(0)).Select(item => item.ID),
+                _ when task.StationKind() is { } kind => scene.GetItemIdsByType(kind)
+                    .Where(id => scene.GetItemById(id)!.Level < task.Factor(1)),
                 _ => [],
             };
             foreach (int id in items) yield return id;
         }
     }
-
-    private static ItemType? StationKind(TaskType type) => type switch
-    {
-        TaskType.FarmlandUpgrade => ItemType.Farmland,
-        TaskType.PorterUpgrade => ItemType.Porter,
-        TaskType.TelesaleUpgrade => ItemType.Telesale,
-        TaskType.CashierUpgrade => ItemType.Cashier,
-        _ => null,
-    };
-
-    private static int Factor(Main_TaskDefine task, int index) =>
-        index < task.TaskFactor.Count && int.TryParse(task.TaskFactor[index], out int value) ? value : 0;
 
     private static int Cheapest(IEnumerable<int> itemIds)
     {

@@ -21,9 +21,14 @@ public sealed class BrioAutoplayShop
         if (ui.GetPanel<ShopView>() is { IsClosed: false } shop) return Shop(now, shop);
         if (now < quietUntil || !ui.CheckIsInMainView() || ui.GetPanel<MainView>() is not { ShopButton: { } open }) return false;
         bool video = BrioAutoplayRewards.VideoAvailable();
-        bool worthIt = Econ_PurchaseDefine.GetAll().Any(offer =>
-            (ShopOfferRecords.IsWaiting(offer) && (offer.Type == PurchaseType.Free || video)) || Wanted(offer));
-        return worthIt && Tap(open);
+        return WorthAVisit(video) && Tap(open);
+    }
+
+    private static bool WorthAVisit(bool video)
+    {
+        foreach (var offer in Econ_PurchaseDefine.InFileOrder)
+            if ((ShopOfferRecords.IsWaiting(offer) && (offer.Type == PurchaseType.Free || video)) || Wanted(offer)) return true;
+        return false;
     }
 
     private bool Shop(double now, ShopView shop)
@@ -69,9 +74,14 @@ public sealed class BrioAutoplayShop
         _ => false,
     };
 
-    private static double AdFreePrice() => GameModels.Player.AdFree()
-        ? 0
-        : Econ_PurchaseDefine.GetAll().Where(o => o.RestrictionType == PurchaseRestrictionType.NoADs).Select(o => (double)o.PurchaseMarkedPrice).DefaultIfEmpty(0).Max();
+    private static double AdFreePrice()
+    {
+        if (GameModels.Player.AdFree()) return 0;
+        double price = 0;
+        foreach (var offer in Econ_PurchaseDefine.InFileOrder)
+            if (offer.RestrictionType == PurchaseRestrictionType.NoADs) price = Math.Max(price, offer.PurchaseMarkedPrice);
+        return price;
+    }
 
     private static bool Shown(Component? part) => part is not null && part.GameObject.ActiveInHierarchy;
 

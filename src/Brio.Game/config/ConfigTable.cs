@@ -14,6 +14,9 @@ public abstract class ConfigTable<TSelf, TKey>
     private static readonly Dictionary<TKey, TSelf> records = new();
     private static readonly List<TSelf> inFileOrder = new();
 
+    /// <summary>Counts the loads and clears of the table, so that what is read from it knows when to read again.</summary>
+    public static int Generation { get; private set; }
+
     /// <summary>Every record by its key.</summary>
     public static IReadOnlyDictionary<TKey, TSelf> allData => records;
 
@@ -32,6 +35,7 @@ public abstract class ConfigTable<TSelf, TKey>
     /// </summary>
     public static void InitAll(IReadOnlyList<string> lines)
     {
+        Generation++;
         for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
@@ -56,6 +60,7 @@ public abstract class ConfigTable<TSelf, TKey>
     internal static void Clear()
     {
         ConfigBadCells.Forget(typeof(TSelf).Name);
+        Generation++;
         records.Clear();
         inFileOrder.Clear();
     }

@@ -18,7 +18,8 @@ public static partial class BTools
     public static Vector3 XX_Screen2UIPos(Transform rt, Vector3 screenPoint)
     {
         var world = BrioGameCenter.UiCamera is { } camera ? camera.ScreenToWorldPoint(screenPoint with { Z = 0 }) : screenPoint with { Z = 0 };
-        var local = Matrix4x4.Invert(rt.LocalToWorld, out var toLocal) ? Vector3.Transform(world, toLocal) : world;
+        // The transform keeps its inverse until it moves; a singular one gives the identity, leaving the point as it is.
+        var local = Vector3.Transform(world, rt.WorldToLocal);
         return local with { Z = 0 };
     }
 

@@ -8,8 +8,13 @@ public static class BrioTimeTools
     /// <summary>Added to the system clock for this run (<c>--clock-offset</c>), to try offline time, cooldowns and daily resets.</summary>
     public static TimeSpan ClockOffset = TimeSpan.Zero;
 
+    /// <summary>The clock under the offset: the system's, or for a run that must replay, one that follows the game's time.</summary>
+    public static Func<DateTimeOffset> Source = SystemClock;
+
+    public static DateTimeOffset SystemClock() => DateTimeOffset.UtcNow;
+
     /// <summary>The game's wall clock: the only reading of the time of day the game takes.</summary>
-    public static DateTimeOffset Now => DateTimeOffset.UtcNow + ClockOffset;
+    public static DateTimeOffset Now => Source() + ClockOffset;
 
     public static long CurTimestamp => Now.ToUnixTimeSeconds();
 

@@ -9,7 +9,7 @@ public static class FarmEconomy
         float thousandths = 0;
         foreach (var item in scene.GetAllItem().Values)
         {
-            if (item.Level < 1 || Main_ItemDefine.Get(item.ID)?.Type is not (ItemType.Machine or ItemType.Decor or ItemType.Interaction)) continue;
+            if (item.Level < 1 || Main_ItemDefine.Get(item.ID) is not { } station || !FarmChainModel.LiftsPrices(station.Type)) continue;
             thousandths += scene.GetCurItemLevelCfg(item.ID).UpgradeEffect;
         }
         return thousandths / 1000;

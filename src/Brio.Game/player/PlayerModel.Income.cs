@@ -1,12 +1,7 @@
-using System.Globalization;
-
 namespace Brio.Game;
 
 public sealed partial class PlayerModel
 {
-    public const string DoubleIncomeSingleKey = "double_income_single";
-    public const string DoubleIncomeAccrueKey = "double_income_accrue";
-
     /// <summary>Base income per second of the current farm, before doubling; recomputed, never saved.</summary>
     public BrioNumber AllEarnings;
     /// <summary>Income per minute by station kind, without the price bonus, for the statistics screen.</summary>
@@ -56,19 +51,16 @@ public sealed partial class PlayerModel
         Save();
     }
 
-    private static long DoubleAccrueSeconds() =>
-        int.TryParse(BrioGameExcel.Ins.GetGameBaseValue(DoubleIncomeAccrueKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out int minutes)
-            ? minutes * 60L
-            : long.MaxValue;
+    private static long DoubleAccrueSeconds() => GameBaseSettings.Current.DoubleIncomeAccrueMinutes * 60L;
 
     /// <summary>One bought period of doubled income, banked ahead of now up to the accrue limit.</summary>
     public void AddDoubleReward()
     {
         long now = BrioTimeTools.CurTimestamp;
-        if (!TryGetMinutes(DoubleIncomeSingleKey, out int single) || !TryGetMinutes(DoubleIncomeAccrueKey, out int accrue)) return;
+        var settings = GameBaseSettings.Current;
         if (m_saveData.time_double_reward < now) m_saveData.time_double_reward = now;
-        m_saveData.time_double_reward += single * 60L;
-        m_saveData.time_double_reward = Math.Min(m_saveData.time_double_reward, now + accrue * 60L);
+        m_saveData.time_double_reward += settings.DoubleIncomeSingleMinutes * 60L;
+        m_saveData.time_double_reward = Math.Min(m_saveData.time_double_reward, now + DoubleAccrueSeconds());
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.P_EarningChange);
         Save();
     }
@@ -77,13 +69,5 @@ public sealed partial class PlayerModel
     {
         if (!adFree && GameModels.Props.HasProp(PropType.NoADs)) adFree = true;
         return adFree;
-    }
-
-    private static bool TryGetMinutes(string key, out int minutes)
-    {
-        string text = BrioGameExcel.Ins.GetGameBaseValue(key);
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out minutes)) return true;
-        Brio.LogError("general setting", key, "is not a whole number of minutes:", text);
-        return false;
     }
 }

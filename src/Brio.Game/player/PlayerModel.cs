@@ -100,8 +100,8 @@ public sealed partial class PlayerModel : BrioModel
     }
 
     public const int MinUiScale = 90;
-    // The screens are laid out on the whole reference canvas: above 100 % its edges would leave the window.
-    public const int MaxUiScale = 100;
+    // Above 100 % the canvas is smaller than the reference; each window shrinks to fit it where it must (CanvasFit).
+    public const int MaxUiScale = 150;
 
     /// <summary>Saves the interface scale (percent, kept within 90 to 150) and applies it to every canvas from the next frame.</summary>
     public void SetUiScale(int percent)

@@ -15,7 +15,7 @@ public sealed class PlayerSaveData : BSaveData
     public List<int> list_doneTaskPhaseId = new();
     public Dictionary<int, BrioNumber> dic_recordTaskValue = new();
     /// <summary>Made once for a new record and kept with it, so the id stays the player's for good.</summary>
-    public string myUserId = Guid.NewGuid().ToString("N");
+    public string myUserId = BrioRandom.NewId();
     public Languages language = Languages.english;
     public bool swith_sound = true;
     public bool swith_music = true;

@@ -16,9 +16,9 @@ public sealed partial class TaskModel
             Brio.LogError("Main_TaskDefine has no task", taskId);
             return (0, 1);
         }
-        if (StationKind(task.Type) is { } kind)
+        if (task.StationKind() is { } kind)
         {
-            int count = Factor(task, 0), level = Factor(task, 1);
+            int count = task.Factor(0), level = task.Factor(1);
             var levels = GameModels.Scene.GetItemIdsByType(kind).Select(id => GameModels.Scene.GetItemById(id)!.Level).ToList();
             if (count == 1) return (levels.DefaultIfEmpty(0).Max(), level);
             return (levels.Count(l => l >= level), count);
@@ -26,11 +26,11 @@ public sealed partial class TaskModel
         switch (task.Type)
         {
             case TaskType.AreaUpgrade:
-                int areaId = Factor(task, 0);
+                int areaId = task.Factor(0);
                 int sum = GameModels.Scene.GetAllItem().Values.Where(item => item.AreaId == areaId).Sum(item => item.Level);
-                return (sum, Factor(task, 1));
+                return (sum, task.Factor(1));
             case TaskType.GetTips:
-                return ((int)Counter(taskId).Value, Factor(task, 0));
+                return ((int)Counter(taskId).Value, task.Factor(0));
             case TaskType.GetCash:
                 var (cash, target) = GetCurProgress_BrioNumber(taskId);
                 return (Saturated(cash), Saturated(target));
@@ -57,7 +57,7 @@ public sealed partial class TaskModel
         foreach (int id in open.Items)
         {
             if (Main_TaskDefine.Get(id) is not { } task) continue;
-            bool concerned = task.Type == TaskType.AreaUpgrade ? Factor(task, 0) == areaId : StationKind(task.Type) is { } k && k == kind;
+            bool concerned = task.Type == TaskType.AreaUpgrade ? task.Factor(0) == areaId : task.StationKind() is { } k && k == kind;
             if (concerned) BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_TaskIdUpdate, id);
         }
     }
@@ -77,7 +77,7 @@ public sealed partial class TaskModel
             ? [ParseAmount(factors[0], taskId).ToString()]
             : factors.Take(3).Cast<object?>().ToArray();
         if (task.Type == TaskType.AreaUpgrade && args.Length == 2)
-            args[0] = tool.Get_Localization_Text(Main_AreaDefine.Get(Factor(task, 0))?.AreaName ?? 0);
+            args[0] = tool.Get_Localization_Text(Main_AreaDefine.Get(task.Factor(0))?.AreaName ?? 0);
         string text = tool.Get_Localization_Text(task.TaskDescription);
         if (args.Length == 0) return text;
         try
@@ -104,23 +104,6 @@ public sealed partial class TaskModel
     }
 
     private BrioNumber Counter(int taskId) => Record.dic_recordTaskValue.GetValueOrDefault(taskId);
-
-    private static ItemType? StationKind(TaskType type) => type switch
-    {
-        TaskType.FarmlandUpgrade => ItemType.Farmland,
-        TaskType.PorterUpgrade => ItemType.Porter,
-        TaskType.TelesaleUpgrade => ItemType.Telesale,
-        TaskType.CashierUpgrade => ItemType.Cashier,
-        _ => null,
-    };
-
-    private static int Factor(Main_TaskDefine task, int index)
-    {
-        if (index < task.TaskFactor.Count && int.TryParse(task.TaskFactor[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-            return value;
-        Brio.LogError("task", task.ID, "has no whole-number factor", index);
-        return 0;
-    }
 
     private static BrioNumber ParseAmount(string text, int taskId)
     {

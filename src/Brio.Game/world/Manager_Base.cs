@@ -34,7 +34,22 @@ public class Manager_Base : Brio3DObject
         AddListener<int, bool>(BrioGameEventNames.G_PlayUpEffect, PlayUpgradeEffect);
     }
 
-    public virtual void InitModels() { }
+    /// <summary>The model type of this manager's stations, which <see cref="AttachStation"/> gives their behaviour.</summary>
+    protected virtual ModelType? StationModel => null;
+
+    /// <summary>Creates every item's models not yet made and gives each new station model its behaviour.</summary>
+    public virtual void InitModels()
+    {
+        if (StationModel is not { } station) return;
+        foreach (int itemId in list_itemIds)
+        {
+            foreach (var (modelId, obj) in CreateMissingModels(itemId))
+                if (BrioWorldModels.TypeOf(modelId) == station) AttachStation(itemId, modelId, obj);
+        }
+    }
+
+    /// <summary>Gives a station model just made for <paramref name="itemId"/> its behaviour.</summary>
+    protected virtual void AttachStation(int itemId, int modelId, GameObject obj) { }
 
     public virtual void UpgradeItem(int itemId) { }
 
@@ -61,17 +76,22 @@ public class Manager_Base : Brio3DObject
         var made = new List<(int, GameObject)>();
         foreach (int modelId in SceneData.GetModelListByItemId(itemId))
         {
-            if (dic_models.ContainsKey(modelId)) continue;
-            var obj = BrioWorldModels.CreateAt(modelId, Transform);
-            dic_models[modelId] = obj;
-            HookStationClick(modelId, obj);
-            made.Add((modelId, obj));
+            if (!dic_models.ContainsKey(modelId)) made.Add((modelId, CreateModel(modelId)));
         }
         return made;
     }
 
+    /// <summary>Creates and places one model, kept under its id and answering taps on the station.</summary>
+    protected GameObject CreateModel(int modelId)
+    {
+        var obj = BrioWorldModels.CreateAt(modelId, Transform);
+        dic_models[modelId] = obj;
+        HookStationClick(modelId, obj);
+        return obj;
+    }
+
     /// <summary>Tapping a station opens its area like tapping the ground around it; interaction spots keep theirs for tips.</summary>
-    protected void HookStationClick(int modelId, GameObject obj)
+    private void HookStationClick(int modelId, GameObject obj)
     {
         if (OwnArea is null || BrioWorldModels.TypeOf(modelId) == ModelType.M_Interaction) return;
         if (BrioModelParts.ClickSensor(obj) is { } sensor) sensor.ClickEvent += On3DTouchClick;

@@ -166,8 +166,8 @@ public class TemplateTests : EngineTest
 
     public sealed class PrivateHolder : Behaviour
     {
-        [SerializeField] private int count;
-        [SerializeField] private GameObject? target;
+        [SerializeField] private int count = 0;
+        [SerializeField] private GameObject? target = null;
         private int seen;
 
         public int Count => count;

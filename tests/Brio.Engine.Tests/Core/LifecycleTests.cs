@@ -26,6 +26,27 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Moving_an_object_that_stays_on_runs_only_the_callbacks_it_still_owes()
+    {
+        var obj = new GameObject("a");
+        obj.AddComponent<Probe>();
+        var other = new GameObject("b");
+        obj.Transform.SetParent(other.Transform);
+        Assert.Equal(["a:Awake", "a:OnEnable"], Probe.Journal);
+
+        // Added while callbacks wait (as a template is built): the next move awakens it.
+        Engine.Lifecycle.Suspend();
+        var late = obj.AddComponent<Probe>();
+        Engine.Lifecycle.EndSuspend();
+        obj.Transform.SetParent(null);
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Awake", "a:OnEnable"], Probe.Journal);
+        Assert.True(late.EnabledCalled);
+
+        obj.Transform.SetParent(other.Transform);
+        Assert.Equal(4, Probe.Journal.Count);
+    }
+
+    [Fact]
     public void Inactive_objects_wait_for_activation_and_children_follow_parents()
     {
         var parent = new GameObject("p");
@@ -105,6 +126,25 @@ public class LifecycleTests : EngineTest
         probe.Enabled = true;
         Engine.RunFrame();
         Assert.Equal(["a:OnDisable", "a:OnEnable", "a:Update"], Probe.Journal);
+    }
+
+    [Fact]
+    public void A_search_finds_the_one_switched_on_and_of_several_the_first_in_the_tree()
+    {
+        var parked = new GameObject("parked").AddComponent<Probe>();
+        parked.GameObject.SetActive(false);
+        var second = new GameObject("second");
+        var first = new GameObject("first");
+        first.Transform.SetSiblingIndex(0);
+        var shown = second.AddComponent<Probe>();
+        Assert.Same(shown, GameObject.FindFirstObjectOfType<Probe>());
+
+        var earlier = first.AddComponent<Probe>();
+        Assert.Same(earlier, GameObject.FindFirstObjectOfType<Probe>());
+        earlier.Enabled = false;
+        Assert.Same(shown, GameObject.FindFirstObjectOfType<Probe>());
+        second.SetActive(false);
+        Assert.Null(GameObject.FindFirstObjectOfType<Probe>());
     }
 
     [Fact]

@@ -105,6 +105,38 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_pose_is_laid_when_looked_at_and_matches_one_laid_every_frame()
+    {
+        var watched = MakeCharacter();
+        var unwatched = MakeCharacter();
+        var feet = new List<Transform>();
+        foreach (var a in new[] { watched, unwatched })
+        {
+            var foot = new GameObject("Foot");
+            foot.Transform.SetParent(a.Transform.Find("Body/LegL")!, false);
+            foot.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+            feet.Add(foot.Transform);
+            a.Play("walk", 0, 0f);
+        }
+
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Engine.RunFrames(1);
+            _ = feet[0].Position;
+            // The game moves both bodies halfway through; the motion keeps riding on top.
+            if (frame == 10)
+                foreach (var a in new[] { watched, unwatched }) a.Transform.Find("Body")!.LocalPosition += new Vector3(0, 0.5f, 0);
+        }
+
+        // Nobody has read the unwatched one since the move: its body waits for the frame's pose.
+        Assert.Same(unwatched, unwatched.Transform.Find("Body")!.PosePending);
+        Assert.Equal(feet[0].Position.Y, feet[1].Position.Y, 4);
+        Assert.Equal(feet[0].Position.Z, feet[1].Position.Z, 4);
+        Assert.Null(unwatched.Transform.Find("Body")!.PosePending);
+        Assert.Equal(watched.Transform.Find("Body")!.LocalPosition.Y, unwatched.Transform.Find("Body")!.LocalPosition.Y, 4);
+    }
+
+    [Fact]
     public void A_held_pose_is_laid_again_after_switching_off_and_on()
     {
         var animator = MakeCharacter();

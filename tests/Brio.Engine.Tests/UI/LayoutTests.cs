@@ -170,4 +170,56 @@ public class LayoutTests : UiTest
         Ui.ForceRebuildLayoutImmediate(row);
         Assert.Equal(placed, row.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData("activated")]
+    [InlineData("enabled")]
+    [InlineData("added")]
+    [InlineData("moved in")]
+    public void A_fitter_that_joins_the_tree_after_the_first_layout_is_run(string change)
+    {
+        var canvas = NewCanvas();
+        var holder = change == "moved in" ? new GameObject("elsewhere", ui: true).Transform : canvas.Transform;
+        var content = NewRect("content", holder, new Vector2(400, 0));
+        content.Pivot = new Vector2(0.5f, 1);
+        var group = Add<VerticalLayoutGroup>(content);
+        group.ChildForceExpandHeight = false;
+        for (int i = 0; i < 2; i++) Add<LayoutElement>(NewRect($"row{i}", content, new Vector2(50, 50))).PreferredHeight = 100;
+        ContentSizeFitter? fitter = change == "added" ? null : Add<ContentSizeFitter>(content);
+        if (fitter is not null) fitter.VerticalFit = FitMode.PreferredSize;
+        if (change == "activated") content.GameObject.SetActive(false);
+        if (change == "enabled") fitter!.Enabled = false;
+        Engine.RunFrame();
+        AssertNear(0, content.Size.Y);
+
+        switch (change)
+        {
+            case "activated": content.GameObject.SetActive(true); break;
+            case "enabled": fitter!.Enabled = true; break;
+            case "added": Add<ContentSizeFitter>(content).VerticalFit = FitMode.PreferredSize; break;
+            case "moved in": content.SetParent(canvas.Transform, worldPositionStays: false); break;
+        }
+        Engine.RunFrame();
+
+        AssertNear(200, content.Size.Y);
+    }
+
+    [Fact]
+    public void A_fitter_moved_out_of_its_canvas_is_no_longer_run_by_it()
+    {
+        var canvas = NewCanvas();
+        var content = NewRect("content", canvas, new Vector2(400, 0));
+        Add<VerticalLayoutGroup>(content).ChildForceExpandHeight = false;
+        Add<ContentSizeFitter>(content).VerticalFit = FitMode.PreferredSize;
+        var row = Add<LayoutElement>(NewRect("row", content, new Vector2(50, 50)));
+        row.PreferredHeight = 100;
+        Engine.RunFrame();
+        AssertNear(100, content.Size.Y);
+
+        content.SetParent(new GameObject("elsewhere", ui: true).Transform, worldPositionStays: false);
+        row.PreferredHeight = 300;
+        Engine.RunFrame();
+
+        AssertNear(100, content.Size.Y);
+    }
 }

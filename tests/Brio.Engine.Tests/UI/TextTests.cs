@@ -81,4 +81,34 @@ public class TextTests : UiTest
         text.Value = "Hello barn";
         Assert.Equal("Hello barn", Runs()[0].Text);
     }
+
+    private sealed class Counter : ITextSource
+    {
+        public int Value, Made;
+        public string CurrentText() { Made++; return Value.ToString(); }
+    }
+
+    [Fact]
+    public void A_text_left_to_its_source_is_made_once_when_read_and_drawn_as_it_is_then()
+    {
+        var text = NewText("0", 2000);
+        var counter = new Counter();
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            counter.Value = frame;
+            text.SetValueLater(counter);
+            Engine.RunFrame();
+        }
+        Assert.Equal(0, counter.Made);
+
+        Assert.Equal(new[] { "30" }, Runs().Select(r => r.Text));
+        Assert.Equal("30", text.Value);
+        Assert.Equal(1, counter.Made);
+
+        // A value set by hand ends the wait.
+        text.SetValueLater(counter);
+        text.Value = "set";
+        Assert.Equal("set", text.Value);
+        Assert.Equal(1, counter.Made);
+    }
 }

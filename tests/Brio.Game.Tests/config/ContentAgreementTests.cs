@@ -40,6 +40,8 @@ public class ContentAgreementTests : IDisposable
     [InlineData("Common_GameBaseConfig", "double_income_single~240~1", "double_income_single~abc~1", "Common_GameBaseConfig double_income_single: 'abc' is not a number")]
     [InlineData("Common_ModelConfig", "100100~Models/Sign_Locked", "100100~Models/Sign\0_Locked", "Common_ModelConfig 100100 PrefabName: 'Models/Sign\\u0000_Locked' is not a file name inside the data folder")]
     [InlineData("Common_AudioConfig", "10000001~bgm_farm", "10000001~../../etc/passwd", "Common_AudioConfig 10000001 sound: '../../etc/passwd' is not a file name inside the data folder")]
+    [InlineData("Common_GameBaseConfig", "rotate_light_play_speed~60~0", "", "Common_GameBaseConfig: key 'rotate_light_play_speed' is missing")]
+    [InlineData("Common_TextConfig", "20010013~", "20019913~", "code: text id names text 20010013, which does not exist")]
     public void The_check_reports_what_the_game_will_not_start_on(string table, string from, string to, string problem)
     {
         CopyAssets();

@@ -92,14 +92,14 @@ public sealed class CameraAndTouchTests : IDisposable
     public void ADragPansTheRigOnlyWhenItStartsOffTheUI()
     {
         var start = rig.Transform.Position;
-        rig.curTouchPos = new Vector2(100, 100);
-        rig.TouchMove(new Vector2(200, 100));
+        rig.Touch.curTouchPos = new Vector2(100, 100);
+        rig.Touch.TouchMove(new Vector2(200, 100));
         Assert.NotEqual(start, rig.targetPos);
 
         var moved = rig.targetPos;
         BrioInputManager.RaycastUI = static _ => [new GameObject("button")];
         BrioInputManager.Ins!.CheckTouchUI();
-        rig.TouchMove(new Vector2(300, 100));
+        rig.Touch.TouchMove(new Vector2(300, 100));
         Assert.Equal(moved, rig.targetPos);
     }
 

@@ -37,7 +37,7 @@ public sealed class CommonTables(ContentContext ctx)
                 Cells.Int(ctx.Graphics.Id("ui_frame_item")), Cells.Int(ctx.Graphics.Id("ui_card")), Cells.Int(ctx.Graphics.Id(p.Icon)));
         }
 
-        ctx.Rewards.Add(FarmTables.ExtraCashRewardBase, RewardPage.None, ctx.Texts.Id("reward.extra_cash"), ctx.Graphics.Id("icon_cashflow"),
+        ctx.Rewards.Add(FarmTables.ExtraCashRewardBase, RewardPageType.None, ctx.Texts.Id("reward.extra_cash"), ctx.Graphics.Id("icon_cashflow"),
             (ctx.Props.Id("CashFlow"), ctx.Economy.ExtraCash.FirstMinutes));
         WriteShop(t);
         WriteManagers(t);
@@ -76,7 +76,7 @@ public sealed class CommonTables(ContentContext ctx)
         foreach (var o in ContentContext.Read<List<OfferSource>>(P("shop.json")))
         {
             var items = o.Reward.Select(kv => (ctx.Props.Id(kv.Key), kv.Value)).ToArray();
-            var reward = ctx.Rewards.Add(ShopRewardBase + o.Id, Enum.Parse<RewardPage>(o.Page), ctx.Texts.Id("reward.shop"),
+            var reward = ctx.Rewards.Add(ShopRewardBase + o.Id, Enum.Parse<RewardPageType>(o.Page), ctx.Texts.Id("reward.shop"),
                 ctx.Graphics.Id(o.Icon), items);
             t.Add("Econ_PurchaseDefine", Cells.Int(o.Id), o.Type, o.Double, o.Restriction, Cells.Int(o.Factor), Cells.Flag(o.Display),
                 Cells.Int(o.Next), o.Label, Cells.Float(o.Off), Cells.Float(o.Value), Cells.Float(o.Original), Cells.Float(o.Marked),

@@ -30,7 +30,7 @@ public sealed class CreditBuilder(ContentContext ctx)
             var items = new List<(int, double)> { (ctx.Props.Id("Gold"), c.GoldFirst + c.GoldStep * level) };
             if (level % c.TicketEvery == 0) items.Add((ctx.Props.Id("ADTicket"), 1));
             if (level % (c.TicketEvery * 2) == 0) items.Add((ctx.Props.Id("BoostTicket"), 1));
-            var reward = ctx.Rewards.Add(RewardBase + level, RewardPage.Credit, ctx.Texts.Id("reward.credit"), ctx.Graphics.Id("icon_exp"), items.ToArray());
+            var reward = ctx.Rewards.Add(RewardBase + level, RewardPageType.Credit, ctx.Texts.Id("reward.credit"), ctx.Graphics.Id("icon_exp"), items.ToArray());
             levels.Add(new CreditLevel(level, credit, customer, reward));
         }
         return (levels, customers);

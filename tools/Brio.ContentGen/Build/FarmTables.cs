@@ -13,7 +13,7 @@ public sealed class FarmTables(ContentContext ctx)
         foreach (var farm in farms)
         {
             var eco = farm.Economy;
-            var tipsReward = ctx.Rewards.Add(TipsRewardBase + farm.Id, RewardPage.None, ctx.Texts.Id("reward.tips"), ctx.Graphics.Id("icon_tips"),
+            var tipsReward = ctx.Rewards.Add(TipsRewardBase + farm.Id, RewardPageType.None, ctx.Texts.Id("reward.tips"), ctx.Graphics.Id("icon_tips"),
                 (ctx.Props.Id("CashFlow"), eco.TipsMinutes));
             var tipsModel = ctx.Models.Add(TipsModelBase + farm.Id, ctx.Stations.Tips, ModelType.M_Tips);
             t.Add("Main_TipsDefine", Cells.Int(farm.Id), Cells.Int(eco.TipsCooldown), Cells.Int(tipsReward), Cells.Int(tipsModel));
@@ -55,7 +55,7 @@ public sealed class FarmTables(ContentContext ctx)
 
     public int ExtraCashReward(Farm farm) => ctx.Rewards.Has(ExtraCashRewardBase + farm.Id)
         ? ExtraCashRewardBase + farm.Id
-        : ctx.Rewards.Add(ExtraCashRewardBase + farm.Id, RewardPage.None, ctx.Texts.Id("reward.extra_cash"), ctx.Graphics.Id("icon_cashflow"),
+        : ctx.Rewards.Add(ExtraCashRewardBase + farm.Id, RewardPageType.None, ctx.Texts.Id("reward.extra_cash"), ctx.Graphics.Id("icon_cashflow"),
             (ctx.Props.Id("CashFlow"), farm.Economy.ExtraCashMinutes));
 
     static void WriteStation(TableSet t, Station s)

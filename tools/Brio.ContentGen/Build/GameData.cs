@@ -1,12 +1,5 @@
 namespace Brio.ContentGen.Build;
 
-/// <summary>Station kinds as the tables name them (values as stored).</summary>
-public enum ItemType { Farmland, Porter, Machine, Telesale, Cashier, Decor, Interaction }
-
-public enum AreaType { Farm, Office, Convey, Market }
-
-public enum ModelType { M_Farmland, M_Crop, M_Porter, M_Machine, M_Decor, M_Telesale, M_Cashier, M_Interaction, M_Customer, M_Product, M_Tips }
-
 public sealed record LevelRow(int Id, int Level, double Cost, double Effect, int Credit);
 
 public sealed record PhaseRow(int Id, int Node, List<int> Add, List<int> Del);

@@ -1,15 +1,13 @@
 namespace Brio.ContentGen.Build;
 
-public enum RewardPage { None, Credit, TaskPhase, Manager }
-
-public sealed record RewardRow(int Id, List<(int Prop, double Amount)> Items, RewardPage Page, int Title, int Icon);
+public sealed record RewardRow(int Id, List<(int Prop, double Amount)> Items, RewardPageType Page, int Title, int Icon);
 
 /// <summary>Rows of Common_RewardConfig, added by whatever pays them.</summary>
 public sealed class RewardRegistry
 {
     readonly SortedDictionary<int, RewardRow> _rows = new();
 
-    public int Add(int id, RewardPage page, int title, int icon, params (int Prop, double Amount)[] items)
+    public int Add(int id, RewardPageType page, int title, int icon, params (int Prop, double Amount)[] items)
     {
         if (!_rows.TryAdd(id, new RewardRow(id, items.ToList(), page, title, icon)))
             throw new InvalidOperationException($"reward id {id} defined twice");

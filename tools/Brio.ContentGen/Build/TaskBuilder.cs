@@ -21,7 +21,7 @@ public sealed class TaskBuilder(ContentContext ctx)
                 var id = farm.Id * 100 + ++n;
                 var (factors, desc, icon) = Describe(farm, spec);
                 var gold = spec.Type is "GetExp" or "PassLevel" ? 5 + 5 * p : 1 + p;
-                var reward = ctx.Rewards.Add(TaskRewardBase + id, RewardPage.None, ctx.Texts.Id("reward.task"), ctx.Graphics.Id("ui_task"),
+                var reward = ctx.Rewards.Add(TaskRewardBase + id, RewardPageType.None, ctx.Texts.Id("reward.task"), ctx.Graphics.Id("ui_task"),
                     (ctx.Props.Id("CashFlow"), eco.TaskMinutes), (ctx.Props.Id("Gold"), gold));
                 farm.Tasks.Add(new TaskRow
                 {
@@ -33,7 +33,7 @@ public sealed class TaskBuilder(ContentContext ctx)
             var items = new List<(int, double)> { (ctx.Props.Id("Gold"), 10 * (p + 1)), (ctx.Props.Id("CashFlow"), eco.PhaseMinutes) };
             if (p % 2 == 1) items.Add((ctx.Props.Id("ADTicket"), 1));
             if (p == plan.Count - 1) items.AddRange([(ctx.Props.Id("BoostTicket"), 2), (ctx.Props.Id(Key(farm.Id)), 1)]);
-            var phaseReward = ctx.Rewards.Add(PhaseRewardBase + phaseId, RewardPage.TaskPhase, ctx.Texts.Id("reward.phase"),
+            var phaseReward = ctx.Rewards.Add(PhaseRewardBase + phaseId, RewardPageType.TaskPhase, ctx.Texts.Id("reward.phase"),
                 ctx.Graphics.Id("ui_phase"), items.ToArray());
             farm.Phases.Add(new TaskPhaseRow(phaseId, plan[p].Count, phaseReward));
         }

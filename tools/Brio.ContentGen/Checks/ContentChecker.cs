@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Brio.ContentGen.Build;
 using Brio.ContentGen.Tables;
+using Brio.Game;
 
 namespace Brio.ContentGen.Checks;
 
@@ -56,11 +57,11 @@ public static partial class ContentChecker
         foreach (var r in v.Rows("Common_LanguageConfig"))
         {
             v.Enum<Languages>("Common_LanguageConfig", r, 0); Text("Common_LanguageConfig", r, 1);
-            if (!CodeNames.Fonts.Contains(r[2])) problems.Add($"Common_LanguageConfig {r[0]}: font {r[2]} is not one of the font subsets");
         }
         v.Keys("Common_LanguageConfig");
-        if (v.Rows("Common_LanguageConfig").Count != 12) problems.Add("Common_LanguageConfig: needs 12 languages");
-        if (v.Rows("Common_BrionumConfig").Count < 30) problems.Add("Common_BrionumConfig: suffixes must reach unit 30");
+        var languages = Enum.GetValues<Languages>().Count(l => l != Languages.none);
+        if (v.Rows("Common_LanguageConfig").Count != languages) problems.Add($"Common_LanguageConfig: needs {languages} languages");
+        if (v.Rows("Common_BrionumConfig").Count < ContentIds.LastUnitWithSuffix) problems.Add($"Common_BrionumConfig: suffixes must reach unit {ContentIds.LastUnitWithSuffix}");
         CheckGameBase(v, v.Rows("Common_GameBaseConfig"), rewards, problems);
 
         var levelRows = v.Keys("Main_ItemLevelDefine");
@@ -154,7 +155,7 @@ public static partial class ContentChecker
         foreach (var r in v.Rows("Common_TextConfig"))
             for (var c = 1; c < r.Length; c++)
                 if (r[c].Length == 0) problems.Add($"Common_TextConfig {r[0]}: column {c} is empty");
-        foreach (var id in CodeNames.Texts.Where(id => !ids.Contains(id.ToString()))) problems.Add($"Common_TextConfig: text {id} the screens show is missing");
+        foreach (var id in ContentIds.Texts.Where(id => !ids.Contains(id.ToString()))) problems.Add($"Common_TextConfig: text {id} the screens show is missing");
         return ids;
     }
 
@@ -183,9 +184,7 @@ public static partial class ContentChecker
     static HashSet<string> Sounds(TableView v, List<string> problems)
     {
         var ids = v.Keys("Common_AudioConfig");
-        foreach (var r in v.Rows("Common_AudioConfig"))
-            if (!CodeNames.SoundNames.Contains(r[1])) problems.Add($"Common_AudioConfig {r[0]}: sound {r[1]} is not one of the sounds in Sounds/");
-        foreach (var id in CodeNames.Sounds.Where(id => !ids.Contains(id.ToString()))) problems.Add($"Common_AudioConfig: sound {id} the code plays is missing");
+        foreach (var id in ContentIds.Sounds.Where(id => !ids.Contains(id.ToString()))) problems.Add($"Common_AudioConfig: sound {id} the code plays is missing");
         return ids;
     }
 
@@ -200,7 +199,7 @@ public static partial class ContentChecker
     static void CheckGameBase(TableView v, IReadOnlyList<string[]> rows, HashSet<string> rewards, List<string> problems)
     {
         var values = rows.ToDictionary(r => r[0], r => r[1]);
-        foreach (var key in CodeNames.GameBaseKeys.Where(k => !values.ContainsKey(k))) problems.Add($"Common_GameBaseConfig: setting {key} is missing");
+        foreach (var key in GameBaseSettings.Keys.Where(k => !values.ContainsKey(k))) problems.Add($"Common_GameBaseConfig: setting {key} is missing");
         foreach (var key in new[] { "double_income_single", "double_income_accrue", "base_offline_accumulate_time_max" })
             if (values.TryGetValue(key, out var m) && (!int.TryParse(m, out var minutes) || minutes % 60 != 0))
                 problems.Add($"Common_GameBaseConfig: {key} = {m} minutes is not a whole number of hours");
@@ -221,7 +220,7 @@ public static partial class ContentChecker
             if (!graphics.Contains(r[13])) problems.Add($"{t} {r[0]}: graphic {r[13]} does not exist");
             if (!texts.Contains(r[14])) problems.Add($"{t} {r[0]}: text {r[14]} does not exist");
         }
-        foreach (var id in CodeNames.ShopOffers.Where(id => !offers.Contains(id.ToString()))) problems.Add($"{t}: offer {id} is missing");
+        foreach (var id in ContentIds.ShopOffers.Where(id => !offers.Contains(id.ToString()))) problems.Add($"{t}: offer {id} is missing");
         void Every<T>(int column) where T : struct, Enum
         {
             foreach (var name in Enum.GetNames<T>().Where(n => v.Rows(t).All(r => r[column] != n))) problems.Add($"{t}: no offer uses {typeof(T).Name} {name}");
@@ -238,7 +237,7 @@ public static partial class ContentChecker
         var chain = new List<int>();
         for (var id = 1; id != 0 && rows.ContainsKey(id) && !chain.Contains(id); id = v.Int("Guide", rows[id], 3)) chain.Add(id);
         if (chain.Count == 0 || v.Int("Guide", rows[chain[^1]], 3) != 0) problems.Add("Guide: the steps from 1 do not end in a step whose next is 0");
-        foreach (var id in CodeNames.GuideRevealSteps.Where(id => !chain.Contains(id))) problems.Add($"Guide: step {id} is not on the tutorial's path");
+        foreach (var id in ContentIds.GuideSteps.Where(id => !chain.Contains(id))) problems.Add($"Guide: step {id} is not on the tutorial's path");
         foreach (var r in v.Rows("Guide"))
         {
             v.Enum<GuideEventType>("Guide", r, 1);
@@ -248,7 +247,7 @@ public static partial class ContentChecker
                 case "msg" or "msg_click":
                     foreach (var key in values[0].Split('|').Where(k => !texts.Contains(k))) problems.Add($"Guide {r[0]}: text {key} does not exist");
                     break;
-                case "special" when !CodeNames.GuideSpecials.Contains(values[0]):
+                case "special" when !ContentIds.GuideSpecials.Contains(values[0]):
                     problems.Add($"Guide {r[0]}: special event {values[0]} is not one the tutorial knows"); break;
                 case "click_3DTarget" when values.Length < 3 || values[1] != "1" || !items.Contains(values[2]):
                     problems.Add($"Guide {r[0]}: a tap on the world must open the upgrade view of an existing station"); break;

@@ -20,6 +20,8 @@ public sealed class CreditTrack(IReadOnlyList<CreditLevel> credit, IReadOnlyList
     }
 
     /// <summary>Budgets of the customer kinds that visit: those of levels 1 up to the current one (level 1 for a new player).</summary>
-    public List<int> CustomerValues() => credit.Where(c => c.Level <= Math.Max(Level, 1) && c.Customer != 0)
-        .Select(c => customers[c.Customer - 1].Value).ToList();
+    public List<int> CustomerValues() => CustomerValues(credit, customers, Level);
+
+    public static List<int> CustomerValues(IReadOnlyList<CreditLevel> credit, IReadOnlyList<CustomerKind> customers, int level) =>
+        credit.Where(c => c.Level <= Math.Max(level, 1) && c.Customer != 0).Select(c => customers[c.Customer - 1].Value).ToList();
 }

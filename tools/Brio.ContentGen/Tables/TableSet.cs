@@ -13,7 +13,7 @@ public sealed class TableSet
 
     public void Add(string table, params string[] cells)
     {
-        var expected = TableSchema.ColumnsOf(table);
+        var expected = Brio.Game.ConfigTableSchema.ColumnsOf(table);
         if (cells.Length != expected)
             throw new InvalidOperationException($"{table}: row has {cells.Length} cells, the table has {expected}");
         foreach (var c in cells)

@@ -9,19 +9,6 @@ namespace Brio.Game;
 /// </summary>
 internal sealed class ContentReferences
 {
-    // Ids the game's code names directly.
-    private static readonly int[] CodeSoundIds = [10000001, 19990001, 19990002, 19990004, 19990006, 19990007];
-    private static readonly int[] CodeTextIds =
-    [
-        20000001, 20000002, 20000003, 20000006, 20000007, 20000008, 20000009, 20000010, 20010003, 20010004, 20010006,
-        20010007, 20060002, 20060003, 20120003, 20120004, 20140003, 20150012, 20150016, 20150017,
-        29990001, 29990002, 29990003, 29990004, 29990005, 29990007, 29990008,
-        SaveNotices.CannotSaveText, SaveNotices.FromBackupText, SaveNotices.ResetText,
-    ];
-    private static readonly int[] CodeGuideIds = [1, 35, 38, 44, 47];
-    private static readonly int[] CodePurchaseIds = [111, 112, 211, 212];
-    private const int LastUnitWithSuffix = 30;
-
     private readonly AssetDatabase _assets;
     private readonly List<string> _problems = new();
     private readonly Languages[] _languages = Enum.GetValues<Languages>().Where(l => l != Languages.none).ToArray();
@@ -156,7 +143,7 @@ internal sealed class ContentReferences
 
     private void CheckShop()
     {
-        foreach (var id in CodePurchaseIds)
+        foreach (var id in ContentIds.ShopOffers)
             if (Econ_PurchaseDefine.Get(id) is null) _problems.Add($"Econ_PurchaseDefine: offer {id}, which the code names, is missing");
         foreach (var o in Econ_PurchaseDefine.GetAll())
         {
@@ -171,7 +158,7 @@ internal sealed class ContentReferences
 
     private void CheckGuide()
     {
-        foreach (var id in CodeGuideIds)
+        foreach (var id in ContentIds.GuideSteps)
             if (Guide.Get(id) is null) _problems.Add($"Guide: step {id}, which the code names, is missing");
         foreach (var g in Guide.GetAll())
             if (g.nextId != 0) Ref($"Guide {g.id}", "nextId", g.nextId, Guide.Get(g.nextId) is not null, "Guide");
@@ -179,12 +166,12 @@ internal sealed class ContentReferences
 
     private void CheckCommon()
     {
-        foreach (var id in CodeSoundIds)
+        foreach (var id in ContentIds.Sounds)
             if (Common_AudioConfig.Get(id) is null) _problems.Add($"Common_AudioConfig: sound {id}, which the code names, is missing");
         foreach (var a in Common_AudioConfig.GetAll())
             if (ContentRules.IsSafePath(a.sound) && _assets.ResolveFile("Sounds/" + a.sound, AssetDatabase.SoundExtensions) is null)
                 _problems.Add($"Common_AudioConfig {a.id}: sound '{a.sound}' has no clip under Sounds/");
-        foreach (var id in CodeTextIds) Text("code", "text id", id);
+        foreach (var id in ContentIds.Texts) Text("code", "text id", id);
         foreach (var language in _languages)
         {
             var row = Common_LanguageConfig.Get(language);
@@ -193,12 +180,15 @@ internal sealed class ContentReferences
             if (ContentRules.IsSafePath(row.language_font) && _assets.ResolveFile("Fonts/" + row.language_font, AssetDatabase.FontExtensions) is null)
                 _problems.Add($"Common_LanguageConfig {language}: font '{row.language_font}' has no file under Fonts/");
         }
-        for (int unit = 1; unit <= LastUnitWithSuffix; unit++)
+        for (int unit = 1; unit <= ContentIds.LastUnitWithSuffix; unit++)
             if (string.IsNullOrEmpty(Common_BrionumConfig.Get(unit)?.exchange)) _problems.Add($"Common_BrionumConfig: unit {unit} has no suffix");
-        var firstExtraCash = Common_GameBaseConfig.Get("first_extra_cash")?.values;
-        if (firstExtraCash is null) _problems.Add("Common_GameBaseConfig: key 'first_extra_cash' is missing");
-        else if (!int.TryParse(firstExtraCash, out var rewardId)) _problems.Add($"Common_GameBaseConfig first_extra_cash: '{firstExtraCash}' is not a reward id");
-        else Reward("Common_GameBaseConfig first_extra_cash", "values", rewardId);
+        foreach (var key in GameBaseSettings.Keys)
+            if (Common_GameBaseConfig.Get(key) is null) _problems.Add($"Common_GameBaseConfig: key '{key}' is missing");
+        if (Common_GameBaseConfig.Get("first_extra_cash") is { } firstExtraCash)
+        {
+            if (!int.TryParse(firstExtraCash.values, out var rewardId)) _problems.Add($"Common_GameBaseConfig first_extra_cash: '{firstExtraCash.values}' is not a reward id");
+            else Reward("Common_GameBaseConfig first_extra_cash", "values", rewardId);
+        }
     }
 
     private void Segment(string at, string column, IReadOnlyList<int> cell, Func<int, bool> exists, string table)

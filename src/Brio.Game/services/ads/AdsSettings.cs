@@ -32,6 +32,6 @@ public sealed class AdsSettings
     public double InterstitialRevenueUsd = 0.006;
     /// <summary>The consent flow places the player under GDPR (reported to the attribution service as "eea").</summary>
     public bool UnderGdpr;
-    /// <summary>Seed of the fill draws, so that a run's loads can be played again.</summary>
+    /// <summary>Salt of the fill draws' stream, mixed with the run's seed, so that a run's loads can be played again.</summary>
     public int Seed = 1;
 }

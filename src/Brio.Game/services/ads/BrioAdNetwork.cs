@@ -52,7 +52,7 @@ public sealed partial class BrioAdNetwork
         Settings = settings;
         Presenter = presenter;
         this.after = after;
-        random = new Random(settings.Seed);
+        random = BrioRandom.Stream(settings.Seed);
         Rewarded = new BrioAdUnit(this, AdFormat.Rewarded, settings.RewardedAdUnitId);
         Interstitial = new BrioAdUnit(this, AdFormat.Interstitial, settings.InterstitialAdUnitId);
     }

@@ -113,8 +113,8 @@ public sealed class SDK_MAX : BMonoSingleton<SDK_MAX>
         if (GameModels.Guide.IsInGuide()) return;
         if (GameModels.Player.GetSaveData().chapter == 1) return;
         var counters = SDK_Adjust.Ins.sdkSaveData;
-        if (counters.allWatchVideoTimes + counters.dailyWatchInterAdTimes >= GameBaseValues.Int("ad_times_max")) return;
-        int cooldown = GameBaseValues.Int(counters.dailyWatchInterAdTimes > 1 ? "global_insertion_ad_cooldown" : "first_insertion_ad_cooldown");
+        if (counters.allWatchVideoTimes + counters.dailyWatchInterAdTimes >= GameBaseSettings.Current.AdTimesMax) return;
+        int cooldown = counters.dailyWatchInterAdTimes > 1 ? GameBaseSettings.Current.InterstitialCooldown : GameBaseSettings.Current.FirstInterstitialCooldown;
         long now = BrioTimeTools.CurTimestamp;
         if (now - lastShowTime < cooldown) return;
         if (!network.Interstitial.IsReady)

@@ -16,10 +16,14 @@ public static class HostInbox
     /// <summary>The longest message taken; online parameters are a few kilobytes.</summary>
     public const int MaxLineLength = 64 * 1024;
 
+    private static string? polledFolder, polledFile;
+
     /// <summary>The lines waiting in <paramref name="folder"/>, oldest first; none when there is no file.</summary>
     public static IReadOnlyList<string> Take(string folder)
     {
-        string file = Path.Combine(folder, FileName);
+        // Polled every few seconds: the path is made once per folder.
+        if (folder != polledFolder) (polledFolder, polledFile) = (folder, Path.Combine(folder, FileName));
+        string file = polledFile!;
         if (!File.Exists(file)) return [];
         string reading = Path.Combine(folder, ReadingName);
         try

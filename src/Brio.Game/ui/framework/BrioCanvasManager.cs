@@ -68,7 +68,7 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
         return layer;
     }
 
-    /// <summary>A new screen layer on the reference resolution with the expand match and a touch hit-tester.</summary>
+    /// <summary>A new screen layer on the reference resolution with the expand match, its windows fitted to it, and a touch hit-tester.</summary>
     public Canvas InitCanvas()
     {
         var go = new GameObject("Canvas", ui: true) { Layer = UILayer };
@@ -78,6 +78,7 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
         scaler.UiScaleMode = UiScaleMode.ScaleWithScreenSize;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         scaler.ReferenceResolution = BrioConst.DefaultScreenSize;
+        scaler.FitsChildren = true;
         go.AddComponent<GraphicRaycaster>();
         return canvas;
     }

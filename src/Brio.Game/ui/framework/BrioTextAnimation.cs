@@ -7,9 +7,10 @@ namespace Brio.Game;
 /// <summary>
 /// Makes a number label count up to each new value over <see cref="delayTime"/> seconds (at 60 frames
 /// per second) and throws a rising green gain label when the value grows. A fall shows at the next frame.
-/// Works on plain numbers or on big numbers, whichever was given last.
+/// Works on plain numbers or on big numbers, whichever was given last. While it counts, the number's text is
+/// made only when the label is read or drawn.
 /// </summary>
-public sealed class BrioTextAnimation : Behaviour
+public sealed class BrioTextAnimation : Behaviour, ITextSource
 {
     public const int FramesPerSecond = 60;
     public const float GainRise = 100f;
@@ -48,6 +49,7 @@ public sealed class BrioTextAnimation : Behaviour
 
     public void SetAniNumber(BrioNumber n)
     {
+        if (inNormalNum) Settle();
         inNormalNum = false;
         var d = n - targetFValue;
         targetFValue = n;
@@ -64,6 +66,7 @@ public sealed class BrioTextAnimation : Behaviour
 
     public void SetAniNumber(double x)
     {
+        if (!inNormalNum) Settle();
         inNormalNum = true;
         double d = x - targetValue;
         targetValue = x;
@@ -85,14 +88,19 @@ public sealed class BrioTextAnimation : Behaviour
         {
             if (targetValue == curValue) return;
             curValue = Math.Min(targetValue, curValue + Math.Floor(diffValue));
-            Write(Format(curValue));
+            tmp_txt?.SetValueLater(this);
             return;
         }
         if (targetFValue == curFValue) return;
         curFValue += diffFValue;
         if (curFValue > targetFValue) curFValue = targetFValue;
-        Write(curFValue.ToString());
+        tmp_txt?.SetValueLater(this);
     }
+
+    // A count of the other kind of number keeps the text it has shown so far.
+    private void Settle() => _ = tmp_txt?.Value;
+
+    public string CurrentText() => inNormalNum ? Format(curValue) : curFValue.ToString();
 
     private string Format(double value) => convertFun?.Invoke(value) ?? value.ToString(CultureInfo.InvariantCulture);
 

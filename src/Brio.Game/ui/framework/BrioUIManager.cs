@@ -140,7 +140,11 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
         close.Play(() => CloseBrioPanel(panel), panel.Body);
     }
 
-    public T? GetPanel<T>() where T : BrioUIPanel => m_panelList.OfType<T>().FirstOrDefault();
+    public T? GetPanel<T>() where T : BrioUIPanel
+    {
+        foreach (var panel in m_panelList) if (panel is T found) return found;
+        return null;
+    }
 
     public BrioUIPanel? GetPanel(string name) => m_panelList.Find(panel => panel.GetBrioName() == name);
 

@@ -14,8 +14,8 @@ public sealed class BrioCmpAutoBlink : Behaviour
             Brio.LogError("BrioCmpAutoBlink 必现用在image组件上");
             return;
         }
-        float fadeOut = Random.Shared.NextSingle() * 0.7f + 0.3f;
-        float fadeIn = Random.Shared.NextSingle() * 0.7f + 0.3f;
+        float fadeOut = BrioRandom.NextSingle() * 0.7f + 0.3f;
+        float fadeIn = BrioRandom.NextSingle() * 0.7f + 0.3f;
         seq = Sequence.Create().Append(image.DOFade(0f, fadeOut)).Append(image.DOFade(1f, fadeIn)).SetLoops(-1);
     }
 

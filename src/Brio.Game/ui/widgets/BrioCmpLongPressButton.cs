@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
@@ -12,10 +11,6 @@ namespace Brio.Game;
 /// </summary>
 public sealed class BrioCmpLongPressButton : Behaviour
 {
-    public const string IntervalKey = "fast_upgrade_interval";
-    public const string Stage1Key = "fast_upgrade_duration_1";
-    public const string Stage2Key = "fast_upgrade_duration_2";
-
     private bool isStart;
     [SerializeField] internal float startTime = 0.3f;
     private float curTime;
@@ -43,9 +38,10 @@ public sealed class BrioCmpLongPressButton : Behaviour
 
     public void PressDown()
     {
-        callUnitTime = ReadSeconds(IntervalKey);
-        stageTime_1 = ReadSeconds(Stage1Key);
-        stageTime_2 = ReadSeconds(Stage2Key);
+        var settings = GameBaseSettings.Current;
+        callUnitTime = settings.FastUpgradeInterval;
+        stageTime_1 = settings.FastUpgradeDuration1;
+        stageTime_2 = settings.FastUpgradeDuration2;
         // Without a repeat interval every frame would repeat; the button then only clicks.
         isStart = callUnitTime > 0;
         curStage = 1;
@@ -81,14 +77,5 @@ public sealed class BrioCmpLongPressButton : Behaviour
     {
         curStage = stage;
         curPlayTimes = dic_stageTimes[stage];
-    }
-
-    private static float ReadSeconds(string key)
-    {
-        string text = BrioGameExcel.Ins.GetGameBaseValue(key);
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)) return seconds;
-        // A missing setting has been logged already by the lookup.
-        if (text.Length > 0) Brio.LogError(nameof(BrioCmpLongPressButton), "general setting is not a number:", key, text);
-        return 0;
     }
 }

@@ -15,18 +15,13 @@ public sealed class Manager_Interaction : Manager_Base
         base.InitManager();
     }
 
-    public override void InitModels()
+    protected override ModelType? StationModel => ModelType.M_Interaction;
+
+    protected override void AttachStation(int itemId, int modelId, GameObject obj)
     {
-        foreach (int itemId in list_itemIds)
-        {
-            foreach (var (modelId, obj) in CreateMissingModels(itemId))
-            {
-                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Interaction) continue;
-                var spot = obj.GetComponent<Interaction>() ?? obj.AddComponent<Interaction>();
-                list_interact.Add(spot);
-                spot.InitByManager();
-            }
-        }
+        var spot = obj.GetComponent<Interaction>() ?? obj.AddComponent<Interaction>();
+        list_interact.Add(spot);
+        spot.InitByManager();
     }
 
     public Interaction? GetFreeInteract() => list_interact.FirstOrDefault(spot => SceneEntity.Alive(spot) && spot.GetCurState() == InteractionState.empty);

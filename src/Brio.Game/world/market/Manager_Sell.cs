@@ -1,3 +1,5 @@
+using Brio.Engine;
+
 namespace Brio.Game;
 
 /// <summary>Creates the telesales desks and lets them call customers every tick.</summary>
@@ -15,19 +17,14 @@ public sealed class Manager_Sell : Manager_Base
         base.InitManager();
     }
 
-    public override void InitModels()
+    protected override ModelType? StationModel => ModelType.M_Telesale;
+
+    protected override void AttachStation(int itemId, int modelId, GameObject obj)
     {
-        foreach (int itemId in list_itemIds)
-        {
-            foreach (var (modelId, obj) in CreateMissingModels(itemId))
-            {
-                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Telesale) continue;
-                var desk = obj.GetComponent<SellerItem>() ?? obj.AddComponent<SellerItem>();
-                dic_selleritem[itemId] = desk;
-                desk.InitProgress();
-                UpgradeItem(itemId);
-            }
-        }
+        var desk = obj.GetComponent<SellerItem>() ?? obj.AddComponent<SellerItem>();
+        dic_selleritem[itemId] = desk;
+        desk.InitProgress();
+        UpgradeItem(itemId);
     }
 
     public override void UpgradeItem(int itemId)

@@ -61,24 +61,19 @@ public sealed class Manager_Shop : Manager_Base
         if (list_customerIds.Count == 0) Brio.LogError("Main_CreditDefine names no customer kind up to level", playerLevel);
     }
 
-    public override void InitModels()
+    protected override ModelType? StationModel => ModelType.M_Cashier;
+
+    protected override void AttachStation(int itemId, int modelId, GameObject obj)
     {
-        foreach (int itemId in list_itemIds)
-        {
-            foreach (var (modelId, obj) in CreateMissingModels(itemId))
-            {
-                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Cashier) continue;
-                var stand = obj.GetComponent<CheckStand>() ?? obj.AddComponent<CheckStand>();
-                stand.InitByManager();
-                int index = SceneData.GetItemIdsByType(ItemType.Cashier).IndexOf(itemId);
-                if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
-                if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);
-                dic_stand[itemId] = stand;
-                standOrder.Clear();
-                standOrder.AddRange(dic_stand.Values);
-                UpgradeItem(itemId);
-            }
-        }
+        var stand = obj.GetComponent<CheckStand>() ?? obj.AddComponent<CheckStand>();
+        stand.InitByManager();
+        int index = SceneData.GetItemIdsByType(ItemType.Cashier).IndexOf(itemId);
+        if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
+        if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);
+        dic_stand[itemId] = stand;
+        standOrder.Clear();
+        standOrder.AddRange(dic_stand.Values);
+        UpgradeItem(itemId);
     }
 
     public override void UpgradeItem(int itemId)
@@ -128,7 +123,7 @@ public sealed class Manager_Shop : Manager_Base
     public Worker_Customer? PushNewCustomer(bool guide)
     {
         if (list_customerIds.Count == 0) return null;
-        int kind = list_customerIds[Random.Shared.Next(list_customerIds.Count)];
+        int kind = list_customerIds[BrioRandom.Next(list_customerIds.Count)];
         int modelId = Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0;
         var customer = SpareCustomer(modelId) ?? NewCustomer(modelId);
         var spawn = guide ? Manager_Main.Ins?.parent_guide_pos?.Find(GuideCustomerMarker) : RandomSpawn();
@@ -197,5 +192,5 @@ public sealed class Manager_Shop : Manager_Base
         spare.Push(customer);
     }
 
-    private Transform? RandomSpawn() => pos_start.Count > 0 ? pos_start[Random.Shared.Next(pos_start.Count)] : null;
+    private Transform? RandomSpawn() => pos_start.Count > 0 ? pos_start[BrioRandom.Next(pos_start.Count)] : null;
 }

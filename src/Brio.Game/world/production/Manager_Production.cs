@@ -29,19 +29,14 @@ public sealed class Manager_Production : Manager_Base
                 if (dic_models.TryGetValue(modelId, out var existing)) plot = existing.GetComponent<BrioProduction>();
                 else
                 {
-                    var obj = BrioWorldModels.CreateAt(modelId, Transform);
-                    dic_models[modelId] = obj;
-                    HookStationClick(modelId, obj);
+                    var obj = CreateModel(modelId);
                     plot = obj.GetComponent<BrioProduction>() ?? obj.AddComponent<BrioProduction>();
                     plot.InitByManager(itemId);
                 }
             }
-            foreach (int modelId in models)
+            // The plot first, so that the crops made with it can join it.
+            foreach (var (modelId, obj) in CreateMissingModels(itemId))
             {
-                if (dic_models.ContainsKey(modelId)) continue;
-                var obj = BrioWorldModels.CreateAt(modelId, Transform);
-                dic_models[modelId] = obj;
-                HookStationClick(modelId, obj);
                 if (BrioWorldModels.TypeOf(modelId) == ModelType.M_Crop && plot is not null)
                     plot.AddCrop(obj.GetComponent<BrioCrop>() ?? obj.AddComponent<BrioCrop>());
             }

@@ -55,19 +55,14 @@ public sealed class Manager_Track : Manager_Base
         if (index >= 0 && index < list_shopCount.Count) list_shopCount[index].text = count.ToString();
     }
 
-    public override void InitModels()
+    protected override ModelType? StationModel => ModelType.M_Machine;
+
+    protected override void AttachStation(int itemId, int modelId, GameObject obj)
     {
-        foreach (int itemId in list_itemIds)
-        {
-            foreach (var (modelId, obj) in CreateMissingModels(itemId))
-            {
-                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Machine) continue;
-                if (obj.GetComponent<BrioTrackFactory>() is null) obj.AddComponent<BrioTrackFactory>();
-                int at = MachineWaypoint(modelId);
-                foreach (var lane in track?.list_track ?? [])
-                    lane.list_pos.Insert(Math.Clamp(at, 0, lane.list_pos.Count), obj.Transform);
-            }
-        }
+        if (obj.GetComponent<BrioTrackFactory>() is null) obj.AddComponent<BrioTrackFactory>();
+        int at = MachineWaypoint(modelId);
+        foreach (var lane in track?.list_track ?? [])
+            lane.list_pos.Insert(Math.Clamp(at, 0, lane.list_pos.Count), obj.Transform);
     }
 
     private static int MachineWaypoint(int modelId) =>

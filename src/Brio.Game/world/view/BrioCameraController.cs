@@ -4,8 +4,8 @@ using Brio.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// The farm camera's rig: drag to pan within bounds that widen as the view zooms in, pinch or wheel to zoom,
-/// eased moves to a station while it is focused, and an alternative treasure view.
+/// The farm camera's rig: pans within bounds that widen as the view zooms in, zooms, eases to a station while it
+/// is focused, follows a moving object, and has an alternative treasure view. Its touch input is <see cref="Touch"/>.
 /// </summary>
 public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
 {
@@ -33,7 +33,6 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     public Vector2 moveBoundX_base;
     public Vector2 moveBoundY_base;
     public bool isTreasure;
-    public Vector2 curTouchPos;
     public Vector3 targetPos;
     public Vector3 defaultPos;
     public GameObject? followObj;
@@ -49,6 +48,11 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     /// <summary>The size the camera eases to.</summary>
     public float CameraSize => cameraSize;
 
+    /// <summary>The drags and pinches that move this rig.</summary>
+    public BrioCameraTouch Touch { get; }
+
+    public BrioCameraController() => Touch = new BrioCameraTouch(this);
+
     protected override void Awake()
     {
         base.Awake();
@@ -59,12 +63,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     protected override void Start()
     {
         targetPos = defaultPos = Transform.Position;
-        if (BrioInputManager.Ins is { } input)
-        {
-            input.TouchBegan += OnTouchBegan;
-            input.TouchMove += TouchMove;
-            input.TwoFingerMove += OnTwoFingerMove;
-        }
+        if (BrioInputManager.Ins is { } input) Touch.Attach(input);
         moveBoundX_base = moveBoundX;
         moveBoundY_base = moveBoundY;
         // The bounds follow the size from the start, not only from the first zoom: they would jump otherwise.
@@ -72,34 +71,12 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
         CameraSizeChange();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Touch.Detach();
+
+    /// <summary>Moves the rig's target against a drag of <paramref name="screenDelta"/> pixels, within the bounds.</summary>
+    public void Pan(Vector2 screenDelta)
     {
-        if (BrioInputManager.Ins is not { } input) return;
-        input.TouchBegan -= OnTouchBegan;
-        input.TouchMove -= TouchMove;
-        input.TwoFingerMove -= OnTwoFingerMove;
-    }
-
-    private void OnTouchBegan(Vector2 p) => curTouchPos = p;
-
-    private void OnTwoFingerMove(float d) => SetCameraSize(-2f * d);
-
-    private static bool TouchOnUI => BrioInputManager.Ins?.IsPointerOverSceneObject() == true;
-
-    private static bool MainTouch => Brio3DTouchManager.Ins is not { } touch || touch.TouchCameraType == TouchCameraType.Main;
-
-    public void TouchMove(Vector2 p)
-    {
-        if (TouchOnUI) return;
-        if (curTouchPos == Vector2.Zero)
-        {
-            curTouchPos = p;
-            return;
-        }
-        if (stopMove || !MainTouch) return;
-        var delta = p - curTouchPos;
-        curTouchPos = p;
-        var world = Vector3.TransformNormal(new Vector3(delta.X, 0, delta.Y), Transform.LocalToWorld);
+        var world = Vector3.TransformNormal(new Vector3(screenDelta.X, 0, screenDelta.Y), Transform.LocalToWorld);
         targetPos -= world * cameraMoveSpeed;
         settling = false;
         ClampTarget();
@@ -107,7 +84,7 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
 
     public void SetCameraSize(float delta)
     {
-        if (TouchOnUI || !MainTouch) return;
+        if (BrioCameraTouch.TouchOnUI || !BrioCameraTouch.MainTouch) return;
         float size = cameraSize + delta;
         // Without a camera there is nothing to bound yet; the rig's own camera brings the limits.
         if (!GM_View.CameraFlag && m_camera is not null) size = Math.Clamp(size, cameraSizeMin, cameraSizeMax);
@@ -180,12 +157,10 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     {
         float size = m_camera?.OrthographicSize ?? cameraSize;
         float v = -1f;
-        if (size > cameraSizeMin && float.TryParse(BaseValue("3d_icon_base_scale"), System.Globalization.CultureInfo.InvariantCulture, out float scale))
+        if (size > cameraSizeMin && GameBaseSettings.Current.IconBaseScale is > 0 and var scale)
             v = scale / size;
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CameraSizeChange, v);
     }
-
-    private static string BaseValue(string key) => Common_GameBaseConfig.Get(key) is null ? "" : BrioGameExcel.Ins.GetGameBaseValue(key);
 
     public void SetTarget(Transform t, bool resetFollow)
     {

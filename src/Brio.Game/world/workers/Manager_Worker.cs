@@ -24,19 +24,14 @@ public sealed class Manager_Worker : Manager_Base
         base.InitManager();
     }
 
-    public override void InitModels()
+    protected override ModelType? StationModel => ModelType.M_Porter;
+
+    protected override void AttachStation(int itemId, int modelId, GameObject obj)
     {
-        foreach (int itemId in list_itemIds)
-        {
-            foreach (var (modelId, obj) in CreateMissingModels(itemId))
-            {
-                if (BrioWorldModels.TypeOf(modelId) != ModelType.M_Porter) continue;
-                var porter = obj.GetComponent<Worker_Hamal>() ?? obj.AddComponent<Worker_Hamal>();
-                dic_worker[itemId] = porter;
-                porter.BaseInit();
-                UpgradeItem(itemId);
-            }
-        }
+        var porter = obj.GetComponent<Worker_Hamal>() ?? obj.AddComponent<Worker_Hamal>();
+        dic_worker[itemId] = porter;
+        porter.BaseInit();
+        UpgradeItem(itemId);
     }
 
     public override void UpgradeItem(int itemId)

@@ -183,7 +183,7 @@ public sealed class Worker_Customer : BrioWorker
                 break;
             case BrioWorkerState.Customer_GotoInteract when data.targetPos is { } seat:
                 Face(Transform, seat);
-                float sit = float.TryParse(BrioGameExcel.Ins.GetGameBaseValue("customer_interaction_duration"), System.Globalization.CultureInfo.InvariantCulture, out float d) ? d : 4f;
+                float sit = GameBaseSettings.Current.CustomerInteractionSeconds;
                 float height = seat.Position.Y;
                 PushState(BrioWorkerState.Customer_Interacting, time: sit, chairPosY: height);
                 SeatOffset(height);
@@ -257,7 +257,7 @@ public sealed class Worker_Customer : BrioWorker
     }
 
     private static Transform? RandomSpot(IReadOnlyList<Transform>? spots) =>
-        spots is { Count: > 0 } ? spots[Random.Shared.Next(spots.Count)] : null;
+        spots is { Count: > 0 } ? spots[BrioRandom.Next(spots.Count)] : null;
 
     public override void OnStartDestroy()
     {

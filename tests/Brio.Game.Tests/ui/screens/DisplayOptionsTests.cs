@@ -26,8 +26,9 @@ public class DisplayOptionsTests
     [Theory]
     [InlineData(95, 95)]
     [InlineData(90, 90)]
-    [InlineData(150, 100)]
+    [InlineData(150, 150)]
     [InlineData(10, 90)]
+    [InlineData(400, 150)]
     public void The_interface_scale_sizes_every_element_within_its_range(int asked, int applied)
     {
         using var game = new ScreensFixture();
@@ -39,7 +40,11 @@ public class DisplayOptionsTests
         game.Engine.RunFrames(2);
 
         Assert.Equal(applied, GameModels.Player.GetSaveData().uiScale);
-        Assert.Equal(before * applied / 100f, game.Ui.GetScreenRect(button).Width, 0.5f);
+        Assert.Equal(applied, BSaveManager.Ins.Load<PlayerSaveData>().uiScale);
+        // The main view spans the width: where the canvas grows too narrow for it, it is drawn smaller as a whole.
+        float fit = main.GetComponent<CanvasFit>()!.Factor;
+        Assert.True(applied <= 100 ? fit == 1 : fit < 1, $"fit {fit} at {applied} %");
+        Assert.Equal(before * applied / 100f * fit, game.Ui.GetScreenRect(button).Width, 0.5f);
         GameModels.Player.SetUiScale(100);
         Assert.Equal(1f, CanvasScaler.UserScale);
     }

@@ -19,29 +19,37 @@ public sealed partial class GuideView
 
     private static BrioCameraController? CameraRig => BrioCameraController.Ins;
 
+    public const string GenerateProductSpecial = "generate_product", TelesaleSpeedAddSpecial = "Telesale_SpeedAdd",
+        WaitCallCustomerSpecial = "Wait_CallCustomer", GenerateCustomerSpecial = "generate_customer", LookAtCropSpecial = "LookAtCrop",
+        RecoverTrackSpecial = "recover_track";
+
+    /// <summary>Every special event the tutorial knows.</summary>
+    public static readonly string[] Specials =
+        [GenerateProductSpecial, TelesaleSpeedAddSpecial, WaitCallCustomerSpecial, GenerateCustomerSpecial, LookAtCropSpecial, RecoverTrackSpecial];
+
     private void StartSpecial(string name)
     {
         var main = Manager_Main.Ins;
         switch (name)
         {
-            case "generate_product":
+            case GenerateProductSpecial:
                 if (main?.mgr_track?.shelf_shop.FirstOrDefault() is { } shelf) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
                 CompleteStep(SpecialDoneSeconds);
                 break;
-            case "Telesale_SpeedAdd":
+            case TelesaleSpeedAddSpecial:
                 Time.TimeScale = SalesSpeed;
                 CompleteStep(SpecialDoneSeconds);
                 break;
-            case "Wait_CallCustomer":
+            case WaitCallCustomerSpecial:
                 WaitForCall(main?.mgr_sell?.dic_selleritem.Values.LastOrDefault());
                 break;
-            case "generate_customer":
+            case GenerateCustomerSpecial:
                 ServeGuideCustomer(main?.mgr_shop?.PushNewCustomer(true));
                 break;
-            case "LookAtCrop":
+            case LookAtCropSpecial:
                 HarvestAndCarry(main);
                 break;
-            case "recover_track":
+            case RecoverTrackSpecial:
                 FollowToBelt(main?.mgr_track);
                 break;
             default:

@@ -26,7 +26,7 @@ public sealed partial class GuideView : BrioUIPanel
     private Button? unmask, unmask_square;
     internal Button? btn_unmask_square;
     private Button? btn_unmask;
-    internal Button? btn_skip;
+    private Button? btn_skip;
     private Button? btn_9_guideback01;
     internal Button? Brio_Bg;
     private Image? mask, FingerNode;
@@ -37,6 +37,8 @@ public sealed partial class GuideView : BrioUIPanel
     public Button? BackButton => btn_9_guideback01;
     /// <summary>The circular hole over what the step points at.</summary>
     public Button? HoleButton => btn_unmask;
+    /// <summary>The debug skip of the whole tutorial.</summary>
+    public Button? SkipButton => btn_skip;
     internal int RunningStepId;
 
     /// <summary>The step now on screen, or 0 between steps (while a completion delay runs, or after the end).</summary>

@@ -14,7 +14,7 @@ public sealed partial class MainView
     {
         if (GameModels.Player.AdFree())
         {
-            BrioMsgTips.ShowMe(29990008, true);
+            BrioMsgTips.ShowMe(ContentIds.AlreadyAdFreeText, true);
             return;
         }
         BrioUIManager.Ins.PushBrioPanel<P_DoubleRewardView>();
@@ -24,7 +24,7 @@ public sealed partial class MainView
     private void RefreshDouble()
     {
         if (playerMdl is null) return;
-        ScreenUi.SetText(txt_double_cfg_time, ScreenUi.Loc(20000003, GameBaseValues.Int(PlayerModel.DoubleIncomeSingleKey) / 60));
+        ScreenUi.SetText(txt_double_cfg_time, ScreenUi.Loc(ContentIds.DoubleIncomeHoursText, GameBaseSettings.Current.DoubleIncomeSingleMinutes / 60));
         long left = playerMdl.GetDoubleLastTime();
         bool running = left != 0;
         if (list_double_close.Count > 0 && list_double_close[0].ActiveSelf == running) ScreenUi.ShowAll(list_double_close, !running);
@@ -32,13 +32,13 @@ public sealed partial class MainView
         if (!running) return;
         if (left == -1)
         {
-            ScreenUi.SetText(txt_double_time, ScreenUi.Loc(20000009));
+            ScreenUi.SetText(txt_double_time, ScreenUi.Loc(ContentIds.ForeverText));
             if (img_double_progress is not null) img_double_progress.FillAmount = 1;
-            ScreenUi.SetText(txt_double_cfg_time, ScreenUi.Loc(20000008));
+            ScreenUi.SetText(txt_double_cfg_time, ScreenUi.Loc(ContentIds.AdFreeText));
             return;
         }
         ScreenUi.SetText(txt_double_time, BrioTimeTools.TimeFormat_000000(left));
-        float accrue = GameBaseValues.Float(PlayerModel.DoubleIncomeAccrueKey) * 60;
+        float accrue = GameBaseSettings.Current.DoubleIncomeAccrueMinutes * 60f;
         if (img_double_progress is not null) img_double_progress.FillAmount = accrue > 0 ? left / accrue : 1;
     }
 }

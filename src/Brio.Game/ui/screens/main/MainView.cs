@@ -88,8 +88,8 @@ public sealed partial class MainView : BrioUIPanel
 
     protected override void UpdateText()
     {
-        ScreenUi.SetText(txt_double_txt, ScreenUi.Loc(20000001));
-        ScreenUi.SetText(txt_free_str, ScreenUi.Loc(20000010));
+        ScreenUi.SetText(txt_double_txt, ScreenUi.Loc(ContentIds.DoubleIncomeText));
+        ScreenUi.SetText(txt_free_str, ScreenUi.Loc(ContentIds.FreeText));
         if (playerMdl is not null) SetLevel(playerMdl.GetSaveData().level);
         RefreshDouble();
     }

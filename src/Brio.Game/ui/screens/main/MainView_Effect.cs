@@ -15,7 +15,7 @@ public sealed class MainView_Effect : BrioUIPanel
     [SerializeField] private GameObject? template_effectIcon = null;
     [SerializeField] private List<Image> iconList = new();
     private Image? Brio_Bg;
-    private readonly Random random = new();
+    private readonly Random random = BrioRandom.Stream(salt: 0xEFF);
 
     protected override void BrioStep_AutoBind() => Brio_Bg = Bind<Image>(BgName);
 

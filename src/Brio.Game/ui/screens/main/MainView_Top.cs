@@ -119,7 +119,7 @@ public sealed class MainView_Top : BrioUIPanel
         diamondCounter?.SetAniNumber(GameModels.Props.GetPropCount(PropType.Gold));
     }
 
-    private void UpdateIncome() => ScreenUi.SetText(txt_moneyspeed, ScreenUi.Loc(20000006, ScreenUi.RateText(GameModels.Player.GetAllEarnings())));
+    private void UpdateIncome() => ScreenUi.SetText(txt_moneyspeed, ScreenUi.Loc(UpgradeView.RateTextId, ScreenUi.RateText(GameModels.Player.GetAllEarnings())));
 
     private void RefreshDoubleBadge() => img_double.Show(GameModels.Player.GetDoubleLastTime() > 0);
 }

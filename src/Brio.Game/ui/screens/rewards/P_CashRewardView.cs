@@ -5,8 +5,6 @@ namespace Brio.Game;
 /// <summary>The extra-cash gift of the main view's bubble, claimed by watching a rewarded video or declined.</summary>
 public sealed class P_CashRewardView : BrioUIPanel
 {
-    public const string FirstGiftKey = "first_extra_cash";
-
     private Common_Btn_Video? btn_video;
     private Button? btn_Miss;
     internal Text? txt_amount;
@@ -39,7 +37,7 @@ public sealed class P_CashRewardView : BrioUIPanel
     public static int CurrentRewardId()
     {
         var player = GameModels.Player;
-        if (!player.GetSaveData().isGetCashReward) return GameBaseValues.Int(FirstGiftKey);
+        if (!player.GetSaveData().isGetCashReward) return GameBaseSettings.Current.FirstExtraCash;
         return Econ_ExtraCashDefine.Get(player.CurScene.ExtraCash)?.ExtraCashReward ?? 0;
     }
 

@@ -44,15 +44,15 @@ public sealed class P_DoubleRewardView : BrioUIPanel
 
     protected override void UpdateText()
     {
-        ScreenUi.SetText(txt_max, ScreenUi.Loc(20060003, GameBaseValues.Int(PlayerModel.DoubleIncomeAccrueKey) / 60));
-        ScreenUi.SetText(txt_desc, ScreenUi.Loc(20060002, GameBaseValues.Int(PlayerModel.DoubleIncomeSingleKey) / 60));
+        ScreenUi.SetText(txt_max, ScreenUi.Loc(ContentIds.DoubleIncomeMaxText, GameBaseSettings.Current.DoubleIncomeAccrueMinutes / 60));
+        ScreenUi.SetText(txt_desc, ScreenUi.Loc(ContentIds.DoubleIncomeOfferText, GameBaseSettings.Current.DoubleIncomeSingleMinutes / 60));
         Refresh();
     }
 
     private void Refresh()
     {
         long left = GameModels.Player.GetDoubleLastTime();
-        float accrue = GameBaseValues.Float(PlayerModel.DoubleIncomeAccrueKey) * 60;
+        float accrue = GameBaseSettings.Current.DoubleIncomeAccrueMinutes * 60f;
         ScreenUi.SetText(txt_time, left <= 0 ? BrioTimeTools.TimeFormat_000000(0) : BrioTimeTools.TimeFormat_000000(left));
         if (img_progress is not null) img_progress.FillAmount = left <= 0 || accrue <= 0 ? 0 : left / accrue;
     }

@@ -74,22 +74,22 @@ public sealed class P_OfflineView : BrioUIPanel
         ShownAmount = OfflineEarnings.Amount(PaidSeconds);
         if (img_progress is not null) img_progress.FillAmount = cap > 0 ? (float)PaidSeconds / cap : 0;
         var (hours, minutes) = BrioTimeTools.TimeFormat_00h00mStr(PaidSeconds);
-        ScreenUi.SetText(txt_curtime, ScreenUi.Loc(20120003, hours, minutes));
-        ScreenUi.SetText(txt_maxtime, ScreenUi.Loc(20120004, GameBaseValues.Int(OfflineEarnings.MaxMinutesKey) / 60));
+        ScreenUi.SetText(txt_curtime, ScreenUi.Loc(ContentIds.OfflineTimeText, hours, minutes));
+        ScreenUi.SetText(txt_maxtime, ScreenUi.Loc(ContentIds.OfflineMaxText, GameBaseSettings.Current.OfflineMaxMinutes / 60));
         ScreenUi.SetText(txt_elapsed, BrioTimeTools.TimeFormat_000000(PaidSeconds));
-        ScreenUi.SetText(txt_price, BrioGameExcel.Ins.GetGameBaseValue(OfflineEarnings.FourfoldCostKey));
+        ScreenUi.SetText(txt_price, GameBaseSettings.Current.OfflineFourfoldCost.ToString(CultureInfo.InvariantCulture));
         ScreenUi.SetText(txt_amount, ShownAmount.ToString());
-        ScreenUi.SetText(txt_x2, ScreenUi.Loc(20120005, 2));
-        ScreenUi.SetText(txt_x4, ScreenUi.Loc(20120005, 4));
+        ScreenUi.SetText(txt_x2, ScreenUi.Loc(CreditView.MultiplierTextId, 2));
+        ScreenUi.SetText(txt_x4, ScreenUi.Loc(CreditView.MultiplierTextId, 4));
     }
 
     private void ClaimForGold()
     {
-        int price = GameBaseValues.Int(OfflineEarnings.FourfoldCostKey);
+        int price = GameBaseSettings.Current.OfflineFourfoldCost;
         var props = GameModels.Props;
         if (!props.PropIsEnough(PropType.Gold, price))
         {
-            BrioMsgTips.ShowMe(29990002, true);
+            BrioMsgTips.ShowMe(ContentIds.NotEnoughGoldText, true);
             return;
         }
         props.CostProp(PropType.Gold, price);

@@ -10,11 +10,11 @@ namespace Brio.Game;
 /// </summary>
 public sealed class DisplayAndSaveRows
 {
-    public static readonly int[] UiScales = [90, 95, 100];
+    public static readonly int[] UiScales = [90, 100, 110, 125, 150];
     /// <summary>Seconds the import message shows before the game closes.</summary>
     public const float CloseAfterImport = 2.5f;
 
-    private static readonly Dictionary<BrioNumberNotation, int> NotationTexts = new()
+    internal static readonly Dictionary<BrioNumberNotation, int> NotationTexts = new()
     {
         [BrioNumberNotation.Units] = 29990314,
         [BrioNumberNotation.Scientific] = 29990315,

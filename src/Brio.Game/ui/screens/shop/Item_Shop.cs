@@ -310,7 +310,7 @@ public class Item_Shop : BrioUIPanel
                 var price = BrioNumber.GetNew(cfg.PurchaseMarkedPrice, 0);
                 if (!GameModels.Props.PropIsEnough(PropType.Gold, price))
                 {
-                    BrioMsgTips.ShowMe(29990002, true);
+                    BrioMsgTips.ShowMe(ContentIds.NotEnoughGoldText, true);
                     return;
                 }
                 GameModels.Props.CostProp(PropType.Gold, price);
@@ -353,6 +353,9 @@ public class Item_Shop : BrioUIPanel
         [211] = [AdjustEventName.E_2_shop_video_getfreecash],
         [212] = [AdjustEventName.E_2_shop_video_getfreecash, AdjustEventName.E_3_shop_video_getfreecash],
     };
+
+    /// <summary>The offers the funnels name.</summary>
+    public static IEnumerable<int> FunnelOffers => FunnelSteps.Keys;
 
     private static void ReportUse(Econ_PurchaseDefine offer)
     {

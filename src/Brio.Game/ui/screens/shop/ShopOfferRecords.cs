@@ -10,7 +10,11 @@ public static class ShopOfferRecords
 {
     public const string KeyPrefix = "ShopId";
 
-    public static string Key(int offerId) => KeyPrefix + offerId.ToString(CultureInfo.InvariantCulture);
+    // The bot and the shop's red point ask for the same few keys many times a minute.
+    private static readonly Dictionary<int, string> keys = new();
+
+    public static string Key(int offerId) =>
+        keys.TryGetValue(offerId, out var key) ? key : keys[offerId] = KeyPrefix + offerId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Uses recorded for a Single or Total offer; 0 for any other kind. A damaged count reads as none.</summary>
     public static int Uses(Econ_PurchaseDefine offer)

@@ -6,7 +6,6 @@ namespace Brio.Game;
 /// <summary>The phase track of the current farm: plays the reaching of new phases, pays their rewards, then shows them.</summary>
 public sealed class P_TaskPhaseView : BrioUIPanel
 {
-    public const string DurationKey = "task_phase_progress_duration";
     public const float MarkerShare = 0.85f;
     public const float MarkerLift = 24f;
 
@@ -79,7 +78,7 @@ public sealed class P_TaskPhaseView : BrioUIPanel
         int steps = plan.Unpaid.Count;
         if (steps <= 0) return;
         isPlaying = true;
-        float duration = GameBaseValues.Float(DurationKey);
+        float duration = GameBaseSettings.Current.TaskPhaseProgressDuration;
         if (img_line is not null) AddToTweenAutoKillList(img_line.DOFillAmount((float)plan.Reached / phases.Count, duration));
         var seq = GetSequence();
         foreach (int id in plan.Unpaid)

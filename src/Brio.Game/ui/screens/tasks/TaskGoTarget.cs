@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brio.Game;
 
 /// <summary>Where the go button of a task leads: the upgrade view on the item the task asks for, or the camera to a waiting tip.</summary>
@@ -12,16 +10,15 @@ public static class TaskGoTarget
         switch (task.Type)
         {
             case TaskType.AreaUpgrade:
-                int areaId = Factor(task, 0);
+                int areaId = task.Factor(0);
                 foreach (var item in items.Values)
                 {
                     if (item.AreaId != areaId || Main_ItemDefine.Get(item.ID) is not { } row || item.Level >= UpgradeItemDisplay.MaxLevel(row)) continue;
                     return new UpgradeUIData { openAreaType = Main_AreaDefine.Get(areaId)?.Type ?? AreaType.Farm, selectItemId = item.ID };
                 }
                 return null;
-            case TaskType.FarmlandUpgrade or TaskType.PorterUpgrade or TaskType.TelesaleUpgrade or TaskType.CashierUpgrade:
-                var wanted = StationKind(task.Type);
-                int level = Factor(task, 1);
+            case var _ when task.StationKind() is { } wanted:
+                int level = task.Factor(1);
                 var lastArea = AreaType.Farm;
                 foreach (var item in items.Values)
                 {
@@ -45,15 +42,4 @@ public static class TaskGoTarget
     {
         if (Manager_Main.Ins?.mgr_interaction?.GetTipsObj() is { } tip) BrioCameraController.Ins?.SetTarget(tip.Transform, resetFollow: true);
     }
-
-    private static ItemType StationKind(TaskType type) => type switch
-    {
-        TaskType.PorterUpgrade => ItemType.Porter,
-        TaskType.TelesaleUpgrade => ItemType.Telesale,
-        TaskType.CashierUpgrade => ItemType.Cashier,
-        _ => ItemType.Farmland,
-    };
-
-    private static int Factor(Main_TaskDefine task, int index) =>
-        index < task.TaskFactor.Count && int.TryParse(task.TaskFactor[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 }

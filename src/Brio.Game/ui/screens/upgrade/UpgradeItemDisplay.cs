@@ -95,13 +95,13 @@ public sealed record UpgradeItemDisplay(
     }
 
     /// <summary>The text of each kind's effect: harvests a minute, products a trip, customers a minute, the price bonus.</summary>
-    private const int PriceBonusTextId = 20010013;
+    public const int HarvestsTextId = 20010010, ProductsTextId = 20010011, CustomersTextId = 20010012, PriceBonusTextId = 20010013;
 
     public static int UnitTextId(ItemType kind) => kind switch
     {
-        ItemType.Farmland => 20010010,
-        ItemType.Porter => 20010011,
-        ItemType.Telesale or ItemType.Cashier => 20010012,
+        ItemType.Farmland => HarvestsTextId,
+        ItemType.Porter => ProductsTextId,
+        ItemType.Telesale or ItemType.Cashier => CustomersTextId,
         _ => PriceBonusTextId,
     };
 

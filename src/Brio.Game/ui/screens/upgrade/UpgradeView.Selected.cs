@@ -78,7 +78,7 @@ public sealed partial class UpgradeView
             return;
         }
         var seq = GetSequence();
-        seq.Append(bar.DOFillAmount(target, GameBaseValues.Float(BrioCmpLongPressButton.IntervalKey)));
+        seq.Append(bar.DOFillAmount(target, GameBaseSettings.Current.FastUpgradeInterval));
         running = seq;
     }
 }

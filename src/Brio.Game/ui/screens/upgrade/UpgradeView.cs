@@ -80,8 +80,8 @@ public sealed partial class UpgradeView : BrioUIPanel
         this.OnClick(btn_close, CloseSelf);
         this.OnClick(btn_select1, () => SelectTab(0));
         this.OnClick(btn_upgrade, () => Upgrade(1));
-        this.OnClick(btn_upNotEnough, () => BrioMsgTips.ShowMe(29990001, true));
-        this.OnClick(btn_lockNotEnough, () => BrioMsgTips.ShowMe(29990001, true));
+        this.OnClick(btn_upNotEnough, () => BrioMsgTips.ShowMe(ContentIds.NotEnoughCashText, true));
+        this.OnClick(btn_lockNotEnough, () => BrioMsgTips.ShowMe(ContentIds.NotEnoughCashText, true));
     }
 
     protected override void BrioStep1_BeforeScriptInit()

@@ -158,16 +158,16 @@ public class GuideViewTests
         using (plain)
         {
             RunUntilStep(plain, plainGuide, 1);
-            Assert.False(plainGuide.btn_skip!.GameObject.ActiveSelf);
+            Assert.False(plainGuide.SkipButton!.GameObject.ActiveSelf);
         }
 
         var (game, guide) = StartAt(1, debug: true);
         using var _ = game;
         RunUntilStep(game, guide, 1);
-        game.Tap(guide.btn_skip!);
+        game.Tap(guide.SkipButton!);
         game.Engine.RunFrames(5);
         Assert.Equal(-1, GameModels.Guide.guideData.currentForceGuideId);
-        Assert.False(guide.btn_skip!.GameObject.ActiveSelf);
+        Assert.False(guide.SkipButton!.GameObject.ActiveSelf);
         Assert.False(guide.obj_msg_bottom!.ActiveSelf);
         Assert.False(guide.IsTyping);
         Assert.False(guide.Brio_Bg!.GameObject.GetComponent<Image>()!.RaycastTarget);

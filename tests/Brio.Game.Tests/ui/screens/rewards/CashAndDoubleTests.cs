@@ -37,7 +37,7 @@ public class CashAndDoubleTests
         using var game = new ScreensFixture();
         StartBuilt(game);
         var player = GameModels.Player;
-        int first = GameBaseValues.Int(P_CashRewardView.FirstGiftKey);
+        int first = GameBaseSettings.Current.FirstExtraCash;
         var gift = OpenGift(game);
         Assert.Equal(MinutesOfIncome(first).ToString(), gift.txt_amount!.Value);
 
@@ -94,8 +94,8 @@ public class CashAndDoubleTests
     {
         using var game = new ScreensFixture();
         var main = StartBuilt(game);
-        long single = GameBaseValues.Int(PlayerModel.DoubleIncomeSingleKey) * 60L;
-        long accrue = GameBaseValues.Int(PlayerModel.DoubleIncomeAccrueKey) * 60L;
+        long single = GameBaseSettings.Current.DoubleIncomeSingleMinutes * 60L;
+        long accrue = GameBaseSettings.Current.DoubleIncomeAccrueMinutes * 60L;
         game.Tap(main.DoubleButton!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_DoubleRewardView>() is not null, 60, "doubled income");
         game.Engine.RunFrames(30);

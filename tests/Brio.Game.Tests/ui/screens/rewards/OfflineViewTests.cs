@@ -23,7 +23,7 @@ public class OfflineViewTests
     {
         using var game = new ScreensFixture();
         StartBuilt(game);
-        int price = GameBaseValues.Int(OfflineEarnings.FourfoldCostKey);
+        int price = GameBaseSettings.Current.OfflineFourfoldCost;
         if (claim == Claim.VideoWithAdTicket) Give(PropType.ADTicket, 1);
         if (claim == Claim.VideoWithBoostTicket) Give(PropType.BoostTicket, 1);
         if (claim == Claim.Gold) Give(PropType.Gold, price);

@@ -18,9 +18,14 @@ public class DisplayAndSaveRowsTests
         game.Tap(WindowSteps.On<Button>(view, "btn_notation"));
         Assert.Equal(BrioNumberNotation.Scientific, GameModels.Player.GetSaveData().numberNotation);
         Assert.Equal(ScreenUi.Loc(29990315), notation.Value);
-        game.Tap(WindowSteps.On<Button>(view, "btn_uiscale"));
-        Assert.Equal(90, GameModels.Player.GetSaveData().uiScale);
-        Assert.Equal("90 %", WindowSteps.On<Text>(view, "btn_uiscale/btn_anim/txt_uiscale").Value);
+        // Each tap moves to the next size, applied at once: the button is still on screen and takes the next tap.
+        foreach (int next in new[] { 110, 125, 150, 90, 100 })
+        {
+            game.Tap(WindowSteps.On<Button>(view, "btn_uiscale"));
+            Assert.Equal(next, GameModels.Player.GetSaveData().uiScale);
+            Assert.Equal(next / 100f, CanvasScaler.UserScale);
+            Assert.Equal(next + " %", WindowSteps.On<Text>(view, "btn_uiscale/btn_anim/txt_uiscale").Value);
+        }
 
         game.Tap(WindowSteps.On<Button>(view, "row_savecode/btn_export"));
         var platform = (HeadlessPlatform)game.Engine.Platform;
