@@ -8,6 +8,12 @@ public sealed partial class PlayerModel
     /// <summary>Seconds until the gift bubble appears; the main view counts it down.</summary>
     public float cash_lastTime;
 
+    /// <summary>Counts the wait for the gift bubble down by <paramref name="seconds"/>.</summary>
+    public void CountDownCash(float seconds) => cash_lastTime -= seconds;
+
+    /// <summary>Lets the gift bubble appear at the next count.</summary>
+    public void OfferCashNow() => cash_lastTime = 0;
+
     private Econ_ExtraCashDefine ExtraCashRow =>
         Econ_ExtraCashDefine.Get(CurScene.ExtraCash)
         ?? throw new InvalidOperationException("Econ_ExtraCashDefine has no row " + CurScene.ExtraCash);

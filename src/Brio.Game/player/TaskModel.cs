@@ -16,6 +16,9 @@ public sealed partial class TaskModel : BrioModel
     /// <summary>Debug: every task shows as done.</summary>
     public bool GM_AllDoneFlag;
 
+    /// <summary>The debug command: every task card shows as done.</summary>
+    public void SetAllDoneFlag() => GM_AllDoneFlag = true;
+
     private PlayerSaveData Record => playerMdl.GetSaveData();
 
     /// <summary>The open tasks are built by the player model's start, so a first request starts it.</summary>

@@ -52,7 +52,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
     }
 
     /// <summary>Offers the offline earnings once the income is known; the offline popup installs it.</summary>
-    public static Action? OfflineViewReady;
+    public static event Action? OfflineViewReady;
 
     public void FUpdate(float dt)
     {

@@ -7,6 +7,7 @@ public sealed class SellerItem : Brio3DObject
 {
     public Transform? pos_ui;
     public Action? action_guide;
+    public void SetGuideAction(Action? action) => action_guide = action;
     public UI_3D_Seller? _ui;
     public bool _showProgress;
     public float curTime;

@@ -12,6 +12,7 @@ public sealed class BrioCrop : Brio3DObject
     public BrioProduction? parent_production;
     public int productId;
     public Action? guide_action;
+    public void SetGuideAction(Action? action) => guide_action = action;
 
     public void Init(BrioProduction production)
     {

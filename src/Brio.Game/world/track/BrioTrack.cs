@@ -14,6 +14,7 @@ public sealed class BrioTrack : Brio3DObject
     public readonly Dictionary<int, BrioTrackPos> dic_trackPos = new();
     public readonly List<BrioTrackItem> list_trackItem = new();
     public Action<GameObject>? guide_pushAction;
+    public void SetGuidePushAction(Action<GameObject>? action) => guide_pushAction = action;
 
     /// <summary>Where the products that reached their lane's end go.</summary>
     public Action<BrioTrackItem, int>? arrived;

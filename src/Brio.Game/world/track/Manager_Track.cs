@@ -18,6 +18,8 @@ public sealed class Manager_Track : Manager_Base
     public float time_cur;
     public bool stopToPushProduct;
     public Action<GameObject>? guide_pushAction;
+    public void SetStopToPush(bool stop) => stopToPushProduct = stop;
+    public void SetGuidePushAction(Action<GameObject>? action) => guide_pushAction = action;
     public int pushTrackIdx;
 
     /// <summary>Products lifted between a shelf and the belt or a shelf, counted as travelling.</summary>

@@ -39,6 +39,8 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     public float followY;
     public Camera? m_camera;
     public bool isFocus;
+    /// <summary>Only the focus flag: the view eases toward its target, its size and follow stay.</summary>
+    public void SetFocusFlag(bool focus) => isFocus = focus;
     public bool stopMove;
     /// <summary>Where a focused station sits on screen, as a height fraction from the bottom: above the half-screen panels.</summary>
     public float focusViewportY = 0.5f;

@@ -23,6 +23,8 @@ public sealed class Worker_Customer : BrioWorker
     public readonly Dictionary<int, int> dic_buyed = new();
     public bool isGuide;
     public Action? buyEndAction;
+    public void MarkGuide() => isGuide = true;
+    public void SetBuyEndAction(Action? action) => buyEndAction = action;
 
     /// <summary>What the last payment of this customer added, for the record of a run.</summary>
     public BrioNumber paid;

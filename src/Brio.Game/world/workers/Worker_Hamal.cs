@@ -23,6 +23,8 @@ public sealed class Worker_Hamal : BrioWorker
     public float diffY = 0.3f;
     public bool isGuide;
     public Action? pushEndAction;
+    public void MarkGuide() => isGuide = true;
+    public void SetPushEndAction(Action? action) => pushEndAction = action;
     public float test_moveTime;
     public bool move_time_flag;
 

@@ -68,12 +68,12 @@ public sealed partial class GuideView
         }
         waitingDesk = desk;
         Time.TimeScale = MathF.Max(SlowestCallSpeed, desk.GetGuideTimeScale());
-        desk.action_guide = () =>
+        desk.SetGuideAction(() =>
         {
             waitingDesk = null;
             Time.TimeScale = 1f;
             CompleteStep(SpecialDoneSeconds);
-        };
+        });
     }
 
     private void ServeGuideCustomer(Worker_Customer? customer)
@@ -84,15 +84,15 @@ public sealed partial class GuideView
             return;
         }
         guideCustomer = customer;
-        customer.isGuide = true;
-        if (CameraRig is { } camera) camera.followObj = customer.GameObject;
-        customer.buyEndAction = () =>
+        customer.MarkGuide();
+        CameraRig?.SetFollowTarget(customer.GameObject);
+        customer.SetBuyEndAction(() =>
         {
             guideCustomer = null;
             CameraRig?.ResetFollow();
             CompleteStep(SpecialDoneSeconds);
             ScreenUi.PlaySound(CustomerServedSoundId);
-        };
+        });
     }
 
     private void HarvestAndCarry(Manager_Main? main)
@@ -106,7 +106,7 @@ public sealed partial class GuideView
         }
         Aim(crop.Transform);
         plot.Guide_SetCurTime(2);
-        crop.guide_action = () => Delay(FollowAfterSeconds, () =>
+        crop.SetGuideAction(() => Delay(FollowAfterSeconds, () =>
         {
             Unfocus();
             var porter = main?.mgr_worker?.GetWorker_Guide();
@@ -115,15 +115,15 @@ public sealed partial class GuideView
                 CompleteStep(SpecialDoneSeconds);
                 return;
             }
-            porter.isGuide = true;
-            if (CameraRig is { } camera) camera.followObj = porter.GameObject;
-            porter.pushEndAction = () =>
+            porter.MarkGuide();
+            CameraRig?.SetFollowTarget(porter.GameObject);
+            porter.SetPushEndAction(() =>
             {
                 CameraRig?.ResetFollow();
-                if (main?.mgr_track is { } track) track.stopToPushProduct = true;
+                main?.mgr_track?.SetStopToPush(true);
                 CompleteStep(SpecialDoneSeconds);
-            };
-        });
+            });
+        }));
     }
 
     private void FollowToBelt(Manager_Track? track)
@@ -134,38 +134,38 @@ public sealed partial class GuideView
             return;
         }
         if (GuidePoint(TruckEnterPoint) is { } enter) CameraRig?.SetTarget(enter, true);
-        track.stopToPushProduct = false;
-        track.guide_pushAction = product => Delay(FollowAfterSeconds, () =>
+        track.SetStopToPush(false);
+        track.SetGuidePushAction(product => Delay(FollowAfterSeconds, () =>
         {
-            if (CameraRig is { } camera && SceneEntity.Alive(product)) camera.followObj = product;
+            if (SceneEntity.Alive(product)) CameraRig?.SetFollowTarget(product);
             if (track.track is not { } belt)
             {
                 CameraRig?.ResetFollow();
                 CompleteStep(SpecialDoneSeconds);
                 return;
             }
-            belt.guide_pushAction = _ =>
+            belt.SetGuidePushAction(_ =>
             {
                 CameraRig?.ResetFollow();
                 CompleteStep(SpecialDoneSeconds);
-            };
-        });
+            });
+        }));
     }
 
     /// <summary>A skip in the middle of an event leaves the world as it runs without the tutorial.</summary>
     private void EndSpecials()
     {
-        if (waitingDesk is not null) waitingDesk.action_guide = null;
+        waitingDesk?.SetGuideAction(null);
         waitingDesk = null;
-        if (guideCustomer is not null) guideCustomer.buyEndAction = null;
+        guideCustomer?.SetBuyEndAction(null);
         guideCustomer = null;
         Time.TimeScale = 1f;
         CameraRig?.ResetFollow();
         if (Manager_Main.Ins?.mgr_track is { } track)
         {
-            track.stopToPushProduct = false;
-            track.guide_pushAction = null;
-            if (track.track is { } belt) belt.guide_pushAction = null;
+            track.SetStopToPush(false);
+            track.SetGuidePushAction(null);
+            track.track?.SetGuidePushAction(null);
         }
     }
 }

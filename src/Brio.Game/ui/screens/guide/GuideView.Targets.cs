@@ -90,12 +90,12 @@ public sealed partial class GuideView
     private static void Aim(Transform? point)
     {
         if (BrioCameraController.Ins is not { } camera || point is null) return;
-        camera.isFocus = true;
+        camera.SetFocusFlag(true);
         camera.SetTarget(point, true);
     }
 
     private static void Unfocus()
     {
-        if (BrioCameraController.Ins is { } camera) camera.isFocus = false;
+        BrioCameraController.Ins?.SetFocusFlag(false);
     }
 }
