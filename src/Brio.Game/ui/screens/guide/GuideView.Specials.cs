@@ -33,7 +33,7 @@ public sealed partial class GuideView
         switch (name)
         {
             case GenerateProductSpecial:
-                if (main?.mgr_track?.shelf_shop.FirstOrDefault() is { } shelf) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
+                if (main?.Track?.ShopShelves.FirstOrDefault() is { } shelf) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
                 CompleteStep(SpecialDoneSeconds);
                 break;
             case TelesaleSpeedAddSpecial:
@@ -41,16 +41,16 @@ public sealed partial class GuideView
                 CompleteStep(SpecialDoneSeconds);
                 break;
             case WaitCallCustomerSpecial:
-                WaitForCall(main?.mgr_sell?.dic_selleritem.Values.LastOrDefault());
+                WaitForCall(main?.Sell?.dic_selleritem.Values.LastOrDefault());
                 break;
             case GenerateCustomerSpecial:
-                ServeGuideCustomer(main?.mgr_shop?.PushNewCustomer(true));
+                ServeGuideCustomer(main?.Shop?.PushNewCustomer(true));
                 break;
             case LookAtCropSpecial:
                 HarvestAndCarry(main);
                 break;
             case RecoverTrackSpecial:
-                FollowToBelt(main?.mgr_track);
+                FollowToBelt(main?.Track);
                 break;
             default:
                 EngineLog.Warning($"GuideView: no special event {name}");
@@ -68,7 +68,7 @@ public sealed partial class GuideView
         }
         waitingDesk = desk;
         Time.TimeScale = MathF.Max(SlowestCallSpeed, desk.GetGuideTimeScale());
-        desk.SetGuideAction(() =>
+        desk.OnNextCall(() =>
         {
             waitingDesk = null;
             Time.TimeScale = 1f;
@@ -84,9 +84,8 @@ public sealed partial class GuideView
             return;
         }
         guideCustomer = customer;
-        customer.MarkGuide();
         CameraRig?.SetFollowTarget(customer.GameObject);
-        customer.SetBuyEndAction(() =>
+        customer.LeadInGuide(() =>
         {
             guideCustomer = null;
             CameraRig?.ResetFollow();
@@ -97,8 +96,8 @@ public sealed partial class GuideView
 
     private void HarvestAndCarry(Manager_Main? main)
     {
-        var plot = main?.mgr_production?.dic_production.Values.LastOrDefault();
-        var crop = plot?.list_crop.FirstOrDefault();
+        var plot = main?.Production?.dic_production.Values.LastOrDefault();
+        var crop = plot?.Crops.FirstOrDefault();
         if (plot is null || crop is null)
         {
             CompleteStep(SpecialDoneSeconds);
@@ -106,21 +105,20 @@ public sealed partial class GuideView
         }
         Aim(crop.Transform);
         plot.Guide_SetCurTime(2);
-        crop.SetGuideAction(() => Delay(FollowAfterSeconds, () =>
+        crop.OnNextHarvest(() => Delay(FollowAfterSeconds, () =>
         {
             Unfocus();
-            var porter = main?.mgr_worker?.GetWorker_Guide();
+            var porter = main?.Workers?.GetWorker_Guide();
             if (porter is null)
             {
                 CompleteStep(SpecialDoneSeconds);
                 return;
             }
-            porter.MarkGuide();
             CameraRig?.SetFollowTarget(porter.GameObject);
-            porter.SetPushEndAction(() =>
+            porter.LeadInGuide(() =>
             {
                 CameraRig?.ResetFollow();
-                main?.mgr_track?.SetStopToPush(true);
+                main?.Track?.HoldPush(true);
                 CompleteStep(SpecialDoneSeconds);
             });
         }));
@@ -134,17 +132,17 @@ public sealed partial class GuideView
             return;
         }
         if (GuidePoint(TruckEnterPoint) is { } enter) CameraRig?.SetTarget(enter, true);
-        track.SetStopToPush(false);
-        track.SetGuidePushAction(product => Delay(FollowAfterSeconds, () =>
+        track.HoldPush(false);
+        track.OnNextPush(product => Delay(FollowAfterSeconds, () =>
         {
-            if (SceneEntity.Alive(product)) CameraRig?.SetFollowTarget(product);
-            if (track.track is not { } belt)
+            if (CameraRig is { } camera && SceneEntity.Alive(product)) camera.SetFollowTarget(product);
+            if (track.Belt is not { } belt)
             {
                 CameraRig?.ResetFollow();
                 CompleteStep(SpecialDoneSeconds);
                 return;
             }
-            belt.SetGuidePushAction(_ =>
+            belt.OnNextArrival(_ =>
             {
                 CameraRig?.ResetFollow();
                 CompleteStep(SpecialDoneSeconds);
@@ -155,17 +153,12 @@ public sealed partial class GuideView
     /// <summary>A skip in the middle of an event leaves the world as it runs without the tutorial.</summary>
     private void EndSpecials()
     {
-        waitingDesk?.SetGuideAction(null);
+        waitingDesk?.OnNextCall(null);
         waitingDesk = null;
-        guideCustomer?.SetBuyEndAction(null);
+        guideCustomer?.ForgetGuideCallback();
         guideCustomer = null;
         Time.TimeScale = 1f;
         CameraRig?.ResetFollow();
-        if (Manager_Main.Ins?.mgr_track is { } track)
-        {
-            track.SetStopToPush(false);
-            track.SetGuidePushAction(null);
-            track.track?.SetGuidePushAction(null);
-        }
+        Manager_Main.Ins?.Track?.EndGuide();
     }
 }

@@ -19,17 +19,12 @@ public sealed partial class MainView
         if (away <= 0 || away < OfflineEarnings.MinSeconds || GameModels.Guide.IsInGuide()) return;
         // At start the farm is still loading and its income unknown: the view waits for the world.
         if (Manager_Main.Ins is { IsBuilt: true } main && SceneEntity.Alive(main)) PushOffline();
-        else
-        {
-            // One wait however often the check runs.
-            Manager_Main.OfflineViewReady -= OnWorldReady;
-            Manager_Main.OfflineViewReady += OnWorldReady;
-        }
+        else Manager_Main.WhenBuilt(OnWorldReady);
     }
 
     private void OnWorldReady()
     {
-        Manager_Main.OfflineViewReady -= OnWorldReady;
+        Manager_Main.WhenBuilt(null);
         if (!IsClosed && P_OfflineView.UpdateViewInfo()) PushOffline();
     }
 
@@ -37,6 +32,6 @@ public sealed partial class MainView
 
     protected override void OnStartDestroy()
     {
-        Manager_Main.OfflineViewReady -= OnWorldReady;
+        Manager_Main.ForgetWhenBuilt(OnWorldReady);
     }
 }

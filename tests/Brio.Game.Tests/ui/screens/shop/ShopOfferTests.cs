@@ -12,7 +12,7 @@ public class ShopOfferTests : IDisposable
 
     public void Dispose()
     {
-        BrioTimeTools.ClockOffset = TimeSpan.Zero;
+        BrioTimeTools.SetClockOffset(TimeSpan.Zero);
         try { Directory.Delete(store, recursive: true); } catch (IOException) { }
     }
 
@@ -47,7 +47,7 @@ public class ShopOfferTests : IDisposable
             CopyFolder(game.SaveFolder, store);
         }
 
-        BrioTimeTools.ClockOffset = TimeSpan.FromDays(1);
+        BrioTimeTools.SetClockOffset(TimeSpan.FromDays(1));
         using var nextDay = new ScreensFixture();
         CopyFolder(store, nextDay.SaveFolder);
         nextDay.StartToMainView();
@@ -111,9 +111,9 @@ public class ShopOfferTests : IDisposable
         StartBuilt(game);
         // The wait runs on the wall clock: hold it still, so a slow machine cannot tick a second between readings.
         var frozen = BrioTimeTools.Now;
-        BrioTimeTools.Source = () => frozen;
+        BrioTimeTools.UseClock(() => frozen);
         try { CooldownCountsDown(game); }
-        finally { BrioTimeTools.Source = BrioTimeTools.SystemClock; }
+        finally { BrioTimeTools.UseClock(BrioTimeTools.SystemClock); }
     }
 
     private static void CooldownCountsDown(ScreensFixture game)
