@@ -24,4 +24,12 @@ public class PanelCoverTests
     [MemberData(nameof(Cases))]
     public void The_shadow_middle_is_hidden_only_where_the_fill_surely_covers_it(string why, Rectangle middle, float radius, bool hidden) =>
         Assert.True(UiPainter.Inside(middle, Panel, radius) == hidden, why);
+
+    [Fact]
+    public void A_pill_whose_ends_round_past_each_other_is_judged_without_failing()
+    {
+        // 134.36424 + 169.63931 / 2 rounds above (134.36424 + 169.63931) - 169.63931 / 2 in single precision.
+        var pill = new Rectangle(100, 134.36424f, 400, 169.63931f);
+        Assert.True(UiPainter.Inside(new Rectangle(200, 150, 200, 100), pill, 1000f));
+    }
 }

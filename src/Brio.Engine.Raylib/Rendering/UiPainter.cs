@@ -154,10 +154,17 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
         foreach (var p in corners)
         {
             if (p.X < rounded.X || p.Y < rounded.Y || p.X > rounded.X + rounded.Width || p.Y > rounded.Y + rounded.Height) return false;
-            var core = new Vector2(Math.Clamp(p.X, rounded.X + radius, rounded.X + rounded.Width - radius), Math.Clamp(p.Y, rounded.Y + radius, rounded.Y + rounded.Height - radius));
+            var core = new Vector2(Core(p.X, rounded.X, rounded.Width, radius), Core(p.Y, rounded.Y, rounded.Height, radius));
             if (core != p && Vector2.Distance(core, p) > reach) return false;
         }
         return true;
+    }
+
+    /// <summary>The nearest point of the straight part of one axis: on a pill its two ends may round past each other.</summary>
+    private static float Core(float p, float start, float length, float radius)
+    {
+        float lo = start + radius;
+        return Math.Clamp(p, lo, MathF.Max(lo, start + length - radius));
     }
 
     private const int SoftEdge = 24;
