@@ -47,17 +47,23 @@ public sealed class GameBench : IBench
             sampler?.Start();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             int collections = GC.CollectionCount(0);
+            double cpu = ThreadClock.Seconds();
             var clock = Stopwatch.StartNew();
             engine.RunFrames(frames);
             clock.Stop();
+            cpu = ThreadClock.Seconds() - cpu;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             sampler?.Stop();
 
             double speed = seconds / clock.Elapsed.TotalSeconds;
+            double cpuSpeed = seconds / cpu;
             double perFrame = bytes / (double)frames;
-            Console.WriteLine($"farm {chapter}: {seconds:N0} game seconds in {clock.Elapsed.TotalSeconds:N2} s, {speed:N0}x real time");
+            Console.WriteLine($"farm {chapter}: {seconds:N0} game seconds in {clock.Elapsed.TotalSeconds:N2} s, {speed:N0}x real time; "
+                + $"the main thread's own CPU time {cpu:N2} s, {cpuSpeed:N0}x");
             Console.WriteLine($"{perFrame:N1} bytes per frame, {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections; {SceneCensus.Objects(engine):N0} objects in the scenes");
             Figure.AtLeast($"game_farm{farm}_speed", speed, GoalSpeed, "x", "N0").Print();
+            // The same goal on the main thread's own time: what the game reaches on a core of its own.
+            if (!double.IsNaN(cpu)) Figure.AtLeast($"game_farm{farm}_cpu_speed", cpuSpeed, GoalSpeed, "x", "N0").Print();
             Figure.AtMost($"game_farm{farm}_bytes_per_frame", perFrame, 0, "B", "N1").Print();
             sampler?.Print(top: 25);
             return 0;
