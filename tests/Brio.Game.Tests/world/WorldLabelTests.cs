@@ -13,12 +13,14 @@ public class WorldLabelTests
         game.StartToMainView();
         game.RunUntil(() => Manager_Main.Ins is { IsBuilt: true }, 300, "farm built");
         var target = new GameObject("label_target").Transform;
+        target.Position = new Vector3(3, 0.5f, -2);
         var label = MainView.Current!.PushCropUI(target)!;
         var parent = label.Transform.Parent!;
         Vector3 Over() => BTools.XX_World2UIPos(target.Position, parent);
 
+        // Labels share one mapping a frame; it lands where each label's own sums would, to a hundredth of a unit.
         game.Engine.RunFrame();
-        Assert.Equal(Over(), label.Transform.LocalPosition);
+        Assert.InRange(Vector3.Distance(Over(), label.Transform.LocalPosition), 0f, 0.01f);
 
         label.Hide();
         var hiddenAt = label.Transform.LocalPosition;

@@ -6,13 +6,18 @@ namespace Brio.Game;
 public class UI_3D_Base : Behaviour
 {
     public Transform? obj_pos_target;
+    private WorldLabelSpace? space;
 
     public void SetTargetTrans(Transform t) => obj_pos_target = t;
+
+    /// <summary>Shares the frame's world-to-screen mapping with the other labels under the same parent.</summary>
+    public void ShareSpace(WorldLabelSpace shared) => space = shared;
 
     public void Show()
     {
         SetChildrenActive(true);
-        Follow();
+        // Shown during the frame, before the cameras may have moved on: worked out on its own.
+        Follow(null);
     }
 
     public void Hide() => SetChildrenActive(false);
@@ -20,14 +25,15 @@ public class UI_3D_Base : Behaviour
     // A label with all its children hidden shows nothing, so it stays where it is until shown again.
     protected override void LateUpdate()
     {
-        if (!ChildrenHidden()) Follow();
+        if (!ChildrenHidden()) Follow(space);
     }
 
-    private void Follow()
+    private void Follow(WorldLabelSpace? shared)
     {
         if (obj_pos_target is null || !SceneEntity.Alive(obj_pos_target) || Camera.Main is not { } camera) return;
         if (Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
-        rect.LocalPosition = BTools.XX_World2UIPosByCamera(obj_pos_target.Position, parent, camera);
+        var target = obj_pos_target.Position;
+        rect.LocalPosition = shared is not null ? shared.Map(target, parent, camera) : BTools.XX_World2UIPosByCamera(target, parent, camera);
     }
 
     private bool ChildrenHidden()
