@@ -10,7 +10,8 @@ namespace Brio.Bench;
 /// <summary>
 /// Big-number arithmetic against the peer library break_infinity.js (run with node from bench/peer, installed
 /// there on first use): a money mix, then add, multiply and compare loops. Ours is timed by BenchmarkDotNet
-/// (mean per operation, bytes per operation); the peer keeps the best of three timed runs after a warm-up.
+/// (mean per operation, bytes per operation); the peer keeps the best of three timed runs after a warm-up run.
+/// Both sides start each loop afresh every <see cref="OpsPerInvoke"/> operations, so they see the same operands.
 /// </summary>
 public sealed class BigNumberBench : IBench
 {
@@ -124,7 +125,8 @@ public sealed class BigNumberBench : IBench
                     return null;
                 }
             }
-            var (code, output, stderr) = Execute("node", peerDir, "bignumber.mjs", ops.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            var (code, output, stderr) = Execute("node", peerDir, "bignumber.mjs", ops.ToString(invariant), OpsPerInvoke.ToString(invariant));
             if (code != 0)
             {
                 error = "node failed: " + stderr.Trim();

@@ -60,7 +60,7 @@ public sealed class WorldBench : IBench
         double speed = simulated / clock.Elapsed.TotalSeconds;
         double tickUs = tick.Elapsed.TotalMilliseconds / frames * 1000;
         int objects = SceneCensus.Objects(farm.Engine);
-        var shop = main.mgr_shop!;
+        var shop = main.Shop!;
         Console.WriteLine($"farm {chapter}: simulated {simulated:N0} s in {clock.Elapsed.TotalSeconds:N2} s: {speed:N0}x real time (goal {GoalSpeed:N0}x)");
         Console.WriteLine($"the world's tick alone: {simulated / tick.Elapsed.TotalSeconds:N0}x real time ({tickUs:N1} us per tick, {tickUs * 1000 / objects:N2} ns per object of {objects:N0}); the rest of the frame is walking, animators, particles and tweens");
         Console.WriteLine($"steady state: {bytes / (double)frames:N1} bytes allocated per tick (goal 0), {bytes:N0} bytes over {frames:N0} frames, {GC.CollectionCount(0) - collections} gen-0 collections (goal 0)");

@@ -1,9 +1,13 @@
 // The same operation mix as bench/Brio.Bench/BigNumberBench.cs, on break_infinity.js.
 // Prints one JSON line: the best of three timed runs, in nanoseconds per operation, for each loop,
 // and a checksum of the results so that no loop can be optimised away.
+// Each loop starts afresh every `perCall` operations, as ours does in each benchmark call, so both sides see
+// the same operands (the mix's cash and the product grow the same way, and no further).
 import Decimal from 'break_infinity.js';
 
 const ops = Number(process.argv[2] ?? 10_000_000);
+const perCall = Math.min(ops, Number(process.argv[3] ?? 1_000_000));
+const calls = Math.max(1, Math.round(ops / perCall));
 let sink = 0;
 
 function mix(n) {
@@ -29,8 +33,11 @@ function multiply(n) {
   sink += product.mantissa;
 }
 
+// Built once, outside the timed runs, as ours are.
+const compareValues = Array.from({ length: 1024 }, (_, i) => new Decimal(i * 7919 % 1000).mul(Decimal.pow(1000, i % 5)));
+
 function compare(n) {
-  const values = Array.from({ length: 1024 }, (_, i) => new Decimal(i * 7919 % 1000).mul(Decimal.pow(1000, i % 5)));
+  const values = compareValues;
   let count = 0;
   for (let i = 0; i < n; i++) {
     if (values[i & 1023].gt(values[(i + 1) & 1023])) count++;
@@ -38,13 +45,18 @@ function compare(n) {
   sink += count;
 }
 
+function run(loop) {
+  for (let call = 0; call < calls; call++) loop(perCall);
+}
+
+// A whole untimed run first, so that the timed ones see fully optimised code.
 function measure(loop) {
-  loop(Math.max(1, Math.floor(ops / 10)));
+  run(loop);
   let best = Infinity;
-  for (let run = 0; run < 3; run++) {
+  for (let round = 0; round < 3; round++) {
     const start = process.hrtime.bigint();
-    loop(ops);
-    best = Math.min(best, Number(process.hrtime.bigint() - start) / ops);
+    run(loop);
+    best = Math.min(best, Number(process.hrtime.bigint() - start) / (calls * perCall));
   }
   return best;
 }

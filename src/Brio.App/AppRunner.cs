@@ -45,7 +45,7 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             if (options.Showcase) engine.Scenes.LoadSceneAsync(ShowcaseScene.SceneName);
             else
             {
-                BrioTimeTools.ClockOffset = options.Game.ClockOffset;
+                BrioTimeTools.SetClockOffset(options.Game.ClockOffset);
                 seed = options.Game.Seed ?? BrioRandom.DrawSeed();
                 BrioGame.Start(engine, new GameStartOptions
                 {
@@ -58,7 +58,7 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             Loop(engine, platform as RaylibPlatform, wall, startup);
             bool failed = StartupFailure.Reason is not null;
             if (!failed) engine.NotifyQuit();
-            BrioTimeTools.Source = BrioTimeTools.SystemClock;
+            BrioTimeTools.UseClock(BrioTimeTools.SystemClock);
             if (options.Report is { } file)
             {
                 var report = RunReport.From(engine, _frames, _startupSeconds, startup.Now, seed, options.Showcase || failed ? null : GameState.Read());

@@ -1,3 +1,4 @@
+using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
@@ -32,10 +33,33 @@ public static class BrioGame
         if (options.SaveDirectory is { } dir) BSaveManager.Ins.SaveDirectory = dir;
         BrioRandom.Reset(options.Seed, idsFromSeed: options.Replayable);
         if (options.Replayable) ReplayClock.Follow(engine, BSaveManager.Ins.CopyOfStore());
-        else BrioTimeTools.Source = BrioTimeTools.SystemClock;
-        BrioGameCenter.CommandLineLabel = options.ABLabel;
-        BrioGameCenter.CommandLineGM = options.GMEnable;
+        else BrioTimeTools.UseClock(BrioTimeTools.SystemClock);
+        BrioGameCenter.FromCommandLine(options.ABLabel, options.GMEnable);
         StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));
         engine.Scenes.LoadSceneAsync(StartScene);
+    }
+
+    /// <summary>
+    /// Clears what outlives a run in this process (tables, models, singletons, static settings), so that the next
+    /// start begins as a fresh program does. Call it after the engine of the last run is gone.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
+        BrioUIManager.Ins.ClearModels();
+        BrioGameCenter.Release();
+        Manager_Main.Release();
+        BrioSoundManager.Release();
+        CanvasScaler.UserScale = 1f;
+        BrioNumberUnits.Notation = BrioNumberNotation.Units;
+        BrioInputManager.Release();
+        BrioCanvasManager.Release();
+        BrioCameraController.Release();
+        BrioEngineObjectPools.Release();
+        BrioGameCenter.FromCommandLine(null, false);
+        BrioLoading.ForgetReportedLoad();
+        BrioMsgTips.ResetQueue();
+        MainView_Top.mineIns = null;
+        BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
     }
 }

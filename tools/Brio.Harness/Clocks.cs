@@ -53,7 +53,7 @@ internal static class Clocks
                 {
                     game.Engine.NotifyFocus(false);
                     game.Engine.NotifyPause(true);
-                    BrioTimeTools.ClockOffset += step.Move;
+                    BrioTimeTools.SetClockOffset(BrioTimeTools.ClockOffset + step.Move);
                     check.Begin(state, stampAt);
                     game.Engine.NotifyPause(false);
                     game.Engine.NotifyFocus(true);
@@ -62,7 +62,7 @@ internal static class Clocks
                 {
                     game.Dispose();
                     game = null;
-                    BrioTimeTools.ClockOffset += step.Move;
+                    BrioTimeTools.SetClockOffset(BrioTimeTools.ClockOffset + step.Move);
                     check.Begin(state, stampAt);
                     game = new HarnessGame(save);
                     if (!game.RunUntilBuilt(check.Watch)) check.Failures.Add("the start did not reach the farm: " + StartupFailure.Reason);
@@ -79,7 +79,7 @@ internal static class Clocks
         finally
         {
             game?.Dispose();
-            BrioTimeTools.ClockOffset = TimeSpan.Zero;
+            BrioTimeTools.SetClockOffset(TimeSpan.Zero);
             try { Directory.Delete(save, recursive: true); } catch (IOException) { }
         }
     }

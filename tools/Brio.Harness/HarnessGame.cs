@@ -54,18 +54,6 @@ internal sealed class HarnessGame : IDisposable
                 if (!panel.IsClosed) panel.OnClose();
         sink.Dispose();
         Engine.Dispose();
-        // What outlives a run in this process, so that the next start begins as a fresh program does.
-        foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
-        BrioUIManager.Ins.ClearModels();
-        BrioGameCenter.Release();
-        Manager_Main.Release();
-        BrioSoundManager.Release();
-        BrioInputManager.Release();
-        BrioCanvasManager.Release();
-        BrioCameraController.Release();
-        BrioEngineObjectPools.Release();
-        BrioLoading.isUpSDK = false;
-        BrioMsgTips.ResetQueue();
-        MainView_Top.mineIns = null;
+        BrioGame.ResetProcessState();
     }
 }

@@ -82,10 +82,10 @@ internal static class Soak
     {
         if (!HarnessGame.FarmRuns) return (BrioProduct.MadeCount, -1);
         var main = Manager_Main.Ins!;
-        var track = main.mgr_track!;
-        long onShelves = track.shelf_track.Concat(track.shelf_shop).Concat(main.mgr_production!.dic_production.Values.Select(plot => plot.shelf!))
+        var track = main.Track!;
+        long onShelves = track.shelf_track.Concat(track.shelf_shop).Concat(main.Production!.dic_production.Values.Select(plot => plot.shelf!))
             .Sum(shelf => shelf.GetCurAllCount());
-        long carried = main.mgr_worker!.dic_worker.Values.Sum(porter => porter.list_product.Count);
+        long carried = main.Workers!.dic_worker.Values.Sum(porter => porter.list_product.Count);
         long travelling = track.track!.list_trackItem.Count + track.InFlightCount;
         return (BrioProduct.MadeCount, onShelves + carried + travelling + BrioProduct.SoldCount + BrioShelf.OverflowCount);
     }

@@ -84,7 +84,7 @@ public static class FarmTwoPlay
     /// <summary>With no card to follow, the player taps the farm's stations in turn and buys what the money allows.</summary>
     private static bool UpgradeFromTheWorld(TourDriver tour)
     {
-        if (Manager_Main.Ins?.config_pos is not { ChildCount: > 0 } stations) return false;
+        if (Manager_Main.Ins?.ConfigPoints is not { ChildCount: > 0 } stations) return false;
         var station = stations.GetChild(nextStation++ % stations.ChildCount);
         if (!tour.TapWorld(station.Position, "a station in the world", quiet: true)) return false;
         tour.Frames(20);
@@ -115,12 +115,12 @@ public static class FarmTwoPlay
     private static bool CollectTips(TourDriver tour)
     {
         foreach (var spot in WaitingTips())
-            if (tour.TapWorld((spot.obj_money?.Transform ?? spot.Transform).Position, "a tip", quiet: true)) return true;
+            if (tour.TapWorld((spot.MoneyPile?.Transform ?? spot.Transform).Position, "a tip", quiet: true)) return true;
         return false;
     }
 
     private static IEnumerable<Interaction> WaitingTips() =>
-        (Manager_Main.Ins?.mgr_interaction?.list_interact ?? []).Where(spot => spot.GetCurState() == InteractionState.money);
+        (Manager_Main.Ins?.Interaction?.list_interact ?? []).Where(spot => spot.GetCurState() == InteractionState.money);
 
     /// <summary>
     /// Follows a card's go button: an upgrade card's, in turn, to the upgrade view, where it buys the selected station

@@ -95,7 +95,7 @@ public static class FirstFarmTour
         tour.Shot("02b-zoomed-out");
         tour.Scroll(1, 6);
         tour.Seconds(1);
-        var station = Manager_Main.Ins?.config_pos?.GetChild(0);
+        var station = Manager_Main.Ins?.ConfigPoints?.GetChild(0);
         if (station is null || !tour.TapWorld(station.Position, "a station in the world")) return;
         if (!tour.Until(() => tour.Panel<UpgradeView>() is not null, 60, "upgrade view from a tap on a station")) return;
         tour.Frames(40);

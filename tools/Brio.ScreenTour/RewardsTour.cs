@@ -27,7 +27,7 @@ public static class RewardsTour
 
         var player = GameModels.Player;
         player.GetSaveData().canShowCashView = true;
-        player.cash_lastTime = 0;
+        player.CashDueNow();
         var pop = tour.Panel<MainView_Pop>()!;
         if (!tour.Until(() => pop.btn_cash!.GameObject.ActiveInHierarchy, 120, "extra-cash bubble")) return;
         tour.Seconds(1);

@@ -141,7 +141,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     /// <summary>As <see cref="TapWorld(Vector3, string)"/>; a quiet tap that cannot be made is no problem, only false.</summary>
     public bool TapWorld(Vector3 world, string what, bool quiet)
     {
-        if (BrioCameraController.Ins?.m_camera is not { } camera)
+        if (BrioCameraController.Ins?.ViewCamera is not { } camera)
         {
             Problem($"no camera for {what}");
             return false;

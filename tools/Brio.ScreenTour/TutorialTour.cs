@@ -24,7 +24,7 @@ public static class TutorialTour
 
         var shots = new Dictionary<int, (string Name, Func<bool> Ready)>
         {
-            [CustomerStep] = ("tutorial-4-camera-follows", () => BrioCameraController.Ins?.followObj?.GetComponent<Worker_Customer>() is not null),
+            [CustomerStep] = ("tutorial-4-camera-follows", () => BrioCameraController.Ins?.FollowTarget?.GetComponent<Worker_Customer>() is not null),
             [FarmlandHoleStep] = ("tutorial-2-world-hole", () => guide.btn_unmask!.GameObject.ActiveInHierarchy),
             [CreditButtonStep] = ("tutorial-3-button-hole", () => guide.btn_unmask_square!.GameObject.ActiveInHierarchy && !guide.IsTyping),
         };

@@ -28,7 +28,7 @@ public sealed class CrashLog : IDisposable
         });
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         _reported = exception => Write(exception, fatal: false);
-        BrioCrashReporter.Writer = _reported;
+        BrioCrashReporter.SetWriter(_reported);
     }
 
     private void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
@@ -61,7 +61,7 @@ public sealed class CrashLog : IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
-        if (BrioCrashReporter.Writer == _reported) BrioCrashReporter.Writer = null;
+        BrioCrashReporter.ClearWriter(_reported);
         _registration.Dispose();
     }
 }

@@ -46,7 +46,7 @@ public sealed class BrioAutoplayBot : Behaviour
         if (Manager_Main.Ins is not { IsBuilt: true } main || !SceneEntity.Alive(main)) return;
         if (BrioAutoplayGuide.Think()) return;
         var farm = CurrentFarm();
-        farm.LastSeenSeconds = Time.GameTime;
+        farm.Seen(Time.GameTime);
         CloseRewardPopups();
         if (rewards.Think(Time.GameTime)) return;
         if (shop.Think(Time.GameTime)) return;
@@ -54,14 +54,14 @@ public sealed class BrioAutoplayBot : Behaviour
         ClaimTasks();
         if (ClaimPhase(farm)) return;
         Buy(farm);
-        farm.IncomePerSecond = GameModels.Player.GetAllEarnings();
+        farm.NoteIncome(GameModels.Player.GetAllEarnings());
     }
 
     private BrioFarmReport CurrentFarm()
     {
         int chapter = GameModels.Player.GetSaveData().chapter;
         if (farms.Count > 0 && farms[^1].Chapter == chapter) return farms[^1];
-        var farm = new BrioFarmReport { Chapter = chapter, StartSeconds = Time.GameTime };
+        var farm = new BrioFarmReport(chapter, Time.GameTime);
         farms.Add(farm);
         lastAffordableAt = Time.GameTime;
         return farm;
@@ -74,7 +74,7 @@ public sealed class BrioAutoplayBot : Behaviour
 
     private static void CollectTips(Manager_Main main)
     {
-        foreach (var spot in main.mgr_interaction?.list_interact ?? [])
+        foreach (var spot in main.Interaction?.list_interact ?? [])
         {
             if (spot.GetCurState() == InteractionState.money) spot.CollectMoney();
         }
@@ -113,7 +113,7 @@ public sealed class BrioAutoplayBot : Behaviour
             if (Main_TaskPhaseDefine.Get(tasks.curPhaseId) is { } phase) GameModels.Props.GetReward(phase.TaskPahseReward, showView: true, rate: 1);
             tasks.DoneTaskPhase();
             if (tasks.curPhaseId != 0) return false;
-            farm.EndSeconds = Time.GameTime;
+            farm.Finish(Time.GameTime);
             Brio.Log("autoplay", farm);
         }
         if (tasks.curPhaseId != 0) return false;
@@ -125,10 +125,8 @@ public sealed class BrioAutoplayBot : Behaviour
     {
         int itemId = BrioAutoplayPlanner.NextPurchase();
         if (itemId == 0 || BrioStationPurchase.NextCost(itemId) is not { } cost || !BrioStationPurchase.Buy(itemId)) return;
-        if (farm.Purchases++ == 0) farm.FirstPurchaseSeconds = Time.GameTime - farm.StartSeconds;
-        farm.Spent += cost;
+        farm.NotePurchase(Time.GameTime, cost, Time.GameTime - lastAffordableAt);
         farm.NoteSlowest(Time.GameTime, BrioChainThroughput.OfCurrentFarm().Slowest);
-        farm.LongestWaitSeconds = Math.Max(farm.LongestWaitSeconds, Time.GameTime - lastAffordableAt);
         lastAffordableAt = Time.GameTime;
     }
 }

@@ -48,7 +48,7 @@ public static class FarmChainInputs
     }
 
     /// <summary>The belt's feed interval of the running farm (one second when no farm runs) and the market's spawn interval.</summary>
-    public static ChainPace WorldPace() => new(Manager_Main.Ins?.mgr_track?.time_push ?? 1, Manager_Shop.SpawnInterval);
+    public static ChainPace WorldPace() => new(Manager_Main.Ins?.Track?.PushSeconds ?? 1, Manager_Shop.SpawnInterval);
 
     /// <summary>The model's figures for the current farm's scene.</summary>
     public static ChainFigures Compute(Main_SceneDefine farm, SceneDataModel scene, int playerLevel, ChainPace pace) =>

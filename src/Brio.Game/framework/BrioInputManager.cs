@@ -15,7 +15,7 @@ public sealed class BrioInputManager : BMonoSingleton<BrioInputManager>
     public const float WheelZoomFactor = -5f;
 
     /// <summary>Every interface object under a screen position, top-most first.</summary>
-    public static Func<Vector2, IReadOnlyList<GameObject>> RaycastUI = UiSystemRaycast;
+    public static Func<Vector2, IReadOnlyList<GameObject>> RaycastUI { get; internal set; } = UiSystemRaycast;
 
     private static readonly List<UiHit> uiHits = new();
     private static readonly List<GameObject> uiHitObjects = new();

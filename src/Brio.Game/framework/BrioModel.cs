@@ -3,7 +3,7 @@ namespace Brio.Game;
 /// <summary>Base of the data models: a name given by the model registry and the views that refresh from it.</summary>
 public class BrioModel
 {
-    public string modelName = "";
+    public string modelName { get; init; } = "";
 
     /// <summary>View refresh callbacks by holder, kept in registration order.</summary>
     protected readonly OrderedDictionary<IHoldBindableValue, Action<BrioModel>> m_dic_update = new();

@@ -44,32 +44,46 @@ public partial struct BrioNumber
     public void Div(double value, int unitIndex) => this = Quotient(Value, UnitIndex, value, unitIndex);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BrioNumber Sum(double av, int au, double bv, int bu)
+    private static BrioNumber Sum(double av, int au, double bv, int bu) => Combined(av, au, bv, bu, subtract: false, wholeAtUnit0: false);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BrioNumber Difference(double av, int au, double bv, int bu, bool wholeAtUnit0) =>
+        Combined(av, au, bv, bu, subtract: true, wholeAtUnit0);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BrioNumber Combined(double av, int au, double bv, int bu, bool subtract, bool wholeAtUnit0)
     {
-        if (bu - au > MaxIndexDistance) return Pair(bv, bu);
+        if (bu - au > MaxIndexDistance) return Pair(subtract ? -bv : bv, bu);
         if (bv == 0) return Pair(av, au);
         int gap = au - bu;
         if (gap > MaxIndexDistance) return Pair(av, au);
-        // Within two units: the operand is scaled up to this unit, or this number is rewritten in the operand's.
-        return gap <= 0 ? Normalised(av + bv * NearPower(-gap), au) : Normalised(av * NearPower(gap) + bv, bu);
+        // Within two units: the operand is scaled up to this unit, or this number is rewritten in the operand's;
+        // one normalising step serves both, so that it is inlined once.
+        double value;
+        int unit;
+        if (gap <= 0)
+        {
+            double scaled = bv * NearPower(-gap);
+            value = subtract ? av - scaled : av + scaled;
+            unit = au;
+        }
+        else
+        {
+            double scaled = av * NearPower(gap);
+            value = subtract ? scaled - bv : scaled + bv;
+            unit = bu;
+        }
+        var result = Normalised(value, unit);
+        // Whole part as a double: the same as a 32-bit truncation inside its range, and no wrap-around
+        // or clamping of large or infinite debts outside it.
+        return wholeAtUnit0 && result.UnitIndex == 0 ? Pair(Whole(result.Value), 0) : result;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BrioNumber Difference(double av, int au, double bv, int bu, bool wholeAtUnit0)
+    private static double Whole(double value)
     {
-        if (bu - au > MaxIndexDistance) return Pair(-bv, bu);
-        if (bv == 0) return Pair(av, au);
-        int gap = au - bu;
-        if (gap > MaxIndexDistance) return Pair(av, au);
-        var result = gap <= 0 ? Normalised(av - bv * NearPower(-gap), au) : Normalised(av * NearPower(gap) - bv, bu);
-        if (wholeAtUnit0 && result.UnitIndex == 0)
-        {
-            // Whole part as a double: the same as a 32-bit truncation inside its range, and no wrap-around
-            // or clamping of large or infinite debts outside it.
-            double whole = Math.Truncate(result.Value);
-            result.Value = whole == 0 ? 0 : whole;
-        }
-        return result;
+        double whole = Math.Truncate(value);
+        return whole == 0 ? 0 : whole;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -77,8 +91,8 @@ public partial struct BrioNumber
     {
         double product = av * bv;
         if (product == 0) return default;
-        int up = UnitsAbove(product, out double scale);
-        return up > 0 ? Pair(product / scale, au + bu + up) : Pair(product, au + bu);
+        // Up only: a product below 1 stays in the operands' unit.
+        return product >= NoUnitAbove ? Raised(product, au + bu) : Pair(product, au + bu);
     }
 
     private static BrioNumber Quotient(double av, int au, double bv, int bu)

@@ -18,19 +18,6 @@ public partial struct BrioNumber
     [JsonInclude] public double Value;
     [JsonInclude] public int UnitIndex;
 
-    // Powers of 1000 as Math.Pow gives them, looked up instead of recomputed on every step.
-    private static readonly double[] Powers = Enumerable.Range(0, 103).Select(i => Math.Pow(UnitNumber, i)).ToArray();
-    private static readonly double Log10OfUnit = Math.Log10(UnitNumber);
-
-    // Below this a value has no whole unit to move up, so the logarithm is skipped (999 < 1000 by a wide margin).
-    private const double NoUnitAbove = 999;
-
-    // Well inside [1000^k, 1000^(k+1)) the logarithm surely truncates to k: the margin of a billionth is
-    // millions of times any rounding of Log10. Only values near a unit boundary, or of five units and more,
-    // pay for the logarithm, and its result is the same.
-    private const double Above = 1 + 1e-9;
-    private const double Below = 1 - 1e-9;
-
     public BrioNumber(double value, int unitIdx)
     {
         this = Normalised(value, unitIdx);
@@ -67,58 +54,6 @@ public partial struct BrioNumber
         number.Value = value;
         number.UnitIndex = unitIndex;
         return number;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BrioNumber Normalised(double value, int unitIndex)
-    {
-        int up = UnitsAbove(value, out double scale);
-        if (up > 0)
-        {
-            value /= scale;
-            unitIndex += up;
-        }
-        while (value < 1 && unitIndex > 0)
-        {
-            unitIndex--;
-            value *= UnitNumber;
-        }
-        return Pair(value, unitIndex);
-    }
-
-    /// <summary>
-    /// The whole units of 1000 in <paramref name="value"/> (the integer part of log base 1000) and 1000 to
-    /// that power; 0 for values without one: below 1000, zero, negative, infinite or not a number.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int UnitsAbove(double value, out double scale)
-    {
-        scale = 1;
-        if (!(value >= NoUnitAbove) || double.IsPositiveInfinity(value)) return 0;
-        if (value < 1e6 * Below)
-        {
-            if (value > 1e3 * Above) { scale = 1e3; return 1; }
-        }
-        else if (value < 1e9 * Below)
-        {
-            if (value > 1e6 * Above) { scale = 1e6; return 2; }
-        }
-        else if (value < 1e12 * Below)
-        {
-            if (value > 1e9 * Above) { scale = 1e9; return 3; }
-        }
-        else if (value < 1e15 * Below)
-        {
-            if (value > 1e12 * Above) { scale = 1e12; return 4; }
-        }
-        return UnitsByLogarithm(value, out scale);
-    }
-
-    private static int UnitsByLogarithm(double value, out double scale)
-    {
-        int up = (int)(Math.Log10(value) / Log10OfUnit);
-        scale = Power(up);
-        return up;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -9,9 +9,9 @@ public sealed class BrioSoundManager : BMonoSingleton<BrioSoundManager>
     public const int NothingClickSoundId = 19990001;
 
     private readonly Dictionary<string, AudioSource> m_Sounds = new();
-    public string curBgMusicName = "";
-    public bool soundMute;
-    public bool bgMusicMute;
+    public string curBgMusicName { get; private set; } = "";
+    public bool soundMute { get; private set; }
+    public bool bgMusicMute { get; private set; }
     private bool isInitMute;
     private bool _stoppedForFocus;
 
@@ -60,7 +60,7 @@ public sealed class BrioSoundManager : BMonoSingleton<BrioSoundManager>
 
     public void PlayButtonClick(GameObject? obj)
     {
-        int id = obj?.GetComponent<Common_Btn_Sound>()?.SoundID ?? DefaultButtonSoundId;
+        int id = obj?.GetComponent<Common_Btn_Sound>()?.ClickSoundId ?? DefaultButtonSoundId;
         PlaySoundById(id);
     }
 

@@ -6,10 +6,14 @@ namespace Brio.Game;
 public static class BrioTimeTools
 {
     /// <summary>Added to the system clock for this run (<c>--clock-offset</c>), to try offline time, cooldowns and daily resets.</summary>
-    public static TimeSpan ClockOffset = TimeSpan.Zero;
+    public static TimeSpan ClockOffset { get; private set; } = TimeSpan.Zero;
+
+    public static void SetClockOffset(TimeSpan offset) => ClockOffset = offset;
 
     /// <summary>The clock under the offset: the system's, or for a run that must replay, one that follows the game's time.</summary>
-    public static Func<DateTimeOffset> Source = SystemClock;
+    public static Func<DateTimeOffset> Source { get; private set; } = SystemClock;
+
+    public static void UseClock(Func<DateTimeOffset> source) => Source = source;
 
     public static DateTimeOffset SystemClock() => DateTimeOffset.UtcNow;
 

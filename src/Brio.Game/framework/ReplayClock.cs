@@ -16,7 +16,7 @@ public static class ReplayClock
     public static void Follow(EngineCore engine, JsonObject store)
     {
         var start = StartOf(store);
-        BrioTimeTools.Source = () => start + TimeSpan.FromSeconds(engine.Time.UnscaledTime);
+        BrioTimeTools.UseClock(() => start + TimeSpan.FromSeconds(engine.Time.UnscaledTime));
     }
 
     /// <summary>The store's last offline stamp; <see cref="NewStoreStart"/> when it has none that reads as a date.</summary>

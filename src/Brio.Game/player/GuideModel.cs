@@ -3,7 +3,7 @@ namespace Brio.Game;
 /// <summary>The tutorial's progress through the chain of guide steps.</summary>
 public sealed class GuideModel : BrioModel
 {
-    public Save_GuideData guideData = new();
+    public Save_GuideData guideData { get; private set; } = new();
 
     public override void Init() => guideData = BSaveManager.Ins.Load<Save_GuideData>();
 

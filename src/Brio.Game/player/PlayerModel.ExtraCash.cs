@@ -3,10 +3,16 @@ namespace Brio.Game;
 public sealed partial class PlayerModel
 {
     /// <summary>The gift was missed, or not yet offered since the timer started.</summary>
-    public bool cash_isMiss = true;
-    public int cash_curIdx;
+    internal bool cash_isMiss = true;
+    internal int cash_curIdx;
     /// <summary>Seconds until the gift bubble appears; the main view counts it down.</summary>
-    public float cash_lastTime;
+    public float cash_lastTime { get; private set; }
+
+    /// <summary>Counts the wait for the gift bubble down by <paramref name="seconds"/>.</summary>
+    public void CountDownCash(float seconds) => cash_lastTime -= seconds;
+
+    /// <summary>Ends the wait: the gift bubble may show at the next look.</summary>
+    public void CashDueNow() => cash_lastTime = 0;
 
     private Econ_ExtraCashDefine ExtraCashRow =>
         Econ_ExtraCashDefine.Get(CurScene.ExtraCash)

@@ -3,7 +3,7 @@ namespace Brio.Game;
 public sealed partial class PlayerModel
 {
     /// <summary>Base income per second of the current farm, before doubling; recomputed, never saved.</summary>
-    public BrioNumber AllEarnings;
+    public BrioNumber AllEarnings { get; internal set; }
     /// <summary>Income per minute by station kind, without the price bonus, for the statistics screen.</summary>
     public readonly Dictionary<ItemStatisticType, BrioNumber> dic_earnings = new();
     private bool adFree;

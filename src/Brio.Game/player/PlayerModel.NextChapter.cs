@@ -17,7 +17,7 @@ public sealed partial class PlayerModel
             return;
         }
         var tasks = GameModels.Tasks;
-        tasks.GM_AllDoneFlag = false;
+        tasks.GM_SetAllDone(false);
         Manager_Main.Ins?.RemoveSelf();
         BrioInputManager.Ins?.Clean();
         m_saveData.chapter = next;

@@ -11,7 +11,7 @@ public sealed partial class PlayerModel : BrioModel
     /// <summary>Seconds between two periodic saves.</summary>
     public const float SaveInterval = 3f;
 
-    public PlayerSaveData m_saveData = new();
+    private PlayerSaveData m_saveData = new();
     // Starts below zero so that the first periodic write comes a few seconds after the start's own saves.
     private float _saveTime = -5;
     // A headless run plays minutes in a second: periodic writes also wait for the wall clock, so a run does not
@@ -86,7 +86,7 @@ public sealed partial class PlayerModel : BrioModel
     {
         m_saveData.language = language;
         Save();
-        if (BrioGameCenter.Ins is { } center) center.language = language;
+        BrioGameCenter.Ins?.SetLanguage(language);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_ChangeLanguage);
     }
 

@@ -12,9 +12,12 @@ public sealed partial class TaskModel : BrioModel
     /// <summary>Open task ids; rebuilt at every start from the saved done list.</summary>
     public readonly List<int> list_curTask = new();
     /// <summary>The first phase not yet collected; 0 when all are.</summary>
-    public int curPhaseId;
+    public int curPhaseId { get; internal set; }
     /// <summary>Debug: every task shows as done.</summary>
-    public bool GM_AllDoneFlag;
+    public bool GM_AllDoneFlag { get; private set; }
+
+    /// <summary>Shows every task as done, or no longer (a debug command; a new farm clears it).</summary>
+    public void GM_SetAllDone(bool done) => GM_AllDoneFlag = done;
 
     private PlayerSaveData Record => playerMdl.GetSaveData();
 

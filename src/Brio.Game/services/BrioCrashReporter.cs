@@ -2,7 +2,7 @@ namespace Brio.Game;
 
 /// <summary>
 /// The crash reporter: breadcrumbs kept in memory, newest last, and attached to every report. The
-/// executable writes the reports (crash.log) through <see cref="Writer"/>, both for the error that stops
+/// executable writes the reports (crash.log) through <see cref="SetWriter"/>, both for the error that stops
 /// the program and for an error reported while the game goes on.
 /// </summary>
 public static class BrioCrashReporter
@@ -14,7 +14,15 @@ public static class BrioCrashReporter
     public static IReadOnlyCollection<string> Breadcrumbs => breadcrumbs;
 
     /// <summary>Writes one report; set by the executable, null where nothing records reports.</summary>
-    public static Action<Exception>? Writer;
+    private static Action<Exception>? Writer;
+
+    public static void SetWriter(Action<Exception> writer) => Writer = writer;
+
+    /// <summary>Drops <paramref name="writer"/> if it is the one set.</summary>
+    public static void ClearWriter(Action<Exception> writer)
+    {
+        if (Writer == writer) Writer = null;
+    }
 
     public static void Log(string message)
     {

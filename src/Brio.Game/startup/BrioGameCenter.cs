@@ -10,17 +10,30 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     public const int BackgroundMusicId = 10000001;
 
     /// <summary>The label given on the command line, as the host would send it; null when none was given.</summary>
-    public static string? CommandLineLabel;
+    public static string? CommandLineLabel { get; internal set; }
     /// <summary>The debug switch given on the command line; it adds to the scene's own setting.</summary>
-    public static bool CommandLineGM;
+    public static bool CommandLineGM { get; private set; }
 
-    public Languages language = Languages.english;
+    private Languages language = Languages.english;
     /// <summary>The camera that draws the screen interface; none means the interface's world space is the screen's pixels.</summary>
-    public Camera? uiCamera;
-    public bool GMEnable;
+    internal Camera? uiCamera;
+    [SerializeField] private bool gmEnable;
     /// <summary>The label of a first run on the desktop.</summary>
-    public string ABTest = "A";
-    public BrioGameSaveData? brioGameData;
+    [SerializeField] private string ABTest = "A";
+    /// <summary>The saved offline stamps; null until the tables are loaded.</summary>
+    public BrioGameSaveData? brioGameData { get; private set; }
+
+    /// <summary>The debug tools are on: the scene's setting or the command line's switch.</summary>
+    public bool GMEnable { get => gmEnable; internal set => gmEnable = value; }
+
+    /// <summary>Takes the start options given on the command line, before the start scene loads.</summary>
+    public static void FromCommandLine(string? label, bool gm)
+    {
+        CommandLineLabel = label;
+        CommandLineGM = gm;
+    }
+
+    public void SetLanguage(Languages value) => language = value;
     private bool isCalled;
     // The running centre, for readers that run every frame and must not search the scenes for it.
     private static BrioGameCenter? running;
@@ -33,7 +46,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         var engine = EngineCore.Require();
         engine.Time.TargetFrameRate = 60;
         engine.Time.SleepTimeout = SleepTimeout.NeverSleep;
-        GMEnable |= CommandLineGM;
+        gmEnable |= CommandLineGM;
         // The managers and the loading panel outlive the farm scenes.
         GameObject.DontDestroyOnLoad(Transform.Root.GameObject);
         BrioGameTool.Ins.CurrentLanguage = () => language;
@@ -64,7 +77,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         LoadCultureInfoSetting();
         BrioGameExcel.Ins.InitConfig(isB, this);
         BrioResManager.Ins.InitSpritesAtlas();
-        BrioLoading.startTime = EngineCore.Require().Time.UnscaledTime;
+        BrioLoading.MarkStart(EngineCore.Require().Time.UnscaledTime);
         StartCoroutine(ReportGroupLater(group));
         label = isB;
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioConfigInitIsDone, OnConfigInitIsDone);

@@ -14,7 +14,7 @@ public sealed partial class BrioGameExcel
     private static readonly JsonDocumentOptions onlineParsing = new() { AllowDuplicateProperties = false };
 
     /// <summary>The online parameters from the host (setting name to value), or null until a valid object arrives.</summary>
-    public JsonObject? onlineObj;
+    public JsonObject? onlineObj { get; internal set; }
 
     /// <summary>Replaces the online parameters whole; text that is not a JSON object turns the overrides off.</summary>
     public void SetOnlineObj(string jsonStr)

@@ -8,7 +8,7 @@ public sealed class BrioGameTimer : BMonoSingleton<BrioGameTimer>
     private readonly List<Action<float>> frameAction = new();
 
     /// <summary>Multiplier of the tick; the game itself always leaves it at 1.</summary>
-    public int TimeScale = 1;
+    private int TimeScale = 1;
 
     public void RegisterCallback(Action<float> action) => frameAction.Add(action);
 

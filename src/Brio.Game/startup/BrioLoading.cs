@@ -12,14 +12,21 @@ public sealed class BrioLoading : BrioUIPanel
     public const int LoadingOrder = 400;
 
     /// <summary>Whether the first scene load of this process has been reported.</summary>
-    public static bool isUpSDK;
+    public static bool isUpSDK { get; private set; }
     /// <summary>Seconds since start at which the start sequence began.</summary>
-    public static double startTime;
+    private static double startTime;
 
     /// <summary>The bar's fill image, filled from the left as far as the shown fill.</summary>
     private Image? progress;
-    public float progressValue = 0.2f;
-    public float curProgressValue;
+    /// <summary>How far the bar may fill now; 1 once the farm scene has loaded.</summary>
+    public float progressValue { get; private set; } = 0.2f;
+    private float curProgressValue;
+
+    /// <summary>Notes when the start sequence began (seconds since start), for the load-time report.</summary>
+    public static void MarkStart(double seconds) => startTime = seconds;
+
+    /// <summary>Forgets that the first scene load was reported, for a new game in the same process.</summary>
+    internal static void ForgetReportedLoad() => isUpSDK = false;
 
     public float ShownFill => progress?.FillAmount ?? curProgressValue;
 

@@ -37,7 +37,7 @@ public static class BrioWorldModels
     }
 
     public static Transform? FindMarker(string posName) =>
-        string.IsNullOrEmpty(posName) ? null : Manager_Main.Ins?.config_pos?.Find(posName);
+        string.IsNullOrEmpty(posName) ? null : Manager_Main.Ins?.ConfigPoints?.Find(posName);
 
     /// <summary>Creates the model and places it on its row's marker under the parent.</summary>
     public static GameObject CreateAt(int modelId, Transform parent)

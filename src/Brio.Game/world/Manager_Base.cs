@@ -13,7 +13,8 @@ public class Manager_Base : Brio3DObject
     public const string EffectUpgradePhasePool = "Effect_Upgrade_Phase";
 
     /// <summary>Opens the upgrade view on an area; the upgrade screen installs it. Taps are logged until it does.</summary>
-    public List<int> list_itemIds = new();
+    protected List<int> list_itemIds = new();
+    public IReadOnlyList<int> ItemIds => list_itemIds;
     public readonly Dictionary<int, GameObject> dic_models = new();
     public readonly List<GameObject> list_shadowObj = new();
     public readonly List<int> list_shadowObj_hideList = new();
@@ -169,7 +170,7 @@ public class Manager_Base : Brio3DObject
     /// <summary>A preview is drawn in the see-through material, pulsing, without its behaviour or particles.</summary>
     private static void MakeShadow(GameObject preview)
     {
-        var material = BrioObjPrefab.Ins?.shadowMaterial;
+        var material = BrioObjPrefab.Ins?.ShadowMaterial;
         foreach (var renderer in preview.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Name.Contains("Quad")) continue;

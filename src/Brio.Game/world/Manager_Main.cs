@@ -8,15 +8,30 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 {
     public const int PoolSize = 50;
 
-    public Manager_Production? mgr_production;
-    public Manager_Worker? mgr_worker;
-    public Manager_Track? mgr_track;
-    public Manager_Shop? mgr_shop;
-    public Manager_Interaction? mgr_interaction;
-    public Manager_Sell? mgr_sell;
-    public Transform? config_pos;
-    public Transform? parent_guide_pos;
-    public int MaxTier = 8;
+    #pragma warning disable CS0649 // set from the scene or template by name
+    [SerializeField] private Manager_Production? mgr_production;
+    [SerializeField] private Manager_Worker? mgr_worker;
+    [SerializeField] private Manager_Track? mgr_track;
+    [SerializeField] private Manager_Shop? mgr_shop;
+    [SerializeField] private Manager_Interaction? mgr_interaction;
+    [SerializeField] private Manager_Sell? mgr_sell;
+    [SerializeField] private Transform? config_pos;
+    [SerializeField] private Transform? parent_guide_pos;
+    #pragma warning restore CS0649
+    [SerializeField] private int MaxTier = 8;
+
+    public Manager_Production? Production => mgr_production;
+    public Manager_Worker? Workers => mgr_worker;
+    public Manager_Track? Track => mgr_track;
+    public Manager_Shop? Shop => mgr_shop;
+    public Manager_Interaction? Interaction => mgr_interaction;
+    public Manager_Sell? Sell => mgr_sell;
+    /// <summary>The scene's named points that table rows place models at.</summary>
+    public Transform? ConfigPoints => config_pos;
+    /// <summary>The scene's named points the tutorial points at and spawns its customer on.</summary>
+    public Transform? GuidePoints => parent_guide_pos;
+    /// <summary>Layers a shelf stacks products in.</summary>
+    public int ShelfTiers => MaxTier;
 
     public readonly List<Manager_Base> list_mgr = new();
 
@@ -52,7 +67,16 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
     }
 
     /// <summary>Offers the offline earnings once the income is known; the offline popup installs it.</summary>
-    public static Action? OfflineViewReady;
+    private static Action? OfflineViewReady;
+
+    /// <summary>Runs <paramref name="action"/> once the farm is built and its income known (one at a time; null clears it).</summary>
+    public static void WhenBuilt(Action? action) => OfflineViewReady = action;
+
+    /// <summary>Clears the wait if <paramref name="action"/> is the one installed.</summary>
+    public static void ForgetWhenBuilt(Action action)
+    {
+        if (OfflineViewReady == action) OfflineViewReady = null;
+    }
 
     public void FUpdate(float dt)
     {
@@ -111,9 +135,9 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             }
         }
         pools.InitSceneObjectPool(BrioProduct.CarrierPool, PoolSize, BrioProduct.NewCarrier);
-        CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.prefab_effect);
-        CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.prefab_effect_phase);
-        CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.prefab_effect_notBuy);
+        CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.UpgradeEffect);
+        CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.UpgradePhaseEffect);
+        CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.NotBuyEffect);
     }
 
     private static void CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)
@@ -124,7 +148,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             var effect = BrioObjPrefab.Spawn(template);
             foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
             var end = effect.GetComponent<BrioParticlePlayEnd>() ?? effect.AddComponent<BrioParticlePlayEnd>();
-            end.endAction = obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true);
+            end.OnEnd(obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true));
             return effect;
         });
     }

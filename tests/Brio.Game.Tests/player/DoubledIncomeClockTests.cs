@@ -21,13 +21,13 @@ public class DoubledIncomeClockTests : PlayerStateTestBase, IDisposable
     /// <summary>The clock moves by <paramref name="by"/> and the record is stamped, as the next periodic save or start does.</summary>
     private static void MoveClock(BrioGameSaveData data, TimeSpan by)
     {
-        BrioTimeTools.ClockOffset += by;
+        BrioTimeTools.SetClockOffset(BrioTimeTools.ClockOffset + by);
         data.SetOfflineTime();
     }
 
     public new void Dispose()
     {
-        BrioTimeTools.ClockOffset = TimeSpan.Zero;
+        BrioTimeTools.SetClockOffset(TimeSpan.Zero);
         base.Dispose();
     }
 

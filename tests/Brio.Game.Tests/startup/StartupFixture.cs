@@ -52,19 +52,7 @@ internal sealed class StartupFixture : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
-    private static void ResetGameState()
-    {
-        foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
-        BrioUIManager.Ins.ClearModels();
-        BrioGameCenter.Release();
-        BrioSoundManager.Release();
-        BrioInputManager.Release();
-        BrioCanvasManager.Release();
-        BrioCameraController.Release();
-        BrioGameCenter.CommandLineLabel = null;
-        BrioLoading.isUpSDK = false;
-        BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
-    }
+    private static void ResetGameState() => BrioGame.ResetProcessState();
 
     internal static string RepoAssets
     {

@@ -232,7 +232,7 @@ public sealed class FarmCameraFramingTests : IDisposable
         var main = fixture.StartFarm(1);
         var rig = BrioCameraController.Ins!;
         var camera = rig.m_camera!;
-        var field = main.config_pos!.GetChild(0);
+        var field = main.ConfigPoints!.GetChild(0);
         rig.SetTarget(field, resetFollow: true);
         rig.Focus();
         fixture.Engine.RunSeconds(3);
@@ -249,7 +249,7 @@ public sealed class FarmCameraFramingTests : IDisposable
     }
 
     private static IEnumerable<Transform> Stations(Manager_Main main) =>
-        Enumerable.Range(0, main.config_pos!.ChildCount).Select(main.config_pos.GetChild);
+        Enumerable.Range(0, main.ConfigPoints!.ChildCount).Select(main.ConfigPoints.GetChild);
 
     private static bool InBand(Camera camera, Vector3 p)
     {

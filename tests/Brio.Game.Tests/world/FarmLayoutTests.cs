@@ -77,9 +77,9 @@ public sealed class FarmLayoutTests : IDisposable
         {
             rig.SetCameraSize(size - rig.cameraSize);
             camera.OrthographicSize = rig.cameraSize;
-            for (int i = 0; i < main.config_pos!.ChildCount; i++)
+            for (int i = 0; i < main.ConfigPoints!.ChildCount; i++)
             {
-                var station = main.config_pos.GetChild(i);
+                var station = main.ConfigPoints.GetChild(i);
                 var p = station.Position;
                 rig.Transform.Position = new Vector3(Math.Clamp(p.X, rig.moveBoundX.X, rig.moveBoundX.Y), 0, Math.Clamp(p.Z, rig.moveBoundY.X, rig.moveBoundY.Y));
                 var s = camera.WorldToScreenPoint(p);
@@ -98,7 +98,7 @@ public sealed class FarmLayoutTests : IDisposable
         {
             var row = Common_ModelConfig.Get(modelId)!;
             var box = Box.Of(obj, main.Transform);
-            if (row.Type == ModelType.M_Porter && main.config_pos!.Find(row.Position) is { } home)
+            if (row.Type == ModelType.M_Porter && main.ConfigPoints!.Find(row.Position) is { } home)
             {
                 var d = main.Transform.InverseTransformPoint(home.Position) - main.Transform.InverseTransformPoint(obj.Transform.Position);
                 box = box.MovedBy(d with { Y = 0 });

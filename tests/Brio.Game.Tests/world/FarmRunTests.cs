@@ -17,17 +17,17 @@ public sealed class FarmRunTests : IDisposable
 
         fixture.Engine.RunSeconds(30 * 60);
 
-        var products = GameObjectsWith<BrioProduct>().Where(p => p.GameObject.ActiveInHierarchy && !p.isRemoved && !p.isSold).ToList();
-        var track = main.mgr_track!;
+        var products = GameObjectsWith<BrioProduct>().Where(p => p.GameObject.ActiveInHierarchy && !p.IsRemoved && !p.isSold).ToList();
+        var track = main.Track!;
         int onShelves = AllShelves(main).Sum(shelf => shelf.GetCurAllCount());
-        int carried = main.mgr_worker!.dic_worker.Values.Sum(porter => porter.list_product.Count);
+        int carried = main.Workers!.dic_worker.Values.Sum(porter => porter.list_product.Count);
         int travelling = track.track!.list_trackItem.Count + track.InFlightCount;
         Assert.True(BrioProduct.MadeCount > 100, "made " + BrioProduct.MadeCount);
         Assert.True(BrioProduct.SoldCount > 0, "nothing sold");
         Assert.Equal(BrioProduct.MadeCount, onShelves + carried + travelling + BrioProduct.SoldCount + BrioShelf.OverflowCount);
         Assert.Equal(products.Count, onShelves + carried + travelling);
         Assert.True(GameModels.Props.GetPropCount(PropType.Cash) > cashAtStart);
-        Assert.True(main.mgr_shop!.servedCount > 0);
+        Assert.True(main.Shop!.servedCount > 0);
         Assert.True(fixture.Engine.Time.GameTime >= 30 * 60);
         fixture.AssertNoErrors();
     }
@@ -47,15 +47,15 @@ public sealed class FarmRunTests : IDisposable
             BrioHeadlessFarm.SetAllStationsToTop();
         });
         var scene = GameModels.Scene;
-        Assert.Equal(scene.GetItemIdsByType(ItemType.Farmland).Count, main.mgr_production!.dic_production.Count);
-        Assert.Equal(scene.GetItemIdsByType(ItemType.Porter).Count, main.mgr_worker!.dic_worker.Count);
-        Assert.Equal(scene.GetItemIdsByType(ItemType.Cashier).Count, main.mgr_shop!.dic_stand.Count);
-        Assert.All(main.mgr_shop.dic_stand.Values, stand => Assert.NotNull(stand.mgr_queue));
-        Assert.True(main.mgr_worker.mgr_queue!.list_queue.Count >= main.mgr_worker.dic_worker.Count);
+        Assert.Equal(scene.GetItemIdsByType(ItemType.Farmland).Count, main.Production!.dic_production.Count);
+        Assert.Equal(scene.GetItemIdsByType(ItemType.Porter).Count, main.Workers!.dic_worker.Count);
+        Assert.Equal(scene.GetItemIdsByType(ItemType.Cashier).Count, main.Shop!.dic_stand.Count);
+        Assert.All(main.Shop.dic_stand.Values, stand => Assert.NotNull(stand.Queue));
+        Assert.True(main.Workers.Queue!.list_queue.Count >= main.Workers.dic_worker.Count);
 
         fixture.Engine.RunSeconds(5 * 60);
 
-        Assert.True(main.mgr_shop.servedCount > 0);
+        Assert.True(main.Shop.servedCount > 0);
         fixture.AssertNoErrors();
     }
 
@@ -72,13 +72,13 @@ public sealed class FarmRunTests : IDisposable
         fixture.Engine.RunSeconds(3 * 60);
 
         Assert.Equal(2, GameModels.Player.GetSaveData().chapter);
-        Assert.True(next.mgr_shop!.servedCount > 0);
+        Assert.True(next.Shop!.servedCount > 0);
         fixture.AssertNoErrors();
     }
 
     internal static IEnumerable<BrioShelf> AllShelves(Manager_Main main) =>
-        main.mgr_track!.shelf_track.Concat(main.mgr_track.shelf_shop)
-            .Concat(main.mgr_production!.dic_production.Values.Select(plot => plot.shelf!));
+        main.Track!.shelf_track.Concat(main.Track.shelf_shop)
+            .Concat(main.Production!.dic_production.Values.Select(plot => plot.shelf!));
 
     internal static List<T> GameObjectsWith<T>() where T : class
     {

@@ -54,7 +54,7 @@ public class LockedSpotTests
         var main = StartFarm(game);
         var machine = GameModels.Scene.GetAllItem().Values.First(i => i.Level == 0 && Main_ItemDefine.Get(i.ID)!.Type == ItemType.Machine);
         var padlock = main.GetModelById(GameModels.Scene.GetModelListByItemId(machine.ID)[0])!;
-        var spot = main.config_pos!.Find(Common_ModelConfig.Get(padlock.GetComponent<Brio3DObject>()!.ModelId)!.Position)!;
+        var spot = main.ConfigPoints!.Find(Common_ModelConfig.Get(padlock.GetComponent<Brio3DObject>()!.ModelId)!.Position)!;
         var local = spot.Parent!.InverseTransformPoint(padlock.Transform.Position) - spot.LocalPosition;
         Assert.Equal(BrioLockedSpots.MachineLockOffset.Z, local.Z, 0.01f);
         Assert.True(padlock.Transform.Position.Y < 0.01f, "the padlock stands on the ground");

@@ -10,14 +10,14 @@ public sealed class ProductionAndTrackTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private static BrioProduction FirstPlot(Manager_Main main) => main.mgr_production!.dic_production[1001];
+    private static BrioProduction FirstPlot(Manager_Main main) => main.Production!.dic_production[1001];
 
     [Fact]
     public void APlotHarvestsOncePerCycleDropsTheOvershootAndStartsThePreHarvestOnce()
     {
         var plot = FirstPlot(fixture.StartFarm());
         BrioGameTimer.Ins!.UnRegisterCallback(fixture.Main.FUpdate);
-        int crops = plot.list_crop.Count;
+        int crops = plot.Crops.Count;
         Assert.True(crops > 0);
         plot.time_done = 5f;
         plot.time_curRunTime = 0;
@@ -30,7 +30,7 @@ public sealed class ProductionAndTrackTests : IDisposable
         Assert.Equal(before, plot.GetCurCanGetCount());
 
         plot.FUpdate(0.6f);
-        Assert.Equal(0f, plot.time_curRunTime);
+        Assert.Equal(0f, plot.CycleElapsed);
         Assert.False(plot.isPlayOut);
         Assert.Equal(before + crops, plot.GetCurCanGetCount());
 
@@ -68,14 +68,14 @@ public sealed class ProductionAndTrackTests : IDisposable
     [Fact]
     public void TheFeedScansFromTheSecondShelfRoundToTheFirstAndKeepsTheRemainder()
     {
-        var track = fixture.StartFarm().mgr_track!;
+        var track = fixture.StartFarm().Track!;
         var shelves = new List<BrioShelf>();
         for (int i = 0; i < 3; i++)
         {
             var shelf = new GameObject("side_" + i).AddComponent<BrioShelf>();
             shelf.list_vector.Add(Vector3.Zero);
             shelf.count = 1;
-            shelf.pId = 101;
+            shelf.AssignProduct(101);
             shelves.Add(shelf);
         }
         track.shelf_track = shelves;
@@ -101,7 +101,7 @@ public sealed class ProductionAndTrackTests : IDisposable
             GameModels.Scene.GetItemById(1013)!.Level = 1;
             GameModels.Scene.GetItemById(1014)!.Level = 1;
         });
-        var market = main.mgr_track!.shelf_shop[0];
+        var market = main.Track!.shelf_shop[0];
         for (int i = 0; i < 60 * 60 && market.GetCurAllCount() == 0; i++) fixture.Engine.RunFrame();
 
         var sold = Assert.Single(market.list_product.Take(1)).GetComponent<BrioProduct>()!;
@@ -115,10 +115,10 @@ public sealed class ProductionAndTrackTests : IDisposable
     public void AMachineBuiltWhileGoodsTravelGivesItsEffectToThosePastItsPlace()
     {
         var main = fixture.StartFarm();
-        var track = main.mgr_track!;
+        var track = main.Track!;
         var belt = track.track!;
-        var lane = belt.list_track[0];
-        Assert.Equal(3, lane.list_pos.Count);
+        var lane = belt.Lanes[0];
+        Assert.Equal(3, lane.Waypoints.Count);
         var early = BrioProduct.Create(101);
         var late = BrioProduct.Create(101);
         belt.PushProduct(early.GameObject, 101);
@@ -132,10 +132,10 @@ public sealed class ProductionAndTrackTests : IDisposable
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_UpgradeToNewPhase, 1013);
 
         Assert.Equal(1, onShelf.curStateIdx);
-        Assert.Equal((2, 1), (early.GetComponent<BrioTrackItem>()!.targetPosIdx, early.curStateIdx));
-        Assert.Equal((3, 1), (late.GetComponent<BrioTrackItem>()!.targetPosIdx, late.curStateIdx));
-        Assert.Equal(4, lane.list_pos.Count);
-        Assert.NotNull(lane.list_pos[1].GetComponent<BrioTrackFactory>());
+        Assert.Equal((2, 1), (early.GetComponent<BrioTrackItem>()!.TargetPosIdx, early.curStateIdx));
+        Assert.Equal((3, 1), (late.GetComponent<BrioTrackItem>()!.TargetPosIdx, late.curStateIdx));
+        Assert.Equal(4, lane.Waypoints.Count);
+        Assert.NotNull(lane.Waypoints[1].GetComponent<BrioTrackFactory>());
     }
 
     private static string PoolOf(BrioProduct product) => product.m_productModel!.Transform.Parent == product.Transform

@@ -17,18 +17,18 @@ public sealed class WorkersAndMarketTests : IDisposable
             GameModels.Scene.GetItemById(1011)!.Level = 1;
             GameModels.Scene.GetItemById(1012)!.Level = 1;
         });
-        var queue = main.mgr_worker!.mgr_queue!;
-        Assert.Equal(3, main.mgr_worker.dic_worker.Count);
-        Assert.Single(main.mgr_production!.dic_production);
+        var queue = main.Workers!.Queue!;
+        Assert.Equal(3, main.Workers.dic_worker.Count);
+        Assert.Single(main.Production!.dic_production);
         Assert.Equal(2, queue.SiteCount());
         var front = queue.list_worker[0];
         var second = queue.list_worker[1];
 
-        main.mgr_production.dic_production[1001].WorkerEnd();
+        main.Production.dic_production[1001].WorkerEnd();
 
         Assert.Equal(BrioWorkerState.QueueEnd, front.CurrentState);
         Assert.Equal(second, Assert.Single(queue.list_worker));
-        Assert.Equal(queue.list_queue[0], second.nextWorkerStateData!.targetPos);
+        Assert.Equal(queue.list_queue[0], second.nextWorkerStateData!.TargetPos);
         fixture.Engine.RunFrames(3);
         Assert.Equal(BrioWorkerState.Hamal_GotoWorker, front.CurrentState);
     }
@@ -38,17 +38,17 @@ public sealed class WorkersAndMarketTests : IDisposable
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
-        var porter = main.mgr_worker!.dic_worker[1010];
-        var plot = main.mgr_production!.dic_production[1001];
+        var porter = main.Workers!.dic_worker[1010];
+        var plot = main.Production!.dic_production[1001];
         for (int i = 0; i < 12; i++) plot.shelf!.PushProduct(BrioProduct.Create(101).GameObject);
         porter.m_maxGetCount = 5;
         porter.m_eachGetTime = 0.4f;
 
-        porter.curWorkerStateData = new BrioWorkerStateData { state = BrioWorkerState.Hamal_GotoWorker, targetPos = plot.pos_working, targetProduct = plot };
+        porter.curWorkerStateData = BrioWorkerStateData.Rent(BrioWorkerState.Hamal_GotoWorker, targetPos: plot.pos_working, targetProduct: plot);
         porter.FinishState();
 
         Assert.Equal(5, porter.curGetCount);
-        Assert.Equal(2f, porter.nextWorkerStateData!.time, 3);
+        Assert.Equal(2f, porter.nextWorkerStateData!.Time, 3);
         porter.FUpdate(1.9f);
         fixture.Engine.RunSeconds(2.5f);
         Assert.Equal(5, porter.list_product.Count);
@@ -59,14 +59,14 @@ public sealed class WorkersAndMarketTests : IDisposable
     public void TwoCheckoutsWithRoomTakeCustomersInTurn()
     {
         var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1016)!.Level = 1);
-        var shop = main.mgr_shop!;
+        var shop = main.Shop!;
         Assert.Equal(2, shop.dic_stand.Count);
         var sent = new List<CheckStand?>();
         for (int i = 0; i < 4; i++)
         {
             var customer = shop.PushNewCustomer(false)!;
             shop.EnterToQueue(customer);
-            sent.Add(customer.nextWorkerStateData?.targetStand ?? QueueOwner(shop, customer));
+            sent.Add(customer.nextWorkerStateData?.TargetStand ?? QueueOwner(shop, customer));
         }
         var stands = shop.dic_stand.Values.ToList();
         Assert.Equal([stands[0], stands[1], stands[0], stands[1]], sent);
@@ -76,15 +76,15 @@ public sealed class WorkersAndMarketTests : IDisposable
         Enumerable.Range(0, customer.Transform.ChildCount).Count(i => customer.Transform.GetChild(i).GameObject.GetComponent<ParticleSystem>() is not null);
 
     private static CheckStand? QueueOwner(Manager_Shop shop, Worker_Customer customer) =>
-        shop.dic_stand.Values.FirstOrDefault(stand => stand.mgr_queue!.list_worker.Contains(customer));
+        shop.dic_stand.Values.FirstOrDefault(stand => stand.Queue!.list_worker.Contains(customer));
 
     [Fact]
     public void ASpotLeavesATipOnlyAfterTheCooldownAndATapCollectsItOnce()
     {
         var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1017)!.Level = 1);
-        var spot = Assert.Single(main.mgr_interaction!.list_interact);
+        var spot = Assert.Single(main.Interaction!.list_interact);
         int cooldown = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips)!.Cooldown;
-        var customer = main.mgr_shop!.PushNewCustomer(false)!;
+        var customer = main.Shop!.PushNewCustomer(false)!;
 
         fixture.Engine.RunSeconds(cooldown / 3f);
         spot.WorkerComing(customer);
@@ -96,7 +96,7 @@ public sealed class WorkersAndMarketTests : IDisposable
         customer.CurWorkIsDone();
         Assert.Equal(InteractionState.money, spot.GetCurState());
         Assert.True(spot.obj_money!.ActiveSelf);
-        Assert.Null(main.mgr_interaction.GetFreeInteract());
+        Assert.Null(main.Interaction.GetFreeInteract());
 
         var cash = GameModels.Props.GetPropCount(PropType.Cash);
         spot.CollectMoney();
@@ -132,7 +132,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
-        var shop = main.mgr_shop!;
+        var shop = main.Shop!;
         var customer = shop.PushNewCustomer(false)!;
         void Tick()
         {
@@ -158,14 +158,14 @@ public sealed class WorkersAndMarketTests : IDisposable
         var main = fixture.StartFarm();
         if (doubledIncome) GameModels.Player.GetSaveData().time_double_reward = BrioTimeTools.CurTimestamp + 600;
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
-        var shop = main.mgr_shop!;
+        var shop = main.Shop!;
         var customer = shop.PushNewCustomer(false)!;
         customer.dic_buyed[101] = 3;
         var cash = GameModels.Props.GetPropCount(PropType.Cash);
         var stand = shop.dic_stand.Values.First();
         stand.WorkerComing(customer);
 
-        customer.PushState(new BrioWorkerStateData { state = BrioWorkerState.Customer_Working, time = 0.01f, targetStand = stand });
+        customer.PushState(BrioWorkerStateData.Rent(BrioWorkerState.Customer_Working, time: 0.01f, targetStand: stand));
         customer.FUpdate(0.02f);
         customer.FUpdate(0.02f);
 
@@ -180,7 +180,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
-        var shop = main.mgr_shop!;
+        var shop = main.Shop!;
         shop.curAddCount = 20;
         shop.timer = 0;
         int before = shop.list_customer.Count;
@@ -204,7 +204,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
-        var shop = main.mgr_shop!;
+        var shop = main.Shop!;
         var desk = new GameObject("desk").AddComponent<SellerItem>();
         desk.UpdateItem(3f);
         int calls = shop.curAddCount;

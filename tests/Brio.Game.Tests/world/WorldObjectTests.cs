@@ -23,7 +23,7 @@ public sealed class WorldObjectTests : IDisposable
             GameModels.Scene.GetItemById(Field)!.Level = 9;
             GameModels.Scene.GetItemById(Porter)!.Level = 9;
         });
-        var manager = main.list_mgr.Single(m => m.list_itemIds.Contains(itemId));
+        var manager = main.list_mgr.Single(m => m.ItemIds.Contains(itemId));
         var before = new Dictionary<int, GameObject>(manager.dic_models);
 
         GameModels.Scene.GetItemById(itemId)!.Level = 10;
@@ -47,7 +47,7 @@ public sealed class WorldObjectTests : IDisposable
     {
         var main = fixture.StartFarm();
         int office = Main_AreaDefine.GetAll().First(a => a.Type == AreaType.Office && a.ID / 10 == GameModels.Player.GetSaveData().chapter).ID;
-        var preview = new List<int> { main.mgr_sell!.dic_models.Keys.First() };
+        var preview = new List<int> { main.Sell!.dic_models.Keys.First() };
 
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.G_CreateShadowObj, preview, office, new List<int>());
 
@@ -59,7 +59,7 @@ public sealed class WorldObjectTests : IDisposable
     public void The_upgrade_effect_takes_its_marker_scale_and_plays_at_scale_zero_without_a_marker()
     {
         var main = fixture.StartFarm();
-        var manager = main.mgr_production!;
+        var manager = main.Production!;
         var (withMarker, without) = (GameModels.Scene.GetModelListByItemId(Field)[0], GameModels.Scene.GetModelListByItemId(Field)[^1]);
         var station = manager.dic_models[withMarker].Transform;
         var marker = station.Find("parent_effect") ?? new GameObject("parent_effect").Transform;

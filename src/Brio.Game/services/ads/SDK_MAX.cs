@@ -18,17 +18,17 @@ public sealed class SDK_MAX : BMonoSingleton<SDK_MAX>
     /// <summary>Reported with rewarded clicks; the game sets no position.</summary>
     public const string NoPosition = "none";
 
-    public string adUnitId = "";
-    public string adUnitInterId = "";
+    private string adUnitId = "";
+    private string adUnitInterId = "";
     /// <summary>Called when a rewarded video has loaded.</summary>
-    public Action? OnAdLoadedEvent;
+    public event Action? OnAdLoadedEvent;
     /// <summary>The completion of the rewarded video being shown: true once watched to the end, false when closed early.</summary>
-    public Action<bool>? OnAdShowEnd;
-    public string curShowId = NoPosition;
+    internal Action<bool>? OnAdShowEnd;
+    private string curShowId = NoPosition;
     /// <summary>Consecutive interstitial load failures.</summary>
-    public int retryAttempt;
+    internal int retryAttempt;
     /// <summary>Unix seconds of the last interstitial shown or rewarded video completed; 0 at the start of a run.</summary>
-    public long lastShowTime;
+    internal long lastShowTime;
 
     private BrioAdNetwork? network;
 

@@ -49,7 +49,7 @@ public sealed partial class SDK_Adjust : BSingleton<SDK_Adjust>
     private AnalyticsSettings settings = new();
 
     /// <summary>The retention, play-time and advertisement counters.</summary>
-    public PointRecordSaveData sdkSaveData = new();
+    public PointRecordSaveData sdkSaveData { get; internal set; } = new();
 
     /// <summary>The wall clock in Unix seconds; tests move it.</summary>
     internal Func<long> Clock = static () => BrioTimeTools.CurTimestamp;

@@ -11,7 +11,7 @@ public sealed class SDK_Notifications : BMonoSingleton<SDK_Notifications>
     private const float Period = 60f;
 
     /// <summary>Counts up with the frame time and starts again from 0 once past a minute.</summary>
-    public float time_;
+    private float time_;
 
     protected override void Update()
     {

@@ -5,12 +5,19 @@ namespace Brio.Game;
 /// <summary>A checkout: serves one customer at a time for a fixed time, the others wait in its queue.</summary>
 public sealed class CheckStand : Brio3DObject
 {
-    public Manager_Queue? mgr_queue;
-    public Transform? pos_working;
-    public GameObject? effect_sleep;
-    public ParticleSystem? effect_selldone;
-    public bool isBusy;
-    public float _interactionTime = 3f;
+    [SerializeField] private Manager_Queue? mgr_queue;
+    internal Transform? pos_working;
+
+    public Manager_Queue? Queue => mgr_queue;
+    /// <summary>Where the customer stands to be served.</summary>
+    public Transform? WorkingSpot => pos_working;
+
+    /// <summary>Gives the checkout the scene's queue when its model brought none.</summary>
+    public void UseQueue(Manager_Queue queue) => mgr_queue ??= queue;
+    private GameObject? effect_sleep;
+    private ParticleSystem? effect_selldone;
+    private bool isBusy;
+    private float _interactionTime = 3f;
 
     /// <summary>Binds the checkout's parts: where the customer pays, its queue row and its effects.</summary>
     public void InitByManager()
@@ -21,7 +28,7 @@ public sealed class CheckStand : Brio3DObject
         if (mgr_queue is null && BrioModelParts.Find(this, "queue") is { } row && BrioModelParts.Slots(row) is { Count: > 0 } spots)
         {
             mgr_queue = row.GameObject.GetComponent<Manager_Queue>() ?? row.GameObject.AddComponent<Manager_Queue>();
-            mgr_queue.list_queue = spots;
+            mgr_queue.SetSpots(spots);
         }
     }
 

@@ -6,10 +6,15 @@ namespace Brio.Game;
 /// <summary>A seat where a paying customer rests; now and then it leaves a tip the player taps to collect.</summary>
 public sealed class Interaction : Brio3DObject
 {
-    public Transform? pos_interact;
-    public GameObject? obj_money;
-    public ParticleSystem? obj_effect;
-    public InteractionState curState;
+    private Transform? pos_interact;
+
+    public Transform? InteractSpot => pos_interact;
+    internal GameObject? obj_money;
+
+    /// <summary>The tip left on the spot, shown while there is money to pick up.</summary>
+    public GameObject? MoneyPile => obj_money;
+    private ParticleSystem? obj_effect;
+    internal InteractionState curState;
 
     public void InitByManager()
     {
@@ -80,13 +85,13 @@ public sealed class Interaction : Brio3DObject
     /// <summary>The tip's worth floats up over the seat: its first entry counted as minutes of income.</summary>
     private void ShowAmount(int rewardId)
     {
-        if (BrioObjPrefab.Ins?.prefab_effect_tips is not { } template) return;
+        if (BrioObjPrefab.Ins?.TipsEffect is not { } template) return;
         var entries = GameModels.Props.GetPropDicByRewards([rewardId]);
         if (entries.Count == 0) return;
         var amount = GameModels.Player.GetAllEarnings() * entries.Values.First() * 60.0;
         var label = BrioObjPrefab.Spawn(template, Transform);
         label.Transform.LocalPosition = new Vector3(0, 2, 0);
-        if (label.GetComponentInChildren<BrioText3D>(includeInactive: true) is { } text) text.text = amount.ToString();
+        if (label.GetComponentInChildren<BrioText3D>(includeInactive: true) is { } text) text.SetText(amount.ToString());
         var seq = GetSequence();
         seq.Append(label.Transform.DOLocalMoveY(4f, 1f));
         seq.AppendCallback(() => SceneEntity.Destroy(label));

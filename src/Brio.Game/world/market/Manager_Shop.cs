@@ -11,26 +11,34 @@ public sealed class Manager_Shop : Manager_Base
     public const float SpawnInterval = 0.5f;
     public const string GuideCustomerMarker = "pos_customer_pos";
 
-    public List<Transform> pos_interaction = new();
-    public List<Transform> pos_start = new();
-    public Transform? pos_leave;
-    public List<Transform> pos_end = new();
+    [SerializeField] private List<Transform> pos_interaction = new();
+    [SerializeField] private List<Transform> pos_start = new();
+    #pragma warning disable CS0649 // set from the scene or template by name
+    [SerializeField] private Transform? pos_leave;
+    #pragma warning restore CS0649
+    [SerializeField] private List<Transform> pos_end = new();
+
+    /// <summary>Spots a customer walks to on entering.</summary>
+    public IReadOnlyList<Transform> EnterSpots => pos_interaction;
+    public Transform? ExitSpot => pos_leave;
+    /// <summary>Spots where a leaving customer goes away.</summary>
+    public IReadOnlyList<Transform> EndSpots => pos_end;
     /// <summary>The scene's queue of each checkout, in item order, for checkouts whose model brings none.</summary>
-    public List<Manager_Queue> list_standQueue = new();
+    [SerializeField] private List<Manager_Queue> list_standQueue = new();
     public readonly Dictionary<int, CheckStand> dic_stand = new();
     public readonly List<Worker_Customer> list_customer = new();
     public readonly List<Worker_Customer> list_leaveCustomer = new();
     public readonly List<int> list_customerIds = new();
-    public int enterIdx;
+    private int enterIdx;
     // The checkouts in the order of dic_stand, for the turn-taking without a copy per customer.
     private readonly List<CheckStand> standOrder = new();
     // Customers who left, by model id, waiting to be called again: a busy market calls one every second or two.
     private readonly Dictionary<int, Stack<Worker_Customer>> spareCustomers = new();
-    public int curAddCount;
-    public float timer;
+    internal int curAddCount;
+    internal float timer;
 
     /// <summary>Customers who have paid in this run, and how many left without buying.</summary>
-    public long servedCount, leftWithoutBuyingCount;
+    internal long servedCount, leftWithoutBuyingCount;
 
     protected override AreaType? OwnArea => AreaType.Market;
 
@@ -68,8 +76,8 @@ public sealed class Manager_Shop : Manager_Base
         var stand = obj.GetComponent<CheckStand>() ?? obj.AddComponent<CheckStand>();
         stand.InitByManager();
         int index = SceneData.GetItemIdsByType(ItemType.Cashier).IndexOf(itemId);
-        if (stand.mgr_queue is null && index >= 0 && index < list_standQueue.Count) stand.mgr_queue = list_standQueue[index];
-        if (stand.mgr_queue is null) Brio.LogError("checkout has no queue", itemId);
+        if (stand.Queue is null && index >= 0 && index < list_standQueue.Count) stand.UseQueue(list_standQueue[index]);
+        if (stand.Queue is null) Brio.LogError("checkout has no queue", itemId);
         dic_stand[itemId] = stand;
         standOrder.Clear();
         standOrder.AddRange(dic_stand.Values);
@@ -88,7 +96,7 @@ public sealed class Manager_Shop : Manager_Base
     {
         foreach (var stand in dic_stand.Values)
         {
-            if (stand.mgr_queue?.HasEmptySite() == true) return true;
+            if (stand.Queue?.HasEmptySite() == true) return true;
         }
         return false;
     }
@@ -101,12 +109,12 @@ public sealed class Manager_Shop : Manager_Base
         {
             if (enterIdx >= stands.Count) enterIdx = 0;
             var stand = stands[enterIdx];
-            if (stand.mgr_queue?.HasEmptySite() != true)
+            if (stand.Queue?.HasEmptySite() != true)
             {
                 AddEnterIdx();
                 continue;
             }
-            if (stand.IsBusy()) stand.mgr_queue.PushWorker(customer);
+            if (stand.IsBusy()) stand.Queue.PushWorker(customer);
             else customer.GotoWork(stand);
             AddEnterIdx();
             return true;
@@ -126,7 +134,7 @@ public sealed class Manager_Shop : Manager_Base
         int kind = list_customerIds[BrioRandom.Next(list_customerIds.Count)];
         int modelId = Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0;
         var customer = SpareCustomer(modelId) ?? NewCustomer(modelId);
-        var spawn = guide ? Manager_Main.Ins?.parent_guide_pos?.Find(GuideCustomerMarker) : RandomSpawn();
+        var spawn = guide ? Manager_Main.Ins?.GuidePoints?.Find(GuideCustomerMarker) : RandomSpawn();
         if (spawn is not null) customer.SetPosition(spawn.Position);
         customer.SetCustomerId(kind);
         list_customer.Add(customer);

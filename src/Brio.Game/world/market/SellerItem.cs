@@ -5,12 +5,15 @@ namespace Brio.Game;
 /// <summary>A telesales desk: calls one customer into the market at a fixed interval.</summary>
 public sealed class SellerItem : Brio3DObject
 {
-    public Transform? pos_ui;
-    public Action? action_guide;
-    public UI_3D_Seller? _ui;
-    public bool _showProgress;
-    public float curTime;
-    public float cfg_time = 3f;
+    private Transform? pos_ui;
+    private Action? action_guide;
+
+    /// <summary>Runs once, at this desk's next call (the tutorial waits on it); null forgets it.</summary>
+    public void OnNextCall(Action? action) => action_guide = action;
+    private UI_3D_Seller? _ui;
+    private bool _showProgress;
+    internal float curTime;
+    private float cfg_time = 3f;
 
     public void InitByManager() { }
 
@@ -40,7 +43,7 @@ public sealed class SellerItem : Brio3DObject
             guide();
             return;
         }
-        if (Manager_Main.Ins?.mgr_shop is { } shop) shop.curAddCount++;
+        Manager_Main.Ins?.Shop?.PushNewCustomer();
     }
 
     public void UpdateItem(float time) => cfg_time = time;

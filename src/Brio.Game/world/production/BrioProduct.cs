@@ -13,15 +13,19 @@ public sealed class BrioProduct : Brio3DObject
 {
     public const string CarrierPool = "product_carrier";
 
-    public int productId;
-    public ProductType pType;
-    public GameObject? m_productModel;
-    public int curStateIdx = -1;
-    public bool isRemoved;
-    public bool isSold;
+    internal int productId;
+    private ProductType pType;
+    internal GameObject? m_productModel;
+    internal int curStateIdx = -1;
+    private bool isRemoved;
+
+    public int ProductId => productId;
+    public bool IsRemoved => isRemoved;
+    internal bool isSold;
 
     /// <summary>Every product made and every product sold in this run, so a run can account for its goods.</summary>
-    public static long MadeCount, SoldCount;
+    public static long MadeCount { get; private set; }
+    public static long SoldCount { get; private set; }
 
     private string[] _stateNames = [];
     private Manager_Track? _moveTrack;
@@ -34,7 +38,7 @@ public sealed class BrioProduct : Brio3DObject
     {
         MadeCount = 0;
         SoldCount = 0;
-        BrioShelf.OverflowCount = 0;
+        BrioShelf.ResetOverflowCount();
     }
 
     public static string PoolName(int productId, int stateIdx) => "product_" + productId + "_" + stateIdx;
@@ -171,7 +175,7 @@ public sealed class BrioProduct : Brio3DObject
     /// <summary>An empty carrier from the scene's template, holding no product yet (a spare).</summary>
     public static GameObject NewCarrier()
     {
-        var template = BrioObjPrefab.Ins?.prefab_productbase;
+        var template = BrioObjPrefab.Ins?.ProductBase;
         var carrier = template is null ? new GameObject("product") : BrioObjPrefab.Spawn(template);
         var product = carrier.GetComponent<BrioProduct>() ?? carrier.AddComponent<BrioProduct>();
         product.isRemoved = true;

@@ -5,17 +5,30 @@ namespace Brio.Game;
 /// <summary>One farmland plot: grows its crops on a fixed cycle and hands its harvest to one porter at a time.</summary>
 public sealed class BrioProduction : Brio3DObject
 {
-    public Transform? pos_progress;
-    public List<BrioCrop> list_crop = new();
-    public BrioShelf? shelf;
-    public Transform? pos_working;
-    public int m_ItemId;
-    public bool isBusy;
-    public Main_ItemLevelDefine? curItemCfg;
-    public UI_3D_Crop? _ui;
-    public float time_done = 3f;
-    public float time_curRunTime;
-    public bool isPlayOut;
+    private Transform? pos_progress;
+    private List<BrioCrop> list_crop = new();
+    internal BrioShelf? shelf;
+    internal Transform? pos_working;
+    private int m_ItemId;
+    private bool isBusy;
+    private Main_ItemLevelDefine? curItemCfg;
+    private UI_3D_Crop? _ui;
+    internal float time_done = 3f;
+    internal float time_curRunTime;
+    internal bool isPlayOut;
+
+    public int ItemId => m_ItemId;
+    public IReadOnlyList<BrioCrop> Crops => list_crop;
+    /// <summary>The plot's shelf its harvest goes on.</summary>
+    public BrioShelf? Shelf => shelf;
+    /// <summary>Where the porter stands to load.</summary>
+    public Transform? WorkingSpot => pos_working;
+    /// <summary>Seconds one growth cycle takes.</summary>
+    public float CycleSeconds => time_done;
+    /// <summary>Seconds into the current cycle.</summary>
+    public float CycleElapsed => time_curRunTime;
+
+    public void RemoveCrop(BrioCrop crop) => list_crop.Remove(crop);
 
     public const float ShelfLayerHeight = 0.32f;
 
@@ -95,7 +108,7 @@ public sealed class BrioProduction : Brio3DObject
     public void WorkerEnd()
     {
         isBusy = false;
-        Manager_Main.Ins?.mgr_worker?.mgr_queue?.PopWorker(null);
+        Manager_Main.Ins?.Workers?.Queue?.PopWorker(null);
     }
 
     public int GetCurCanGetCount() => shelf?.GetCurAllCount() ?? 0;

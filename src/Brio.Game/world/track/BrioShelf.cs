@@ -3,21 +3,28 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>A stack of products on a grid of slots, filled one layer after the other up to <see cref="Manager_Main.MaxTier"/> layers.</summary>
+/// <summary>A stack of products on a grid of slots, filled one layer after the other up to <see cref="Manager_Main.ShelfTiers"/> layers.</summary>
 public sealed class BrioShelf : Brio3DObject
 {
-    public float diff_y = 0.3f;
-    public List<Transform> list_pos = new();
+    [SerializeField] internal float diff_y = 0.3f;
+    [SerializeField] private List<Transform> list_pos = new();
     public readonly List<Vector3> list_vector = new();
-    public int count;
+    internal int count;
     public readonly List<GameObject> list_product = new();
-    public int pId;
-    public Action<BrioShelf, int>? action_countChange;
+    private int pId;
+    private Action<BrioShelf, int>? action_countChange;
 
     /// <summary>Products a full shelf destroyed on arrival.</summary>
-    public static long OverflowCount;
+    public static long OverflowCount { get; private set; }
 
-    public int Capacity => count * (Manager_Main.Ins?.MaxTier ?? 8);
+    public static void ResetOverflowCount() => OverflowCount = 0;
+
+    /// <summary>The product this shelf holds.</summary>
+    public int ProductId => pId;
+
+    public void AssignProduct(int productId) => pId = productId;
+
+    public int Capacity => count * (Manager_Main.Ins?.ShelfTiers ?? 8);
 
     protected override void Awake() => ReadSlots();
 

@@ -8,17 +8,27 @@ public sealed class BrioTrack : Brio3DObject
 {
     public const float ArriveDistance = 0.1f;
 
-    public List<int> list_productId = new();
-    public List<BrioTrackPos> list_track = new();
-    public float speed_track = 1.5f;
+    [SerializeField] private List<int> list_productId = new();
+    [SerializeField] private List<BrioTrackPos> list_track = new();
+    [SerializeField] private float speed_track = 1.5f;
     public readonly Dictionary<int, BrioTrackPos> dic_trackPos = new();
     public readonly List<BrioTrackItem> list_trackItem = new();
-    public Action<GameObject>? guide_pushAction;
+    private Action<GameObject>? guide_pushAction;
 
     /// <summary>Where the products that reached their lane's end go.</summary>
-    public Action<BrioTrackItem, int>? arrived;
+    private Action<BrioTrackItem, int>? arrived;
 
     private readonly List<BrioTrackItem> arrivedThisPass = new();
+
+    /// <summary>The product of each lane, in lane order.</summary>
+    public IReadOnlyList<int> LaneProducts => list_productId;
+    public IReadOnlyList<BrioTrackPos> Lanes => list_track;
+
+    /// <summary>Sets where the products that reached their lane's end go (with the lane's index).</summary>
+    public void OnArrived(Action<BrioTrackItem, int> handler) => arrived = handler;
+
+    /// <summary>Runs once, with the next product that reaches its lane's end (the tutorial waits on it).</summary>
+    public void OnNextArrival(Action<GameObject>? action) => guide_pushAction = action;
 
     protected override void Awake()
     {
@@ -27,13 +37,12 @@ public sealed class BrioTrack : Brio3DObject
 
     public int LaneIndexOf(int productId) => list_productId.IndexOf(productId);
 
-    public Vector3 GetEnterPos() => list_track.Count > 0 && list_track[0].list_pos.Count > 0 ? list_track[0].list_pos[0].Position : Transform.Position;
+    public Vector3 GetEnterPos() => list_track.Count > 0 && list_track[0].Waypoints.Count > 0 ? list_track[0].Waypoints[0].Position : Transform.Position;
 
     public void PushProduct(GameObject obj, int pId)
     {
         var item = obj.GetComponent<BrioTrackItem>() ?? obj.AddComponent<BrioTrackItem>();
-        item.productId = pId;
-        item.targetPosIdx = 1;
+        item.StartLane(pId);
         list_trackItem.Add(item);
         obj.Transform.SetParent(Transform, worldPositionStays: true);
     }
@@ -44,22 +53,22 @@ public sealed class BrioTrack : Brio3DObject
         float step = Time.DeltaTime * speed_track;
         foreach (var item in list_trackItem)
         {
-            if (!dic_trackPos.TryGetValue(item.productId, out var lane) || item.targetPosIdx >= lane.list_pos.Count)
+            if (!dic_trackPos.TryGetValue(item.ProductId, out var lane) || item.TargetPosIdx >= lane.Waypoints.Count)
             {
                 arrivedThisPass.Add(item);
                 continue;
             }
-            var target = lane.list_pos[item.targetPosIdx];
+            var target = lane.Waypoints[item.TargetPosIdx];
             var position = item.Transform.Position;
             var toTarget = target.Position - position;
             float distance = toTarget.Length();
             if (distance < ArriveDistance)
             {
-                if (item.targetPosIdx == lane.list_pos.Count - 1) arrivedThisPass.Add(item);
+                if (item.TargetPosIdx == lane.Waypoints.Count - 1) arrivedThisPass.Add(item);
                 else
                 {
                     if (target.GetComponent<BrioTrackFactory>() is { } factory) ProductInFactory(factory, item);
-                    item.targetPosIdx++;
+                    item.NextWaypoint();
                 }
             }
             else
@@ -85,6 +94,6 @@ public sealed class BrioTrack : Brio3DObject
         var guide = guide_pushAction;
         guide_pushAction = null;
         guide?.Invoke(item.GameObject);
-        arrived?.Invoke(item, LaneIndexOf(item.productId));
+        arrived?.Invoke(item, LaneIndexOf(item.ProductId));
     }
 }

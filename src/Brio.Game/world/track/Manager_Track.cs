@@ -9,16 +9,38 @@ namespace Brio.Game;
 /// </summary>
 public sealed class Manager_Track : Manager_Base
 {
-    public Transform? pos_enter;
-    public List<BrioShelf> shelf_track = new();
-    public BrioTrack? track;
-    public List<BrioShelf> shelf_shop = new();
-    public List<BrioText3D> list_shopCount = new();
-    public float time_push = 1f;
-    public float time_cur;
-    public bool stopToPushProduct;
-    public Action<GameObject>? guide_pushAction;
-    public int pushTrackIdx;
+    [SerializeField] internal Transform? pos_enter;
+    [SerializeField] internal List<BrioShelf> shelf_track = new();
+    [SerializeField] internal BrioTrack? track;
+    [SerializeField] internal List<BrioShelf> shelf_shop = new();
+    [SerializeField] private List<BrioText3D> list_shopCount = new();
+    [SerializeField] private float time_push = 1f;
+    internal float time_cur;
+    private bool stopToPushProduct;
+    private Action<GameObject>? guide_pushAction;
+
+    public BrioTrack? Belt => track;
+    /// <summary>Where porters hand their load to the belt.</summary>
+    public Transform? EnterSpot => pos_enter;
+    /// <summary>The market shelves, one per lane.</summary>
+    public IReadOnlyList<BrioShelf> ShopShelves => shelf_shop;
+    /// <summary>Seconds between two products fed onto the belt.</summary>
+    public float PushSeconds => time_push;
+
+    /// <summary>Holds the feed onto the belt (the tutorial shows the belt empty first) or lets it go on.</summary>
+    public void HoldPush(bool hold) => stopToPushProduct = hold;
+
+    /// <summary>Runs once, with the next product fed onto the belt.</summary>
+    public void OnNextPush(Action<GameObject> action) => guide_pushAction = action;
+
+    /// <summary>Lets the feed go on and forgets the tutorial's waits on the feed and the belt.</summary>
+    public void EndGuide()
+    {
+        stopToPushProduct = false;
+        guide_pushAction = null;
+        track?.OnNextArrival(null);
+    }
+    private int pushTrackIdx;
 
     /// <summary>Products lifted between a shelf and the belt or a shelf, counted as travelling.</summary>
     public int InFlightCount { get; private set; }
@@ -34,17 +56,17 @@ public sealed class Manager_Track : Manager_Base
         Init3DTouchEvent();
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Machine);
         list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Convey));
-        var lanes = track?.list_productId ?? [];
+        var lanes = track?.LaneProducts ?? [];
         for (int i = 0; i < lanes.Count; i++)
         {
             if (i < shelf_shop.Count)
             {
-                shelf_shop[i].pId = lanes[i];
+                shelf_shop[i].AssignProduct(lanes[i]);
                 shelf_shop[i].SetCountChangeAction(ShelfCountChange);
             }
-            if (i < shelf_track.Count) shelf_track[i].pId = lanes[i];
+            if (i < shelf_track.Count) shelf_track[i].AssignProduct(lanes[i]);
         }
-        if (track is not null) track.arrived = OnProductArrived;
+        if (track is not null) track.OnArrived(OnProductArrived);
         AddListener<int>(BrioGameEventNames.G_UnlockItem, MachineUnlock);
         base.InitManager();
     }
@@ -52,7 +74,7 @@ public sealed class Manager_Track : Manager_Base
     private void ShelfCountChange(BrioShelf shelf, int count)
     {
         int index = shelf_shop.IndexOf(shelf);
-        if (index >= 0 && index < list_shopCount.Count) list_shopCount[index].text = count.ToString();
+        if (index >= 0 && index < list_shopCount.Count) list_shopCount[index].SetText(count.ToString());
     }
 
     protected override ModelType? StationModel => ModelType.M_Machine;
@@ -61,8 +83,7 @@ public sealed class Manager_Track : Manager_Base
     {
         if (obj.GetComponent<BrioTrackFactory>() is null) obj.AddComponent<BrioTrackFactory>();
         int at = MachineWaypoint(modelId);
-        foreach (var lane in track?.list_track ?? [])
-            lane.list_pos.Insert(Math.Clamp(at, 0, lane.list_pos.Count), obj.Transform);
+        foreach (var lane in track?.Lanes ?? []) lane.InsertWaypoint(at, obj.Transform);
     }
 
     private static int MachineWaypoint(int modelId) =>
@@ -105,10 +126,10 @@ public sealed class Manager_Track : Manager_Base
     public void ProductLifted(BrioProduct carrier)
     {
         EndFlight();
-        if (carrier.isRemoved || track is null) return;
+        if (carrier.IsRemoved || track is null) return;
         var product = carrier.GameObject;
         product.Transform.Position = track.GetEnterPos();
-        track.PushProduct(product, carrier.productId);
+        track.PushProduct(product, carrier.ProductId);
         var guide = guide_pushAction;
         guide_pushAction = null;
         guide?.Invoke(product);
@@ -120,7 +141,7 @@ public sealed class Manager_Track : Manager_Base
         var carrier = product.GetComponent<BrioProduct>();
         if (laneIndex < 0 || laneIndex >= shelf_shop.Count)
         {
-            Brio.LogError("conveyor lane has no market shelf for product", item.productId);
+            Brio.LogError("conveyor lane has no market shelf for product", item.ProductId);
             carrier?.RemoveSelf();
             return;
         }
@@ -137,7 +158,7 @@ public sealed class Manager_Track : Manager_Base
         stock.Clear();
         foreach (var shelf in shelf_shop)
         {
-            if (shelf.GetCurAllCount() > 0) stock[shelf.pId] = shelf.GetCurAllCount();
+            if (shelf.GetCurAllCount() > 0) stock[shelf.ProductId] = shelf.GetCurAllCount();
         }
         return stock;
     }
@@ -149,7 +170,7 @@ public sealed class Manager_Track : Manager_Base
     {
         foreach (var shelf in shelf_shop)
         {
-            if (!goods.TryGetValue(shelf.pId, out int wanted)) continue;
+            if (!goods.TryGetValue(shelf.ProductId, out int wanted)) continue;
             for (int i = 0; i < wanted && shelf.PopLast() is { } product; i++)
             {
                 var carrier = product.GetComponent<BrioProduct>();
@@ -168,7 +189,7 @@ public sealed class Manager_Track : Manager_Base
     {
         foreach (var shelf in shelf_track)
         {
-            if (shelf.pId == pid) return shelf;
+            if (shelf.ProductId == pid) return shelf;
         }
         return null;
     }
@@ -190,8 +211,8 @@ public sealed class Manager_Track : Manager_Base
         // effect now; goods still short of it keep their target, so they meet the machine and no other is skipped.
         foreach (var item in track?.list_trackItem ?? [])
         {
-            if (item.targetPosIdx < c) continue;
-            item.targetPosIdx++;
+            if (item.TargetPosIdx < c) continue;
+            item.NextWaypoint();
             item.GetComponent<BrioProduct>()?.ChangeProduct(1);
         }
     }

@@ -5,9 +5,9 @@ namespace Brio.Game;
 /// <summary>Shows what a camera sees in the raw image of its own rectangle, the camera drawing into a texture of that size.</summary>
 public sealed class BCamerToTexture : Behaviour
 {
-    public Camera? _camera;
-    [NotSerialized] public RenderTexture? rt;
-    public RawImage? rImage;
+    private Camera? _camera;
+    internal RenderTexture? rt;
+    private RawImage? rImage;
 
     public void SetCamera(Camera camera)
     {

@@ -6,7 +6,7 @@ namespace Brio.Game;
 /// <summary>Routes a tap on the farm to the click sensor standing highest under the pointer.</summary>
 public sealed class Brio3DTouchManager : BMonoSingleton<Brio3DTouchManager>
 {
-    public TouchCameraType _touchCameraType = TouchCameraType.Main;
+    private TouchCameraType _touchCameraType = TouchCameraType.Main;
 
     private readonly List<RaycastHit> hits = new();
 

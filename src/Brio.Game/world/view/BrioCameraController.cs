@@ -19,29 +19,33 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     /// <summary>The picture the scenes frame their farm for (the UI's 1080 x 1920 reference).</summary>
     public const float ReferenceAspect = 1080f / 1920f;
 
-    public float cameraMoveSpeed = 0.02f;
-    public float cameraSize = 10f;
-    public float originCameraSize = 10f;
-    public float CameraRadius = 0.05f;
-    public float cameraSizeMin = 9f;
-    public float cameraSizeMax = 20f;
-    public Vector2 moveBoundX = new(-100, 100);
-    public Vector2 moveBoundY = new(-100, 100);
-    public Vector3 cameraPos_Treasure;
-    public Vector2 moveBoundX_Treasure = new(-100, 100);
-    public Vector2 moveBoundY_Treasure = new(-100, 100);
-    public Vector2 moveBoundX_base;
-    public Vector2 moveBoundY_base;
-    public bool isTreasure;
-    public Vector3 targetPos;
-    public Vector3 defaultPos;
-    public GameObject? followObj;
-    public float followY;
-    public Camera? m_camera;
-    public bool isFocus;
-    public bool stopMove;
+    private float cameraMoveSpeed = 0.02f;
+    internal float cameraSize = 10f;
+    internal float originCameraSize = 10f;
+    private float CameraRadius = 0.05f;
+    [SerializeField] internal float cameraSizeMin = 9f;
+    [SerializeField] internal float cameraSizeMax = 20f;
+    [SerializeField] internal Vector2 moveBoundX = new(-100, 100);
+    [SerializeField] internal Vector2 moveBoundY = new(-100, 100);
+    #pragma warning disable CS0649 // set from the scene or template by name
+    [SerializeField] private Vector3 cameraPos_Treasure;
+    #pragma warning restore CS0649
+    [SerializeField] private Vector2 moveBoundX_Treasure = new(-100, 100);
+    [SerializeField] private Vector2 moveBoundY_Treasure = new(-100, 100);
+    internal Vector2 moveBoundX_base;
+    internal Vector2 moveBoundY_base;
+    private bool isTreasure;
+    internal Vector3 targetPos;
+    private Vector3 defaultPos;
+    private GameObject? followObj;
+    private float followY;
+    internal Camera? m_camera;
+
+    public Camera? ViewCamera => m_camera;
+    private bool isFocus;
+    private bool stopMove;
     /// <summary>Where a focused station sits on screen, as a height fraction from the bottom: above the half-screen panels.</summary>
-    public float focusViewportY = 0.5f;
+    [SerializeField] internal float focusViewportY = 0.5f;
     // After a focus that held the station off centre, the rig eases back to it instead of jumping; a drag ends that.
     private bool settling;
 
@@ -201,6 +205,14 @@ public sealed class BrioCameraController : BMonoSingleton<BrioCameraController>
     }
 
     public void SetFollowTarget(GameObject obj) => followObj = obj;
+
+    public GameObject? FollowTarget => followObj;
+    public bool IsFocused => isFocus;
+    /// <summary>True while the rig is held still (<see cref="SetMoveFlag"/>): drags do not move it.</summary>
+    public bool IsHeld => stopMove;
+
+    /// <summary>Eases toward the target as a focus does, without the focus zoom.</summary>
+    public void SetFocusEase(bool focus) => isFocus = focus;
 
     public void SetFollowY(float y)
     {

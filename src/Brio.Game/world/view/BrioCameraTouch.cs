@@ -4,14 +4,14 @@ namespace Brio.Game;
 
 /// <summary>
 /// The farm camera's touch input: a drag that starts off the interface pans its rig, a pinch zooms it; nothing
-/// moves while the rig is held (<see cref="BrioCameraController.stopMove"/>) or the touch mode is not the main one.
+/// moves while the rig is held (<see cref="BrioCameraController.IsHeld"/>) or the touch mode is not the main one.
 /// </summary>
 public sealed class BrioCameraTouch(BrioCameraController rig)
 {
     private BrioInputManager? input;
 
     /// <summary>The last touch position; (0, 0) until the first.</summary>
-    public Vector2 curTouchPos;
+    internal Vector2 curTouchPos;
 
     public void Attach(BrioInputManager manager)
     {
@@ -42,7 +42,7 @@ public sealed class BrioCameraTouch(BrioCameraController rig)
             curTouchPos = p;
             return;
         }
-        if (rig.stopMove || !MainTouch) return;
+        if (rig.IsHeld || !MainTouch) return;
         var delta = p - curTouchPos;
         curTouchPos = p;
         rig.Pan(delta);

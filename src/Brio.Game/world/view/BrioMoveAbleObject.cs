@@ -12,8 +12,13 @@ public sealed class BrioMoveAbleObject : Behaviour
     public const float StoppingDistance = 0.05f;
     public const float StartDelay = 0.1f;
 
-    public float speed = 3f;
-    public Action? m_moveEnd;
+    [SerializeField] private float speed = 3f;
+
+    /// <summary>Walking speed, in units a second.</summary>
+    public float Speed => speed;
+
+    public void SetSpeed(float value) => speed = value;
+    private Action? m_moveEnd;
 
     private Vector3 destination;
     private bool hasDestination;

@@ -5,8 +5,11 @@ namespace Brio.Game;
 /// <summary>Tells its owner once when its particle effect has stopped, so pooled effects go back to their pool.</summary>
 public sealed class BrioParticlePlayEnd : Behaviour
 {
-    public bool isEnd;
-    public Action<GameObject>? endAction;
+    private bool isEnd;
+    private Action<GameObject>? endAction;
+
+    /// <summary>Sets what runs with the effect once it has played.</summary>
+    public void OnEnd(Action<GameObject> action) => endAction = action;
 
     private ParticleSystem? particles;
 

@@ -5,7 +5,13 @@ namespace Brio.Game;
 /// <summary>A short text standing in the world, such as the count over a market shelf; the backend draws it facing the camera.</summary>
 public sealed class BrioText3D : Behaviour
 {
-    public string text = "";
-    public float size = 0.6f;
-    public Color color = Color.White;
+    [SerializeField] private string text = "";
+    [SerializeField] private float size = 0.6f;
+    [SerializeField] private Color color = Color.White;
+
+    public string Text => text;
+    public float Size => size;
+    public Color Color => color;
+
+    public void SetText(string value) => text = value;
 }

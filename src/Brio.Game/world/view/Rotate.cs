@@ -8,7 +8,7 @@ public sealed class Rotate : Behaviour
 {
     public const float DegreesPerSecond = 100f;
 
-    public Vector3 angle;
+    private Vector3 angle;
 
     protected override void Start() => angle = Transform.LocalEulerAngles;
 

@@ -5,7 +5,7 @@ namespace Brio.Game;
 /// <summary>A screen-space label that follows a world point while any of its children shows; they show and hide together.</summary>
 public class UI_3D_Base : Behaviour
 {
-    public Transform? obj_pos_target;
+    internal Transform? obj_pos_target;
     private WorldLabelSpace? space;
 
     public void SetTargetTrans(Transform t) => obj_pos_target = t;
@@ -54,7 +54,9 @@ public class UI_3D_Base : Behaviour
 /// <summary>A floating label with a filled progress image.</summary>
 public class UI_3D_Progress : UI_3D_Base
 {
-    public Image? img_progress;
+    #pragma warning disable CS0649 // set from the scene or template by name
+    [SerializeField] private Image? img_progress;
+    #pragma warning restore CS0649
 
     public float Progress => img_progress?.FillAmount ?? 0f;
 

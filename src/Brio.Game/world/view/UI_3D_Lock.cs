@@ -7,8 +7,8 @@ public sealed class UI_3D_Lock : UI_3D_Base
 {
     public static readonly Color Affordable = Color.FromHex("#2FA84F"), Short = Color.FromHex("#4A3426");
 
-    public Text? txt_price;
-    public Image? img_bg;
+    [SerializeField] internal Text? txt_price;
+    [SerializeField] internal Image? img_bg;
     private BrioNumber? shown;
 
     /// <summary>Called on every change of the cash: the text is written only when the price differs.</summary>

@@ -5,8 +5,8 @@ namespace Brio.Game;
 /// <summary>Pulses the transparency of a preview object between 0.2 and 1, a fixed step per frame.</summary>
 public sealed class XXAlphaMater : Behaviour
 {
-    public int flag = -1;
-    public float speed = 3f;
+    private int flag = -1;
+    [SerializeField] private float speed = 3f;
 
     private MeshRenderer? meshRenderer;
 

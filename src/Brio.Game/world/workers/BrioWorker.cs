@@ -9,18 +9,19 @@ namespace Brio.Game;
 /// </summary>
 public class BrioWorker : Brio3DObject
 {
-    public BrioMoveAbleObject? moveAbleObject;
-    public BrioWorkerStateData? curWorkerStateData;
-    public BrioWorkerStateData? nextWorkerStateData;
-    public float curActionAllTime;
-    public Action? WorkEnd;
+    private BrioMoveAbleObject? moveAbleObject;
+    protected internal BrioWorkerStateData? curWorkerStateData;
+    internal BrioWorkerStateData? nextWorkerStateData;
+    protected float curActionAllTime;
+    /// <summary>Runs once when the current job ends (<see cref="CurWorkIsDone"/>).</summary>
+    public event Action? WorkEnd;
 
     private int _stamps;
     // The state whose walk the mover is on, by stamp: states are reused, so identity alone could mislead.
     private int _walkStamp;
     private Action? _arrived;
 
-    public BrioWorkerState CurrentState => curWorkerStateData?.state ?? nextWorkerStateData?.state ?? BrioWorkerState.Idle;
+    public BrioWorkerState CurrentState => curWorkerStateData?.State ?? nextWorkerStateData?.State ?? BrioWorkerState.Idle;
 
     public BrioMoveAbleObject Mover => moveAbleObject ??= GetComponent<BrioMoveAbleObject>() ?? GameObject.AddComponent<BrioMoveAbleObject>();
 
@@ -28,7 +29,7 @@ public class BrioWorker : Brio3DObject
     {
         ReleaseStates();
         curWorkerStateData = Stamp(BrioWorkerStateData.Rent(BrioWorkerState.Idle));
-        Mover.speed = Manager_Main.Ins?.mgr_worker?.worker_moveSpeed ?? Mover.speed;
+        Mover.SetSpeed(Manager_Main.Ins?.Workers?.MoveSpeed ?? Mover.Speed);
         Init();
     }
 
@@ -41,21 +42,14 @@ public class BrioWorker : Brio3DObject
         FinishState();
         if (nextWorkerStateData is { } dropped && dropped != data) dropped.Release();
         nextWorkerStateData = Stamp(data);
-        curActionAllTime = data.time;
+        curActionAllTime = data.Time;
     }
 
     /// <summary>Pushes a state taken from the spare ones.</summary>
     public void PushState(BrioWorkerState state, Transform? targetPos = null, float time = -1f, BrioProduction? targetProduct = null,
         CheckStand? targetStand = null, object? queueObj = null, float chairPosY = 0)
     {
-        var data = BrioWorkerStateData.Rent(state);
-        data.targetPos = targetPos;
-        data.time = time;
-        data.targetProduct = targetProduct;
-        data.targetStand = targetStand;
-        data.queueObj = queueObj;
-        data.chairPosY = chairPosY;
-        PushState(data);
+        PushState(BrioWorkerStateData.Rent(state, targetPos, time, targetProduct, targetStand, queueObj, chairPosY));
     }
 
     public void FinishState()
@@ -75,6 +69,13 @@ public class BrioWorker : Brio3DObject
         moveAbleObject?.StopMove();
     }
 
+    /// <summary>Forgets the job in hand: its end callback and its length (a pooled walker starts a new visit).</summary>
+    protected void ForgetWork()
+    {
+        WorkEnd = null;
+        curActionAllTime = 0;
+    }
+
     private BrioWorkerStateData Stamp(BrioWorkerStateData data)
     {
         data.stamp = ++_stamps;
@@ -83,11 +84,7 @@ public class BrioWorker : Brio3DObject
 
     public override void FUpdate(float t)
     {
-        if (curWorkerStateData is { time: not -1f } timed)
-        {
-            timed.time -= t;
-            if (timed.time <= 0) FinishState();
-        }
+        if (curWorkerStateData?.CountDown(t) == true) FinishState();
         if (curWorkerStateData is null && nextWorkerStateData is { } next)
         {
             nextWorkerStateData = null;
@@ -99,8 +96,8 @@ public class BrioWorker : Brio3DObject
     public virtual void EnterState()
     {
         if (curWorkerStateData is not { } data) return;
-        if (data.targetPos is { } target) WalkTo(data, target.Position);
-        else if (data.posList is { } route)
+        if (data.TargetPos is { } target) WalkTo(data, target.Position);
+        else if (data.Route is { } route)
         {
             if (route.IsDone()) FinishState();
             else WalkTo(data, route.GetCurPos());
@@ -117,7 +114,7 @@ public class BrioWorker : Brio3DObject
     private void Arrived()
     {
         if (curWorkerStateData is not { } data || data.stamp != _walkStamp) return;
-        if (data.posList is { } route)
+        if (data.Route is { } route)
         {
             route.NextPos();
             EnterState();
@@ -139,7 +136,7 @@ public class BrioWorker : Brio3DObject
     public void RemoveSelf() => SceneEntity.Destroy(GameObject);
 
     /// <summary>Seconds left in the current timed state.</summary>
-    protected float TimeLeft => curWorkerStateData?.time ?? 0f;
+    protected float TimeLeft => curWorkerStateData?.Time ?? 0f;
 
     /// <summary>Plays a state of the character's animator when it has one of that name.</summary>
     protected static void PlayAnimation(Animator? animator, string state)

@@ -5,7 +5,10 @@ namespace Brio.Game;
 /// <summary>A row of queue spots, front first: workers wait here and move up one spot when the front one leaves.</summary>
 public sealed class Manager_Queue : Brio3DObject
 {
-    public List<Transform> list_queue = new();
+    [SerializeField] internal List<Transform> list_queue = new();
+
+    /// <summary>Sets the queue's spots, front first.</summary>
+    public void SetSpots(List<Transform> spots) => list_queue = spots;
     public readonly List<BrioWorker> list_worker = new();
 
     public bool HasEmptySite() => list_worker.Count < list_queue.Count;

@@ -5,11 +5,21 @@ namespace Brio.Game;
 /// <summary>Creates the porters from the station tables, keeps their queue and drives them every tick.</summary>
 public sealed class Manager_Worker : Manager_Base
 {
-    public List<Transform> list_startPos = new();
-    public Manager_Queue? mgr_queue;
+    [SerializeField] internal List<Transform> list_startPos = new();
+    #pragma warning disable CS0649 // set from the scene or template by name
+    [SerializeField] private Manager_Queue? mgr_queue;
+    #pragma warning restore CS0649
     public readonly Dictionary<int, Worker_Hamal> dic_worker = new();
-    public float worker_moveSpeed = 3f;
-    public float worker_carryTime = 1f;
+    internal float worker_moveSpeed = 3f;
+    private float worker_carryTime = 1f;
+
+    /// <summary>Where porters start and come back to.</summary>
+    public IReadOnlyList<Transform> StartSpots => list_startPos;
+    /// <summary>The queue porters wait in for a free plot.</summary>
+    public Manager_Queue? Queue => mgr_queue;
+    public float MoveSpeed => worker_moveSpeed;
+    /// <summary>Seconds a porter takes to load one product.</summary>
+    public float CarrySeconds => worker_carryTime;
 
     public override void InitManager()
     {

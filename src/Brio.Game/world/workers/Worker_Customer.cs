@@ -15,17 +15,26 @@ public sealed class Worker_Customer : BrioWorker
     public static readonly Vector3 NotBuyEffectOffset = new(0, 1.67f, 0.359f);
     public const string NotBuyEffectPool = "Effect_NotBuy";
 
-    public UI_3D_Worker? _ui;
-    public bool _showProgress;
-    public Transform? pos_progress;
-    public Animator? workerAni;
-    public int m_id;
+    private UI_3D_Worker? _ui;
+    private bool _showProgress;
+    private Transform? pos_progress;
+    private Animator? workerAni;
+    private int m_id;
     public readonly Dictionary<int, int> dic_buyed = new();
-    public bool isGuide;
-    public Action? buyEndAction;
+    private bool isGuide;
+    private Action? buyEndAction;
+
+    /// <summary>Makes this the tutorial's customer: a short checkout, then <paramref name="bought"/> once it has paid.</summary>
+    public void LeadInGuide(Action bought)
+    {
+        isGuide = true;
+        buyEndAction = bought;
+    }
+
+    public void ForgetGuideCallback() => buyEndAction = null;
 
     /// <summary>What the last payment of this customer added, for the record of a run.</summary>
-    public BrioNumber paid;
+    private BrioNumber paid;
 
     private static Manager_Main? Main => Manager_Main.Ins;
 
@@ -56,9 +65,8 @@ public sealed class Worker_Customer : BrioWorker
         dic_buyed.Clear();
         isGuide = false;
         buyEndAction = null;
-        WorkEnd = null;
+        ForgetWork();
         paid = default;
-        curActionAllTime = 0;
         ShowProgress(false);
         _ui?.GameObject.SetActive(false);
         // An effect still playing goes back to its pool; one that ended is already there, perhaps on another customer.
@@ -68,17 +76,17 @@ public sealed class Worker_Customer : BrioWorker
     }
 
     public void StartWork() =>
-        PushState(BrioWorkerState.Customer_EnterLogic, targetPos: RandomSpot(Main?.mgr_shop?.pos_interaction));
+        PushState(BrioWorkerState.Customer_EnterLogic, targetPos: RandomSpot(Main?.Shop?.EnterSpots));
 
     public void GotoWork(CheckStand stand)
     {
         stand.WorkerComing(this);
-        PushState(BrioWorkerState.Customer_GotoWork, targetPos: stand.pos_working ?? stand.Transform, targetStand: stand);
+        PushState(BrioWorkerState.Customer_GotoWork, targetPos: stand.WorkingSpot ?? stand.Transform, targetStand: stand);
     }
 
     public void CustomerLeave(bool isBuy)
     {
-        PushState(BrioWorkerState.Customer_Leave, targetPos: Main?.mgr_shop?.pos_leave);
+        PushState(BrioWorkerState.Customer_Leave, targetPos: Main?.Shop?.ExitSpot);
         if (isBuy || BrioEngineObjectPools.Ins?.PopSceneObject(NotBuyEffectPool) is not { } effect) return;
         effect.Transform.SetParent(Transform, worldPositionStays: false);
         effect.Transform.LocalPosition = NotBuyEffectOffset;
@@ -90,7 +98,7 @@ public sealed class Worker_Customer : BrioWorker
     public Dictionary<int, int> GetBuyProduct()
     {
         var goods = new Dictionary<int, int>();
-        if (Main?.mgr_track is { } track) ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, track.GetAllProduct(), ValueOf, goods);
+        if (Main?.Track is { } track) ChooseGoods(Main_CustomerDefine.Get(m_id)?.Value ?? 0, track.GetAllProduct(), ValueOf, goods);
         return goods;
     }
 
@@ -143,7 +151,7 @@ public sealed class Worker_Customer : BrioWorker
 
     public override void EnterState()
     {
-        switch (curWorkerStateData?.state)
+        switch (curWorkerStateData?.State)
         {
             case BrioWorkerState.GotoQueue or BrioWorkerState.Customer_Leave or BrioWorkerState.Customer_EnterLogic
                 or BrioWorkerState.Customer_GotoWork or BrioWorkerState.Customer_GotoInteract:
@@ -158,20 +166,20 @@ public sealed class Worker_Customer : BrioWorker
 
     public override void ExitState(BrioWorkerStateData data)
     {
-        var shop = Main?.mgr_shop;
-        switch (data.state)
+        var shop = Main?.Shop;
+        switch (data.State)
         {
             case BrioWorkerState.GotoQueue:
                 PlayAnimation(workerAni, IdleAnimation);
-                if (data.targetPos is { } spot) Face(Transform, spot);
+                if (data.TargetPos is { } spot) Face(Transform, spot);
                 break;
-            case BrioWorkerState.QueueEnd when data.queueObj is CheckStand stand:
+            case BrioWorkerState.QueueEnd when data.QueueObj is CheckStand stand:
                 GotoWork(stand);
                 break;
             case BrioWorkerState.Customer_EnterLogic:
                 EnterMarket(shop);
                 break;
-            case BrioWorkerState.Customer_GotoWork when data.targetStand is { } stand:
+            case BrioWorkerState.Customer_GotoWork when data.TargetStand is { } stand:
                 float time = isGuide ? 2f : stand.GetInteractionTime();
                 isGuide = false;
                 PushState(BrioWorkerState.Customer_Working, time: time, targetStand: stand);
@@ -181,7 +189,7 @@ public sealed class Worker_Customer : BrioWorker
             case BrioWorkerState.Customer_Working:
                 Pay(shop);
                 break;
-            case BrioWorkerState.Customer_GotoInteract when data.targetPos is { } seat:
+            case BrioWorkerState.Customer_GotoInteract when data.TargetPos is { } seat:
                 Face(Transform, seat);
                 float sit = GameBaseSettings.Current.CustomerInteractionSeconds;
                 float height = seat.Position.Y;
@@ -189,12 +197,12 @@ public sealed class Worker_Customer : BrioWorker
                 SeatOffset(height);
                 break;
             case BrioWorkerState.Customer_Interacting:
-                SeatOffset(-data.chairPosY);
+                SeatOffset(-data.ChairPosY);
                 CurWorkIsDone();
                 CustomerLeave(true);
                 break;
             case BrioWorkerState.Customer_Leave:
-                PushState(BrioWorkerState.Customer_end, targetPos: RandomSpot(shop?.pos_end));
+                PushState(BrioWorkerState.Customer_end, targetPos: RandomSpot(shop?.EndSpots));
                 break;
             case BrioWorkerState.Customer_end:
                 shop?.CustomerLeave(this);
@@ -204,7 +212,7 @@ public sealed class Worker_Customer : BrioWorker
 
     private void EnterMarket(Manager_Shop? shop)
     {
-        var track = Main?.mgr_track;
+        var track = Main?.Track;
         if (shop is null || track is null || track.GetAllProduct().Count == 0 || !shop.HasQueueSeat())
         {
             CustomerLeave(false);
@@ -232,14 +240,14 @@ public sealed class Worker_Customer : BrioWorker
         GameModels.Props.AddProp(PropType.Cash, total);
         paid = total;
         if (Brio.IsLogOn) Brio.Log("顾客id", m_id, "货物列表:", dic_buyed, "钱", total);
-        var spot = Main?.mgr_interaction?.GetFreeInteract();
+        var spot = Main?.Interaction?.GetFreeInteract();
         if (spot is null)
         {
             CustomerLeave(true);
             return;
         }
         spot.WorkerComing(this);
-        PushState(BrioWorkerState.Customer_GotoInteract, targetPos: spot.pos_interact ?? spot.Transform);
+        PushState(BrioWorkerState.Customer_GotoInteract, targetPos: spot.InteractSpot ?? spot.Transform);
     }
 
     private void SeatOffset(float height)

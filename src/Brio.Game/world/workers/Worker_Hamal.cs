@@ -10,27 +10,34 @@ public sealed class Worker_Hamal : BrioWorker
     public const string IdleAnimation = "idle1";
     public const string LoadAnimation = "Standing Using pad";
 
-    public Transform? pos_progress;
-    public Animator? workerAni;
-    public GameObject? effect_sleep;
-    public UI_3D_Worker? _ui;
-    public bool _showProgress;
+    private Transform? pos_progress;
+    private Animator? workerAni;
+    private GameObject? effect_sleep;
+    private UI_3D_Worker? _ui;
+    private bool _showProgress;
     public readonly List<GameObject> list_product = new();
-    public float m_eachGetTime = 1f;
-    public int m_maxGetCount = 1;
-    public int curGetCount;
-    public List<Transform> list_product_pos = new();
-    public float diffY = 0.3f;
-    public bool isGuide;
-    public Action? pushEndAction;
-    public float test_moveTime;
-    public bool move_time_flag;
+    internal float m_eachGetTime = 1f;
+    internal int m_maxGetCount = 1;
+    internal int curGetCount;
+    private List<Transform> list_product_pos = new();
+    private float diffY = 0.3f;
+    private bool isGuide;
+    private Action? pushEndAction;
+
+    /// <summary>Makes this the tutorial's porter: a short load, then <paramref name="pushed"/> once its load is on the belt.</summary>
+    public void LeadInGuide(Action pushed)
+    {
+        isGuide = true;
+        pushEndAction = pushed;
+    }
+    private float test_moveTime;
+    private bool move_time_flag;
 
     private static Manager_Main? Main => Manager_Main.Ins;
 
     public void UpgradeItem(int count)
     {
-        m_eachGetTime = Main?.mgr_worker?.worker_carryTime ?? m_eachGetTime;
+        m_eachGetTime = Main?.Workers?.CarrySeconds ?? m_eachGetTime;
         m_maxGetCount = count;
     }
 
@@ -54,12 +61,12 @@ public sealed class Worker_Hamal : BrioWorker
 
     public void StartNextWork()
     {
-        var plot = Main?.mgr_production?.GetFreeProduction();
-        if (plot is null) Main?.mgr_worker?.mgr_queue?.PushWorker(this);
+        var plot = Main?.Production?.GetFreeProduction();
+        if (plot is null) Main?.Workers?.Queue?.PushWorker(this);
         else
         {
             plot.WorkerComing(this);
-            PushState(BrioWorkerState.Hamal_GotoWorker, targetPos: plot.pos_working ?? plot.Transform, targetProduct: plot);
+            PushState(BrioWorkerState.Hamal_GotoWorker, targetPos: plot.WorkingSpot ?? plot.Transform, targetProduct: plot);
         }
         move_time_flag = true;
     }
@@ -73,7 +80,7 @@ public sealed class Worker_Hamal : BrioWorker
 
     public override void EnterState()
     {
-        switch (curWorkerStateData?.state)
+        switch (curWorkerStateData?.State)
         {
             case BrioWorkerState.GotoQueue or BrioWorkerState.Hamal_GotoWorker or BrioWorkerState.Hamal_GotoTrack or BrioWorkerState.Hamal_GotoStart:
                 PlayAnimation(workerAni, WalkAnimation);
@@ -88,8 +95,8 @@ public sealed class Worker_Hamal : BrioWorker
     public override void ExitState(BrioWorkerStateData data)
     {
         effect_sleep?.SetActive(false);
-        var worker = Main?.mgr_worker;
-        switch (data.state)
+        var worker = Main?.Workers;
+        switch (data.State)
         {
             case BrioWorkerState.GotoQueue:
                 move_time_flag = false;
@@ -99,8 +106,8 @@ public sealed class Worker_Hamal : BrioWorker
             case BrioWorkerState.QueueEnd:
                 StartNextWork();
                 break;
-            case BrioWorkerState.Hamal_GotoWorker when data.targetProduct is { } plot:
-                if (data.targetPos is { } spot) Face(Transform, spot);
+            case BrioWorkerState.Hamal_GotoWorker when data.TargetProduct is { } plot:
+                if (data.TargetPos is { } spot) Face(Transform, spot);
                 int n = Math.Min(plot.GetCurCanGetCount(), m_maxGetCount);
                 float loadTime = isGuide ? 1.5f : m_eachGetTime * n;
                 isGuide = false;
@@ -114,12 +121,12 @@ public sealed class Worker_Hamal : BrioWorker
             case BrioWorkerState.Hamal_Working:
                 ShowProgress(false);
                 CurWorkIsDone();
-                PushState(BrioWorkerState.Hamal_GotoTrack, targetPos: Main?.mgr_track?.pos_enter);
+                PushState(BrioWorkerState.Hamal_GotoTrack, targetPos: Main?.Track?.EnterSpot);
                 test_moveTime = 0;
                 move_time_flag = true;
                 break;
             case BrioWorkerState.Hamal_GotoTrack:
-                PushState(BrioWorkerState.Hamal_GotoStart, targetPos: worker?.list_startPos is [var home, ..] ? home : null);
+                PushState(BrioWorkerState.Hamal_GotoStart, targetPos: worker?.StartSpots is [var home, ..] ? home : null);
                 Unload();
                 curGetCount = 0;
                 break;
@@ -148,8 +155,8 @@ public sealed class Worker_Hamal : BrioWorker
     private void LiftNext()
     {
         int slot = ++loadingSlot;
-        if (loadingPlot?.shelf?.PopLast() is not { } product) return;
-        loadingPlot.shelf.NotifyCount();
+        if (loadingPlot?.Shelf?.PopLast() is not { } product) return;
+        loadingPlot.Shelf.NotifyCount();
         list_product.Add(product);
         var lift = product.Transform.DOLocalMoveY(product.Transform.LocalPosition.Y + 1f, 0.25f).SetEase(Ease.InCirc);
         if (product.GetComponent<BrioProduct>() is { } carrier) lift.OnComplete(carrier.IntoCarry(this, slot));
@@ -175,15 +182,15 @@ public sealed class Worker_Hamal : BrioWorker
 
     private void Unload()
     {
-        var track = Main?.mgr_track;
+        var track = Main?.Track;
         for (int i = 0; i < list_product.Count; i++)
         {
             var product = list_product[i];
             var carrier = product.GetComponent<BrioProduct>();
-            var shelf = track?.GetTargetShelf(carrier?.productId ?? 0);
+            var shelf = track?.GetTargetShelf(carrier?.ProductId ?? 0);
             if (shelf is null || carrier is null)
             {
-                Brio.LogError("conveyor has no shelf for product", carrier?.productId ?? 0);
+                Brio.LogError("conveyor has no shelf for product", carrier?.ProductId ?? 0);
                 carrier?.RemoveSelf();
                 continue;
             }

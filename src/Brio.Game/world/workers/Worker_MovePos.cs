@@ -6,7 +6,7 @@ namespace Brio.Game;
 /// <summary>A route: its child points, walked in order.</summary>
 public sealed class Worker_MovePos : Behaviour
 {
-    public int curPosIdx;
+    private int curPosIdx;
 
     public bool IsDone() => curPosIdx >= Transform.ChildCount;
 

@@ -43,7 +43,7 @@ public class FirstMinutesTests
 
         game.Tap(upgrade.btn_close!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is null, 30, "upgrade view closed");
-        Assert.False(BrioCameraController.Ins!.isFocus, "closing the upgrade view ends the camera's focus");
+        Assert.False(BrioCameraController.Ins!.IsFocused, "closing the upgrade view ends the camera's focus");
         var money = MainView_Top.mineIns!.txt_money!;
         var cashBefore = GameModels.Props.GetPropCount(PropType.Cash);
         string shownBefore = money.Value;

@@ -99,24 +99,7 @@ internal sealed class ScreensFixture : IDisposable
             if (!panel.IsClosed) panel.OnClose();
     }
 
-    private static void ResetGameState()
-    {
-        foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
-        BrioUIManager.Ins.ClearModels();
-        BrioGameCenter.Release();
-        BrioSoundManager.Release();
-        CanvasScaler.UserScale = 1f;
-        BrioNumberUnits.Notation = BrioNumberNotation.Units;
-        BrioInputManager.Release();
-        BrioCanvasManager.Release();
-        BrioCameraController.Release();
-        BrioEngineObjectPools.Release();
-        BrioGameCenter.CommandLineLabel = null;
-        BrioLoading.isUpSDK = false;
-        BrioMsgTips.ResetQueue();
-        MainView_Top.mineIns = null;
-        BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
-    }
+    private static void ResetGameState() => BrioGame.ResetProcessState();
 
     private static string RepoAssets
     {

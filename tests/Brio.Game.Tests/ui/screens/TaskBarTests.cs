@@ -171,7 +171,7 @@ public class TaskGoButtonTests
         BrioUIManager.Ins.GetPanel<UpgradeView>()!.Upgrade(1);
         BrioUIManager.Ins.CloseBrioPanel(BrioUIManager.Ins.GetPanel<UpgradeView>()!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is null, 60, "upgrade view closed");
-        var tip = Assert.Single(Manager_Main.Ins!.mgr_interaction!.list_interact);
+        var tip = Assert.Single(Manager_Main.Ins!.Interaction!.list_interact);
         tip.curState = InteractionState.money;
         var camera = BrioCameraController.Ins!;
         var task = Main_TaskDefine.GetAll().First(t => t.Type == TaskType.GetTips);

@@ -16,7 +16,7 @@ public sealed partial class GM_View
     [
         new("任务变为完成状态", 22600001, _ =>
         {
-            GameModels.Tasks.GM_AllDoneFlag = true;
+            GameModels.Tasks.GM_SetAllDone(true);
             BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_GMDoneFlag);
         }),
         new("完成当前任务", 22600002, _ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_GMDoneFlag)),

@@ -33,7 +33,7 @@ public sealed partial class GuideView
         switch (name)
         {
             case GenerateProductSpecial:
-                if (main?.mgr_track?.shelf_shop.FirstOrDefault() is { } shelf) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
+                if (main?.Track?.ShopShelves.FirstOrDefault() is { } shelf) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
                 CompleteStep(SpecialDoneSeconds);
                 break;
             case TelesaleSpeedAddSpecial:
@@ -41,16 +41,16 @@ public sealed partial class GuideView
                 CompleteStep(SpecialDoneSeconds);
                 break;
             case WaitCallCustomerSpecial:
-                WaitForCall(main?.mgr_sell?.dic_selleritem.Values.LastOrDefault());
+                WaitForCall(main?.Sell?.dic_selleritem.Values.LastOrDefault());
                 break;
             case GenerateCustomerSpecial:
-                ServeGuideCustomer(main?.mgr_shop?.PushNewCustomer(true));
+                ServeGuideCustomer(main?.Shop?.PushNewCustomer(true));
                 break;
             case LookAtCropSpecial:
                 HarvestAndCarry(main);
                 break;
             case RecoverTrackSpecial:
-                FollowToBelt(main?.mgr_track);
+                FollowToBelt(main?.Track);
                 break;
             default:
                 EngineLog.Warning($"GuideView: no special event {name}");
@@ -68,12 +68,12 @@ public sealed partial class GuideView
         }
         waitingDesk = desk;
         Time.TimeScale = MathF.Max(SlowestCallSpeed, desk.GetGuideTimeScale());
-        desk.action_guide = () =>
+        desk.OnNextCall(() =>
         {
             waitingDesk = null;
             Time.TimeScale = 1f;
             CompleteStep(SpecialDoneSeconds);
-        };
+        });
     }
 
     private void ServeGuideCustomer(Worker_Customer? customer)
@@ -84,21 +84,20 @@ public sealed partial class GuideView
             return;
         }
         guideCustomer = customer;
-        customer.isGuide = true;
-        if (CameraRig is { } camera) camera.followObj = customer.GameObject;
-        customer.buyEndAction = () =>
+        CameraRig?.SetFollowTarget(customer.GameObject);
+        customer.LeadInGuide(() =>
         {
             guideCustomer = null;
             CameraRig?.ResetFollow();
             CompleteStep(SpecialDoneSeconds);
             ScreenUi.PlaySound(CustomerServedSoundId);
-        };
+        });
     }
 
     private void HarvestAndCarry(Manager_Main? main)
     {
-        var plot = main?.mgr_production?.dic_production.Values.LastOrDefault();
-        var crop = plot?.list_crop.FirstOrDefault();
+        var plot = main?.Production?.dic_production.Values.LastOrDefault();
+        var crop = plot?.Crops.FirstOrDefault();
         if (plot is null || crop is null)
         {
             CompleteStep(SpecialDoneSeconds);
@@ -106,24 +105,23 @@ public sealed partial class GuideView
         }
         Aim(crop.Transform);
         plot.Guide_SetCurTime(2);
-        crop.guide_action = () => Delay(FollowAfterSeconds, () =>
+        crop.OnNextHarvest(() => Delay(FollowAfterSeconds, () =>
         {
             Unfocus();
-            var porter = main?.mgr_worker?.GetWorker_Guide();
+            var porter = main?.Workers?.GetWorker_Guide();
             if (porter is null)
             {
                 CompleteStep(SpecialDoneSeconds);
                 return;
             }
-            porter.isGuide = true;
-            if (CameraRig is { } camera) camera.followObj = porter.GameObject;
-            porter.pushEndAction = () =>
+            CameraRig?.SetFollowTarget(porter.GameObject);
+            porter.LeadInGuide(() =>
             {
                 CameraRig?.ResetFollow();
-                if (main?.mgr_track is { } track) track.stopToPushProduct = true;
+                main?.Track?.HoldPush(true);
                 CompleteStep(SpecialDoneSeconds);
-            };
-        });
+            });
+        }));
     }
 
     private void FollowToBelt(Manager_Track? track)
@@ -134,38 +132,33 @@ public sealed partial class GuideView
             return;
         }
         if (GuidePoint(TruckEnterPoint) is { } enter) CameraRig?.SetTarget(enter, true);
-        track.stopToPushProduct = false;
-        track.guide_pushAction = product => Delay(FollowAfterSeconds, () =>
+        track.HoldPush(false);
+        track.OnNextPush(product => Delay(FollowAfterSeconds, () =>
         {
-            if (CameraRig is { } camera && SceneEntity.Alive(product)) camera.followObj = product;
-            if (track.track is not { } belt)
+            if (CameraRig is { } camera && SceneEntity.Alive(product)) camera.SetFollowTarget(product);
+            if (track.Belt is not { } belt)
             {
                 CameraRig?.ResetFollow();
                 CompleteStep(SpecialDoneSeconds);
                 return;
             }
-            belt.guide_pushAction = _ =>
+            belt.OnNextArrival(_ =>
             {
                 CameraRig?.ResetFollow();
                 CompleteStep(SpecialDoneSeconds);
-            };
-        });
+            });
+        }));
     }
 
     /// <summary>A skip in the middle of an event leaves the world as it runs without the tutorial.</summary>
     private void EndSpecials()
     {
-        if (waitingDesk is not null) waitingDesk.action_guide = null;
+        waitingDesk?.OnNextCall(null);
         waitingDesk = null;
-        if (guideCustomer is not null) guideCustomer.buyEndAction = null;
+        guideCustomer?.ForgetGuideCallback();
         guideCustomer = null;
         Time.TimeScale = 1f;
         CameraRig?.ResetFollow();
-        if (Manager_Main.Ins?.mgr_track is { } track)
-        {
-            track.stopToPushProduct = false;
-            track.guide_pushAction = null;
-            if (track.track is { } belt) belt.guide_pushAction = null;
-        }
+        Manager_Main.Ins?.Track?.EndGuide();
     }
 }

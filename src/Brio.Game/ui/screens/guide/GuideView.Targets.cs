@@ -12,7 +12,7 @@ public sealed partial class GuideView
     /// <summary>The guide point of the farm world with this name.</summary>
     public static Transform? GuidePoint(string name)
     {
-        var point = Manager_Main.Ins?.parent_guide_pos?.Find(name);
+        var point = Manager_Main.Ins?.GuidePoints?.Find(name);
         if (point is null) EngineLog.Warning($"GuideView: the farm has no guide point {name}");
         return point;
     }
@@ -90,12 +90,12 @@ public sealed partial class GuideView
     private static void Aim(Transform? point)
     {
         if (BrioCameraController.Ins is not { } camera || point is null) return;
-        camera.isFocus = true;
+        camera.SetFocusEase(true);
         camera.SetTarget(point, true);
     }
 
     private static void Unfocus()
     {
-        if (BrioCameraController.Ins is { } camera) camera.isFocus = false;
+        if (BrioCameraController.Ins is { } camera) camera.SetFocusEase(false);
     }
 }

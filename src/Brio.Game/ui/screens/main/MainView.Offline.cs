@@ -19,12 +19,12 @@ public sealed partial class MainView
         if (away <= 0 || away < OfflineEarnings.MinSeconds || GameModels.Guide.IsInGuide()) return;
         // At start the farm is still loading and its income unknown: the view waits for the world.
         if (Manager_Main.Ins is { IsBuilt: true } main && SceneEntity.Alive(main)) PushOffline();
-        else Manager_Main.OfflineViewReady = OnWorldReady;
+        else Manager_Main.WhenBuilt(OnWorldReady);
     }
 
     private void OnWorldReady()
     {
-        Manager_Main.OfflineViewReady = null;
+        Manager_Main.WhenBuilt(null);
         if (!IsClosed && P_OfflineView.UpdateViewInfo()) PushOffline();
     }
 
@@ -32,6 +32,6 @@ public sealed partial class MainView
 
     protected override void OnStartDestroy()
     {
-        if (Manager_Main.OfflineViewReady == (Action)OnWorldReady) Manager_Main.OfflineViewReady = null;
+        Manager_Main.ForgetWhenBuilt(OnWorldReady);
     }
 }

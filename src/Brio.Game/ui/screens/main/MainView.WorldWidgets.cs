@@ -13,13 +13,13 @@ public sealed partial class MainView
     /// <summary>The main view on screen, if any.</summary>
     public static MainView? Current => GameObject.FindFirstObjectOfType<MainView>();
 
-    public UI_3D_Crop? PushCropUI(Transform target) => PushLabel<UI_3D_Crop>(BrioObjPrefab.Ins?.crop_ui, target);
+    public UI_3D_Crop? PushCropUI(Transform target) => PushLabel<UI_3D_Crop>(BrioObjPrefab.Ins?.CropLabel, target);
 
-    public UI_3D_Worker? PushWorkerUI(Transform target) => PushLabel<UI_3D_Worker>(BrioObjPrefab.Ins?.crop_worker, target);
+    public UI_3D_Worker? PushWorkerUI(Transform target) => PushLabel<UI_3D_Worker>(BrioObjPrefab.Ins?.WorkerLabel, target);
 
-    public UI_3D_Seller? PushSellerUI(Transform target) => PushLabel<UI_3D_Seller>(BrioObjPrefab.Ins?.seller_ui, target);
+    public UI_3D_Seller? PushSellerUI(Transform target) => PushLabel<UI_3D_Seller>(BrioObjPrefab.Ins?.SellerLabel, target);
 
-    public UI_3D_Lock? PushLockUI(Transform target) => PushLabel<UI_3D_Lock>(BrioObjPrefab.Ins?.lock_ui, target);
+    public UI_3D_Lock? PushLockUI(Transform target) => PushLabel<UI_3D_Lock>(BrioObjPrefab.Ins?.LockLabel, target);
 
     private T? PushLabel<T>(GameObject? template, Transform target) where T : UI_3D_Base
     {

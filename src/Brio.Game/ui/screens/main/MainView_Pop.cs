@@ -63,7 +63,7 @@ public sealed class MainView_Pop : BrioUIPanel
     private void RefreshOffer()
     {
         if (playerMdl is null || btn_cash?.Transform is not RectTransform bubble) return;
-        playerMdl.cash_lastTime -= RefreshSeconds;
+        playerMdl.CountDownCash(RefreshSeconds);
         float hiddenX = HalfReferenceWidth + bubble.Size.X;
         if (playerMdl.cash_lastTime < 0 && playerMdl.GetSaveData().canShowCashView)
         {

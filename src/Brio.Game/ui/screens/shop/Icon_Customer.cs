@@ -59,7 +59,7 @@ public sealed class Icon_Customer : BrioUIPanel
     {
         var farm = GameModels.Player.CurScene;
         int value = Main_CustomerDefine.Get(customerId)?.Value ?? 0;
-        float k = Manager_Main.Ins?.mgr_shop?.Get_K_Value() ?? FarmEconomy.Get_K_Value(GameModels.Scene);
+        float k = Manager_Main.Ins?.Shop?.Get_K_Value() ?? FarmEconomy.Get_K_Value(GameModels.Scene);
         return farm.Price * ((double)farm.Income * value * (k + 1));
     }
 }

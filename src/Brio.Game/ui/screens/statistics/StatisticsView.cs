@@ -24,7 +24,7 @@ public sealed class StatisticsView : BrioUIPanel
     /// <summary>The bottleneck of the current farm; a game without a farm world reads as normal.</summary>
     public static BottleneckState GetCurState()
     {
-        if (Manager_Main.Ins is not { } main || !SceneEntity.Alive(main) || main.mgr_shop is not { } shop)
+        if (Manager_Main.Ins is not { } main || !SceneEntity.Alive(main) || main.Shop is not { } shop)
             return new BottleneckState(BottleneckState.Normal, ItemStatisticType.S_Telesale);
         var reference = BrioNumber.GetNew(shop.Get_K_Value() * (double)GameModels.Player.CurScene.CashFlowExtremum, 0);
         return BottleneckState.Judge(GameModels.Player.dic_earnings, reference);

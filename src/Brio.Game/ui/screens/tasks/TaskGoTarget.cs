@@ -40,6 +40,6 @@ public static class TaskGoTarget
 
     private static void PointAtTip()
     {
-        if (Manager_Main.Ins?.mgr_interaction?.GetTipsObj() is { } tip) BrioCameraController.Ins?.SetTarget(tip.Transform, resetFollow: true);
+        if (Manager_Main.Ins?.Interaction?.GetTipsObj() is { } tip) BrioCameraController.Ins?.SetTarget(tip.Transform, resetFollow: true);
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class UpgradeView
         var save = player.GetSaveData();
         if (save.canShowCashView || save.chapter != ExtraCashChapter || GameModels.Tasks.GetAllDoneTaskCount() < ExtraCashTasks) return;
         save.canShowCashView = true;
-        player.cash_lastTime = 0;
+        player.CashDueNow();
     }
 
     /// <summary>A bar falls at once and rises over the upgrade interval; a new target stops the running rise.</summary>

@@ -26,7 +26,7 @@ public class TutorialPlaythroughTests
         {
             game.Engine.RunFrame();
             int step = guide.RunningStepId;
-            if (step != 0 && BrioCameraController.Ins?.followObj is { } target)
+            if (step != 0 && BrioCameraController.Ins?.FollowTarget is { } target)
                 (followed.TryGetValue(step, out var kinds) ? kinds : followed[step] = new()).Add(Kind(target));
             if (guide.btn_9_guideback01!.GameObject.ActiveInHierarchy) game.Tap(guide.btn_9_guideback01);
             else if (guide.btn_unmask!.GameObject.ActiveInHierarchy)

@@ -9,7 +9,7 @@ public class AbsenceRestartTests : IDisposable
 
     public void Dispose()
     {
-        BrioTimeTools.ClockOffset = TimeSpan.Zero;
+        BrioTimeTools.SetClockOffset(TimeSpan.Zero);
         try { Directory.Delete(store, recursive: true); } catch (IOException) { }
     }
 
@@ -38,7 +38,7 @@ public class AbsenceRestartTests : IDisposable
     public void Three_hours_away_open_the_offline_view_and_claiming_pays_what_it_showed()
     {
         FirstRun(_ => { });
-        BrioTimeTools.ClockOffset = TimeSpan.FromHours(3);
+        BrioTimeTools.SetClockOffset(TimeSpan.FromHours(3));
         using var game = SecondRun();
 
         var view = BrioUIManager.Ins.GetPanel<P_OfflineView>();
@@ -64,7 +64,7 @@ public class AbsenceRestartTests : IDisposable
             // Stamped as a run starts or pauses, then an hour of play: the stamp follows it with the periodic saves.
             var data = BrioGameCenter.Ins!.brioGameData!;
             data.SetOfflineTime();
-            BrioTimeTools.ClockOffset = TimeSpan.FromHours(1);
+            BrioTimeTools.SetClockOffset(TimeSpan.FromHours(1));
             for (int i = 0; i < 100 && data.offlineTime < BrioTimeTools.CurTimestamp - 60; i++)
             {
                 Thread.Sleep(50);
@@ -84,7 +84,7 @@ public class AbsenceRestartTests : IDisposable
             GameModels.Player.GetSaveData().time_double_reward = BrioTimeTools.CurTimestamp - 3600;
             GameModels.Player.Save();
         });
-        BrioTimeTools.ClockOffset = TimeSpan.FromDays(-1);
+        BrioTimeTools.SetClockOffset(TimeSpan.FromDays(-1));
         using var game = SecondRun();
 
         Assert.True(OfflineEarnings.CurrentAbsence < 0);

@@ -8,7 +8,7 @@ public class BotRewardsTests
     private static void OfferGift()
     {
         GameModels.Player.GetSaveData().canShowCashView = true;
-        GameModels.Player.cash_lastTime = 0;
+        GameModels.Player.CashDueNow();
     }
 
     [Fact]

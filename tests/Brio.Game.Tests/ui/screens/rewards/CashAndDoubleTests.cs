@@ -16,7 +16,7 @@ public class CashAndDoubleTests
         // The bubble of the last gift slides out first.
         game.RunUntil(() => !pop.btn_cash!.GameObject.ActiveSelf, 120, "gift bubble gone");
         player.GetSaveData().canShowCashView = true;
-        player.cash_lastTime = 0;
+        player.CashDueNow();
         game.RunUntil(() => pop.btn_cash!.GameObject.ActiveInHierarchy, 120, "gift bubble");
         game.Engine.RunSeconds(0.3f);
         game.Tap(pop.btn_cash!);

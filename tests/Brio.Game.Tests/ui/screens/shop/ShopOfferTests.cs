@@ -12,7 +12,7 @@ public class ShopOfferTests : IDisposable
 
     public void Dispose()
     {
-        BrioTimeTools.ClockOffset = TimeSpan.Zero;
+        BrioTimeTools.SetClockOffset(TimeSpan.Zero);
         try { Directory.Delete(store, recursive: true); } catch (IOException) { }
     }
 
@@ -47,7 +47,7 @@ public class ShopOfferTests : IDisposable
             CopyFolder(game.SaveFolder, store);
         }
 
-        BrioTimeTools.ClockOffset = TimeSpan.FromDays(1);
+        BrioTimeTools.SetClockOffset(TimeSpan.FromDays(1));
         using var nextDay = new ScreensFixture();
         CopyFolder(store, nextDay.SaveFolder);
         nextDay.StartToMainView();
@@ -109,6 +109,15 @@ public class ShopOfferTests : IDisposable
     {
         using var game = new ScreensFixture();
         StartBuilt(game);
+        // The wait runs on the wall clock: hold it still, so a slow machine cannot tick a second between readings.
+        var frozen = BrioTimeTools.Now;
+        BrioTimeTools.UseClock(() => frozen);
+        try { CooldownCountsDown(game); }
+        finally { BrioTimeTools.UseClock(BrioTimeTools.SystemClock); }
+    }
+
+    private static void CooldownCountsDown(ScreensFixture game)
+    {
         var card = Card(Open(game), 211)!;
         Assert.True(Shown(card.btn_video));
         Give(PropType.ADTicket, 2);
@@ -117,17 +126,17 @@ public class ShopOfferTests : IDisposable
         Assert.Equal(before + Minutes(20), Cash);
         Assert.False(Shown(card.btn_video));
         Assert.True(Shown(card.btn_gray));
-        Assert.Contains(card.txt_gray!.Value, new[] { "05:00", "04:59" });
+        Assert.Equal("05:00", card.txt_gray!.Value);
 
-        // The wait runs on the wall clock: the use is moved back in the record, as time passing would.
+        // The use is moved back in the record, as time passing would.
         var offer = Econ_PurchaseDefine.Get(211)!;
         long now = BrioTimeTools.CurTimestamp;
         GameModels.Player.SetRecordValue(ShopOfferRecords.Key(211), (now - 2).ToString(CultureInfo.InvariantCulture));
         game.Engine.RunSeconds(Item_Shop.CoolRefreshSeconds + 0.1f);
-        Assert.Contains(card.txt_gray.Value, new[] { "04:58", "04:57" });
+        Assert.Equal("04:58", card.txt_gray.Value);
         GameModels.Player.SetRecordValue(ShopOfferRecords.Key(211), (now - offer.RestrictionFactor + 1).ToString(CultureInfo.InvariantCulture));
         game.Engine.RunSeconds(Item_Shop.CoolRefreshSeconds + 0.1f);
-        Assert.Contains(card.txt_gray.Value, new[] { "00:01", "00:00" });
+        Assert.Equal("00:01", card.txt_gray.Value);
         GameModels.Player.SetRecordValue(ShopOfferRecords.Key(211), (now - offer.RestrictionFactor).ToString(CultureInfo.InvariantCulture));
         game.Engine.RunSeconds(Item_Shop.CoolRefreshSeconds + 0.1f);
         Assert.True(Shown(card.btn_video));
