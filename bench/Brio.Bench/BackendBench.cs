@@ -76,21 +76,18 @@ public sealed class BackendBench : IBench
         private readonly Dictionary<Brio.Engine.Texture, Texture2D> _textures = new();
         private readonly Model _shadowQuad;
         private readonly Texture2D _blob;
-        private readonly Camera3D _camera;
+        private readonly Matrix4x4 _view, _projection;
 
         public BareFrame(Engine engine)
         {
             var scene = new SceneRenderList();
             engine.Get<SceneSystem>().Collect(scene);
             var cam = scene.Cameras[0];
-            _camera = new Camera3D
-            {
-                Position = cam.Position,
-                Target = cam.Position + Vector3.Transform(Vector3.UnitZ, cam.Rotation),
-                Up = Vector3.Transform(Vector3.UnitY, cam.Rotation),
-                FovY = cam.OrthographicSize * 2f,
-                Projection = CameraProjection.Orthographic,
-            };
+            // The engine's own view and projection, as raylib takes them (transposed: its matrices act on column
+            // vectors). Raylib's Camera3D looks with the other handedness: the picture would come out mirrored,
+            // every face wound the other way and the front faces culled.
+            _view = Matrix4x4.Transpose(cam.View);
+            _projection = Matrix4x4.Transpose(cam.Projection);
             // The very meshes our backend uploaded, as raylib models with the default material and a tint.
             // The models are not unloaded: that would free the meshes, which belong to our backend.
             var models = new Dictionary<Brio.Engine.Mesh, Model>();
@@ -150,7 +147,14 @@ public sealed class BackendBench : IBench
         {
             RL.BeginDrawing();
             RL.ClearBackground(new RlColor(143, 211, 244, 255));
-            RL.BeginMode3D(_camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.SetMatrixProjection(_projection);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.SetMatrixModelView(_view);
+            Rlgl.EnableDepthTest();
             foreach (var (model, position, axis, degrees, scale, color) in _meshes) RL.DrawModelEx(model, position, axis, degrees, scale, color);
             foreach (var (position, size, color) in _shadows) RL.DrawModelEx(_shadowQuad, position, Vector3.UnitY, 0f, new Vector3(size, 1, size), color);
             RL.EndMode3D();

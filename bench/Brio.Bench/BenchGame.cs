@@ -13,7 +13,7 @@ internal static class BenchGame
     /// <summary>Starts the game on a new save in <paramref name="saves"/>, with the bot when asked, and runs until the main view takes taps.</summary>
     public static bool Start(Engine engine, string saves, bool bot)
     {
-        BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saves });
+        BrioGame.Start(engine, new GameStartOptions { SaveDirectory = saves, SaveWriteInterval = BSaveManager.PlayWriteInterval });
         if (bot) BrioAutoplay.Start();
         return RunUntil(engine, "the main view", () => GameObject.FindFirstObjectOfType<BrioLoading>() is null && MainView_Top.mineIns is not null);
     }

@@ -10,7 +10,8 @@ using Engine = Brio.Engine.Engine;
 /// <summary>
 /// The game's frame in the window, unpaced: farm 5 with every station built and at its top level against farm 1
 /// as a new player first sees it, same renderer and window. Each side runs in a process of its own
-/// (<c>--farm N</c>, <c>--top</c>); the figure is the ratio of the medians, best of a few rounds.
+/// (<c>--farm N</c>, <c>--top</c>; <c>--screenshot FILE</c> keeps the last frame, <c>--meshes</c> lists the triangles by mesh);
+/// the figure is the ratio of the medians, best of a few rounds.
 /// </summary>
 public sealed class WindowFrameBench : IBench
 {
@@ -23,7 +24,7 @@ public sealed class WindowFrameBench : IBench
     {
         const string figure = "window_frame_farm5_full_vs_farm1_start";
         if (Figure.NoDisplay(figure, $"<= {GoalRatio:F2} x")) return 0;
-        if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600));
+        if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600), Options.Text(args, "--screenshot"), args.Contains("--meshes"));
         double Median(string[] side) => ChildRun.Bench(side).FirstOrDefault(f => f.Name.StartsWith("window_frame_ms", StringComparison.Ordinal))?.Value ?? double.NaN;
         double start = double.MaxValue, full = double.MaxValue;
         for (int round = 0; round < 3; round++)
@@ -39,12 +40,13 @@ public sealed class WindowFrameBench : IBench
         return 0;
     }
 
-    private static int Measure(int farm, bool top, int frames)
+    private static int Measure(int farm, bool top, int frames, string? screenshot, bool meshes)
     {
         string saves = Path.Combine(Path.GetTempPath(), "brio-bench-window", Guid.NewGuid().ToString("N"));
         try
         {
-            using var engine = new Engine(new RaylibPlatform(), new EngineOptions { DataFolder = BenchFarm.AssetsFolder() });
+            var platform = new RaylibPlatform();
+            using var engine = new Engine(platform, new EngineOptions { DataFolder = BenchFarm.AssetsFolder() });
             if (!BenchGame.Start(engine, saves, bot: false) || ((farm > 1 || top) && !BenchGame.MoveTo(engine, farm, top))) return 1;
             engine.Time.TargetFrameRate = 0;
             engine.RunFrames(120);
@@ -56,6 +58,12 @@ public sealed class WindowFrameBench : IBench
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             }
             Array.Sort(times);
+            Console.WriteLine(RenderListCensus(engine, meshes));
+            if (screenshot is not null)
+            {
+                platform.RequestCapture(screenshot);
+                engine.RunFrame();
+            }
             Console.WriteLine($"farm {farm}{(top ? " fully built" : " at start")}: p50 {times[frames / 2]:F2} ms, p90 {times[frames * 9 / 10]:F2} ms over {frames} frames");
             Figure.Info($"window_frame_ms_farm{farm}", times[frames / 2], "ms").Print();
             return 0;
@@ -64,5 +72,27 @@ public sealed class WindowFrameBench : IBench
         {
             try { Directory.Delete(saves, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>What the renderer is given: meshes listed, distinct meshes, triangles, what the cameras keep of them; with <paramref name="meshes"/> the triangles each mesh brings.</summary>
+    private static string RenderListCensus(Engine engine, bool meshes)
+    {
+        var list = new SceneRenderList();
+        engine.Get<SceneSystem>().Collect(list);
+        var batches = new RenderBatches();
+        int seen = 0, seenTriangles = 0, calls = 0;
+        foreach (var camera in list.Cameras)
+        {
+            batches.Build(list, camera);
+            foreach (int i in batches.Order) seenTriangles += list.Items[i].Mesh.TriangleCount;
+            foreach (int i in batches.Transparent) seenTriangles += list.Items[i].Mesh.TriangleCount;
+            seen += batches.Order.Count + batches.Transparent.Count;
+            calls += batches.Opaque.Count + batches.Transparent.Count;
+        }
+        if (meshes)
+            foreach (var g in batches.Opaque.OrderByDescending(b => b.Count * b.Mesh.TriangleCount))
+                Console.WriteLine($"  {g.Mesh.Name,-24} {g.Count,6} copies x {g.Mesh.TriangleCount,5} triangles = {g.Count * g.Mesh.TriangleCount,7}");
+        return $"render list: {list.Items.Count:N0} meshes ({list.Items.Select(i => i.Mesh).Distinct().Count()} distinct, {list.Items.Sum(i => i.Mesh.TriangleCount):N0} triangles), "
+             + $"{seen:N0} seen by {list.Cameras.Count} camera(s) ({seenTriangles:N0} triangles) in {calls:N0} draw calls; {list.Shadows.Count} shadows, {list.Particles.Count} particles";
     }
 }

@@ -29,6 +29,7 @@ public sealed class AppRunner(AppOptions options, string saveDir)
             EngineLog.Error($"cannot start: data folder not found: {data ?? "no assets/ next to the program or above the working folder"}");
             return 1;
         }
+        if (!options.Showcase) BSaveManager.PrepareRecordTypes();
         IPlatform platform = options.Headless ? new HeadlessPlatform()
             : new RaylibPlatform(new WindowOptions { PlacementFile = Path.Combine(saveDir, WindowPlacementFileName) });
         Engine engine;
@@ -51,6 +52,7 @@ public sealed class AppRunner(AppOptions options, string saveDir)
                 {
                     SaveDirectory = saveDir, ABLabel = options.Game.AbLabel, GMEnable = options.Game.GmEnable,
                     LogFile = Path.Combine(saveDir, FileLogSink.FileName), Seed = seed.Value, Replayable = options.Headless,
+                    SaveWriteInterval = BSaveManager.PlayWriteInterval,
                 });
                 if (options.Game.Autoplay) BrioAutoplay.Start();
             }

@@ -20,6 +20,8 @@ public sealed record GameStartOptions
     /// store's last stamp and a new player's id comes from the seed.
     /// </summary>
     public bool Replayable { get; init; }
+    /// <summary>Seconds of real time between two writes of the save store (<see cref="BSaveManager.WriteInterval"/>); 0 writes every save at once.</summary>
+    public double SaveWriteInterval { get; init; }
 }
 
 /// <summary>The game's entry point.</summary>
@@ -34,6 +36,7 @@ public static class BrioGame
         BrioRandom.Reset(options.Seed, idsFromSeed: options.Replayable);
         if (options.Replayable) ReplayClock.Follow(engine, BSaveManager.Ins.CopyOfStore());
         else BrioTimeTools.UseClock(BrioTimeTools.SystemClock);
+        BSaveManager.Ins.WriteInterval = options.SaveWriteInterval;
         BrioGameCenter.FromCommandLine(options.ABLabel, options.GMEnable);
         StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));
         engine.Scenes.LoadSceneAsync(StartScene);

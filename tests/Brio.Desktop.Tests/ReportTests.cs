@@ -93,7 +93,8 @@ public class EarlyEndReportTests
     {
         string dir = Path.Combine(Path.GetTempPath(), $"brio-early-{Guid.NewGuid():N}");
         string report = Path.Combine(dir, "r.json");
-        var options = OptionParser.Parse(["--headless", "--seconds", "0.3", "--save-dir", dir, "--report", report], out var error);
+        // Two frames: the start scene loads and starts reading the tables, which go on in the frames after.
+        var options = OptionParser.Parse(["--headless", "--seconds", "0.02", "--save-dir", dir, "--report", report], out var error);
         Assert.True(options is not null, error);
 
         int code = new AppRunner(options, dir).Run();
@@ -101,7 +102,7 @@ public class EarlyEndReportTests
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var root = doc.RootElement;
-        Assert.Equal(0.3, root.GetProperty("game_seconds").GetDouble(), 3);
+        Assert.Equal(2 / 60.0, root.GetProperty("game_seconds").GetDouble(), 3);
         foreach (string field in new[] { "chapter", "level", "cash", "gold", "tasks_done" })
             Assert.Equal(JsonValueKind.Null, root.GetProperty(field).ValueKind);
         Brio.Game.BSaveManager.Ins.SaveDirectory = Brio.Game.BSaveManager.DefaultSaveDirectory();

@@ -7,7 +7,7 @@ namespace Brio.ModelGen.Tests;
 public sealed class AnimationTests : TemplateTest
 {
     [Fact]
-    public void EveryStateOfEveryModelFindsItsTargetsAndMovesThem()
+    public void Every_state_of_every_model_finds_its_targets_and_moves_them()
     {
         var paths = ModelTable.Rows().Select(r => r.Path).Distinct();
         foreach (var path in paths)
@@ -27,7 +27,7 @@ public sealed class AnimationTests : TemplateTest
     }
 
     [Fact]
-    public void ACropGrowsFromSmallToFullSizeAndShakesAtFullSize()
+    public void A_crop_grows_from_small_to_full_size_and_shakes_at_full_size()
     {
         var crop = Spawn("Models/Crop_101");
         var animator = crop.GetComponent<Animator>()!;
@@ -43,7 +43,7 @@ public sealed class AnimationTests : TemplateTest
     }
 
     [Fact]
-    public void ASittingCustomerLowersItsHipsOntoTheSeatAndStandsBackUp()
+    public void A_sitting_customer_lowers_its_hips_onto_the_seat_and_stands_back_up()
     {
         var customer = Spawn("Models/Customer_1");
         var model = customer.Transform.Find("Model")!;

@@ -4,7 +4,7 @@ namespace Brio.ModelGen.Tests;
 public sealed class GeneratorTests
 {
     [Fact]
-    public void TheCommittedModelsAreUpToDate()
+    public void The_committed_models_are_up_to_date()
     {
         var repo = RepoRoot.Find();
         var book = ModelBook.Load(Path.Combine(repo, "tools", "Brio.ModelGen", "models.json"));
@@ -17,7 +17,7 @@ public sealed class GeneratorTests
     [InlineData("""{ "name": "Box", "animator": "Nope" }""", "model 'M' part 'Box': unknown animator 'Nope'")]
     [InlineData("""{ "name": "Box", "into": "Missing" }""", "model 'M': 'into' path 'Missing' has no node 'Missing'")]
     [InlineData("""{ "name": "Box", "mesh": "box", "color": "$paint" }""", "model 'M': variable '$paint' has no value")]
-    public void AFaultyPartNamesItsModelAndPart(string part, string message)
+    public void A_faulty_part_names_its_model_and_part(string part, string message)
     {
         var file = Path.Combine(Path.GetTempPath(), $"models-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, $$"""
@@ -33,7 +33,7 @@ public sealed class GeneratorTests
     }
 
     [Fact]
-    public void RowsAndRingsNameAndPlaceTheirCopies()
+    public void Rows_and_rings_name_and_place_their_copies()
     {
         var file = Path.Combine(Path.GetTempPath(), $"models-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, """

@@ -26,7 +26,7 @@ public sealed class ModelContractTests : TemplateTest
     };
 
     [Fact]
-    public void EveryModelTheTablesNameLoadsWithoutAProblem()
+    public void Every_model_the_tables_name_loads_without_a_problem()
     {
         var paths = ModelTable.Rows().Select(r => r.Path).Distinct().Concat(ModelTable.SceneEffects).ToList();
         Assert.True(paths.Count > 50, "the model table was not found or is nearly empty");
@@ -36,7 +36,7 @@ public sealed class ModelContractTests : TemplateTest
     }
 
     [Fact]
-    public void EachTypeHasTheChildrenEffectsAndStatesItsCodeLooksFor()
+    public void Each_type_has_the_children_effects_and_states_its_code_looks_for()
     {
         var failures = new List<string>();
         foreach (var (path, type) in ModelTable.Rows())
@@ -63,7 +63,7 @@ public sealed class ModelContractTests : TemplateTest
     }
 
     [Fact]
-    public void StationEffectMarkersHaveTheSizeOfTheirEffect()
+    public void Station_effect_markers_have_the_size_of_their_effect()
     {
         // A missing or flat marker plays the upgrade effect at scale zero.
         foreach (var (path, type) in ModelTable.Rows().Where(r => Station.Split(' ').Contains(r.Type)))
@@ -78,7 +78,7 @@ public sealed class ModelContractTests : TemplateTest
     }
 
     [Fact]
-    public void ReactionEffectsWaitToBePlayedWhileIdleEffectsRunOnTheirOwn()
+    public void Reaction_effects_wait_to_be_played_while_idle_effects_run_on_their_own()
     {
         // The sale, tip and upgrade bursts are played by the game; the sleep bubbles show whenever their object is active.
         foreach (var (path, burst) in new[] { ("Models/Cashier_1", "effect_selldone"), ("Models/Interaction_1", "obj_effect") })

@@ -13,7 +13,7 @@ public sealed class ProductSizeTests : TemplateTest
 
     [Theory]
     [MemberData(nameof(Products))]
-    public void AProductFitsOneSlotAndOneLayer(string path)
+    public void A_product_fits_one_slot_and_one_layer(string path)
     {
         var (min, max) = Bounds(Spawn(path));
         Assert.True(min.Y > -0.02f, $"{path} reaches below its origin ({min.Y})");

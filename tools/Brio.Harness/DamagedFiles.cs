@@ -23,6 +23,9 @@ internal static class DamagedFiles
         try
         {
             var (code, _) = GameProcess.Run(120, "--headless", "--autoplay", "--seconds", "120", "--save-dir", baseline);
+            // Writes are held back for seconds of real time, so a run this short writes at its start and at its end; a
+            // second start makes the backup a whole game too, as any longer play leaves it.
+            if (code == 0) (code, _) = GameProcess.Run(120, "--headless", "--seconds", "5", "--save-dir", baseline);
             if (code != 0 || !File.Exists(Path.Combine(baseline, Store + ".bak")))
             {
                 Console.WriteLine($"damaged: the baseline run failed (exit {code})");

@@ -4,7 +4,7 @@ using Brio.Harness;
 System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
 
-const string Usage = """
+const string usage = """
     Brio.Harness: the reliability harness; each command prints its figures and exits 1 when one is off.
       kills [N] [SEED]      N SIGKILLs (default 200) at random moments of autoplay, restarting on one save folder
       damaged               the damaged-file table: store, backup, settings and tables, each through a real start
@@ -32,6 +32,6 @@ return args.FirstOrDefault() switch
 
 int Help()
 {
-    Console.WriteLine(Usage);
+    Console.WriteLine(usage);
     return args.Length == 0 ? 0 : 2;
 }

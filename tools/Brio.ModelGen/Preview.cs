@@ -111,10 +111,11 @@ public sealed record Layout(Vector3 Target, float Size, string Ground, List<Layo
 {
     private sealed record File(float[] Target, float Size, string Ground, List<Entry> Items);
     private sealed record Entry(string Model, float[] At, float Turn, Dictionary<string, string>? Children);
+    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     public static Layout Read(string path)
     {
-        var f = JsonSerializer.Deserialize<File>(System.IO.File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip })
+        var f = JsonSerializer.Deserialize<File>(System.IO.File.ReadAllText(path), Json)
             ?? throw new FormatException($"{path}: empty layout");
         return new Layout(V(f.Target), f.Size, f.Ground, f.Items.Select(e => new LayoutItem(e.Model, V(e.At), e.Turn, e.Children ?? new())).ToList());
     }

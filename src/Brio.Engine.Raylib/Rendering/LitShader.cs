@@ -4,10 +4,13 @@ using Raylib_cs;
 
 namespace Brio.Engine.Raylib;
 
-/// <summary>Our lighting shader: flat faces lit by a directional sun and a sky-to-ground hemisphere light.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// Our lighting shader: flat faces lit by a directional sun and a sky-to-ground hemisphere light, every copy of a
+/// mesh placed and coloured by its own instance attributes (<see cref="InstanceBuffer"/>).
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _pulse, _emission;
+    private readonly int _sunDirection, _sunColor, _skyColor, _groundColor, _pulse;
 
     public LitShader()
     {
@@ -18,27 +21,24 @@ internal sealed class LitShader : IDisposable
         _skyColor = RL.GetShaderLocation(Shader, "skyColor");
         _groundColor = RL.GetShaderLocation(Shader, "groundColor");
         _pulse = RL.GetShaderLocation(Shader, "pulse");
-        _emission = RL.GetShaderLocation(Shader, "emission");
     }
 
     public Shader Shader { get; }
 
-    public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor)
+    /// <summary>Makes the shader current and sets what holds for a whole camera.</summary>
+    public void Begin(Vector3 sunDirection, Vector3 sunColor, Vector3 skyColor, Vector3 groundColor, float pulse)
     {
+        Rlgl.EnableShader(Shader.Id);
         Set(_sunDirection, Vector3.Normalize(sunDirection));
         Set(_sunColor, sunColor);
         Set(_skyColor, skyColor);
         Set(_groundColor, groundColor);
+        Rlgl.SetUniform(_pulse, &pulse, (int)ShaderUniformDataType.Float, 1);
     }
 
-    /// <summary>What differs from one drawn item to the next besides its colour.</summary>
-    public void SetSurface(float pulse, Vector3 emission)
-    {
-        RL.SetShaderValue(Shader, _pulse, pulse, ShaderUniformDataType.Float);
-        Set(_emission, emission);
-    }
+    public static void End() => Rlgl.DisableShader();
 
-    private void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     private static string Source(string name)
     {

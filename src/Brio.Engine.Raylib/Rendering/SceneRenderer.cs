@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Brio.Engine.Raylib;
 
@@ -9,32 +9,23 @@ namespace Brio.Engine.Raylib;
 /// Draws the world's render list for each camera, into the window or its render texture: opaque
 /// meshes, then blob shadows on the ground, then transparent meshes back to front, then particles.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Beats per second of the preview pulse.</summary>
     private const float PulseRate = 1.2f;
 
     private readonly SceneRenderList _list = new();
-    private readonly List<(float Depth, int Index)> _transparent = new(64);
+    private readonly RenderBatches _batches = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly MeshCache _meshes = new();
     private readonly RenderTargets _targets = new();
     private readonly LitShader _shader = new();
-    private readonly RlMaterial _lit;
-    private readonly RlMaterial _shadowMaterial;
-    private readonly Raylib_cs.Mesh _quad;
     private readonly Texture2D _blob, _dot;
-
-    private static readonly Comparison<(float Depth, int Index)> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 
     public SceneRenderer()
     {
-        _lit = RL.LoadMaterialDefault();
-        _lit.Shader = _shader.Shader;
         _blob = RadialTexture(0.0f);
         _dot = RadialTexture(0.75f);
-        _quad = RL.GenMeshPlane(1f, 1f, 1, 1);
-        _shadowMaterial = RL.LoadMaterialDefault();
-        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _blob;
     }
 
     /// <summary>
@@ -74,11 +65,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
         Rlgl.EnableDepthTest();
 
-        var sun = _list.Sun;
-        var ambient = _list.Ambient;
-        var sky = new Vector3(ambient.R, ambient.G, ambient.B);
-        _shader.SetLights(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f);
-
         DrawOpaque(camera, pulse);
         DrawShadows(camera);
         DrawTransparent(camera, pulse);
@@ -92,52 +78,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOpaque(in CameraItem camera, float pulse)
     {
-        _transparent.Clear();
-        var items = _list.Items;
-        var halfView = new Vector2(1f / camera.Projection.M11, 1f / camera.Projection.M22);
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (!camera.Draws(item.Layer)) continue;
-            var view = Vector3.Transform(Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World), camera.View);
-            // Scenery round a farm reaches well past the picture; each draw costs the same seen or not.
-            if (OutsideView(view, BoundingRadius(item), halfView)) continue;
-            if (item.Transparent)
-            {
-                _transparent.Add((view.Z, i));
-                continue;
-            }
-            DrawItem(item, pulse);
-        }
-    }
-
-    private static bool OutsideView(Vector3 view, float radius, Vector2 halfView) =>
-        MathF.Abs(view.X) > halfView.X + radius || MathF.Abs(view.Y) > halfView.Y + radius;
-
-    /// <summary>A radius that holds the mesh's box however the world matrix turns and stretches it.</summary>
-    private static float BoundingRadius(in RenderItem item)
-    {
-        var half = (item.Mesh.BoundsMax - item.Mesh.BoundsMin) * 0.5f;
-        var m = item.World;
-        return new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(half.X)
-             + new Vector3(m.M21, m.M22, m.M23).Length() * MathF.Abs(half.Y)
-             + new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(half.Z);
+        _batches.Build(_list, camera);
+        var items = CollectionsMarshal.AsSpan(_list.Items);
+        var viewProjection = camera.View * camera.Projection;
+        _instances.Clear();
+        foreach (int index in _batches.Order) _instances.Add(items[index], viewProjection);
+        foreach (int index in _batches.Transparent) _instances.Add(items[index], viewProjection);
+        _instances.Upload();
+        if (_batches.Opaque.Count == 0) return;
+        BeginLit(camera, pulse);
+        foreach (var batch in _batches.Opaque) _instances.Draw(_meshes.Get(batch.Mesh), batch.Start, batch.Count);
+        LitShader.End();
     }
 
     private void DrawTransparent(in CameraItem camera, float pulse)
     {
-        if (_transparent.Count == 0) return;
-        _transparent.Sort(FarthestFirst);
+        if (_batches.Transparent.Count == 0) return;
+        BeginLit(camera, pulse);
+        // One call each, far to near, so each blends over what lies behind it.
         Rlgl.DisableDepthMask();
-        foreach (var (_, index) in _transparent) DrawItem(_list.Items[index], pulse);
+        int first = _batches.Order.Count;
+        for (int i = 0; i < _batches.Transparent.Count; i++) _instances.Draw(_meshes.Get(_list.Items[_batches.Transparent[i]].Mesh), first + i, 1);
         Rlgl.EnableDepthMask();
+        LitShader.End();
     }
 
-    private void DrawItem(in RenderItem item, float pulse)
+    private void BeginLit(in CameraItem camera, float pulse)
     {
-        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color.ToRaylib();
-        _shader.SetSurface(item.Pulse ? pulse : 0f, new Vector3(item.Emission.R, item.Emission.G, item.Emission.B));
-        RL.DrawMesh(_meshes.Get(item.Mesh), _lit, Matrix4x4.Transpose(item.World));
+        var sun = _list.Sun;
+        var ambient = _list.Ambient;
+        var sky = new Vector3(ambient.R, ambient.G, ambient.B);
+        _shader.Begin(sun.Direction, new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, sky, sky * 0.55f, pulse);
     }
 
     private void DrawShadows(in CameraItem camera)
@@ -145,14 +116,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_list.Shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // All in raylib's one batch, one call: a flat textured square each, as a one-square plane mesh lays it.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_blob.Id);
         foreach (var s in _list.Shadows)
         {
             if (!camera.Draws(s.Layer) || s.Opacity <= 0f) continue;
-            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor((byte)0x3A, (byte)0x2A, (byte)0x1E, (byte)(s.Opacity * 255));
-            // A hair above the ground so the quad does not fight the ground's depth.
-            var world = Matrix4x4.CreateScale(s.Radius * 2f, 1f, s.Radius * 2f) * Matrix4x4.CreateTranslation(s.Position + new Vector3(0, 0.01f, 0));
-            RL.DrawMesh(_quad, _shadowMaterial, Matrix4x4.Transpose(world));
+            Rlgl.Color4ub(0x3A, 0x2A, 0x1E, (byte)(s.Opacity * 255));
+            // A hair above the ground so the square does not fight the ground's depth.
+            var c = s.Position + new Vector3(0, 0.01f, 0);
+            float r = s.Radius;
+            Corner(c + new Vector3(-r, 0, -r), 0, 0);
+            Corner(c + new Vector3(-r, 0, r), 0, 1);
+            Corner(c + new Vector3(r, 0, r), 1, 1);
+            Corner(c + new Vector3(r, 0, -r), 1, 0);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // The batch is drawn now, under the states set for it, before the next meshes.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -180,6 +162,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The batch is drawn now, under the states set for it, before the next meshes.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -206,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         RL.UnloadTexture(_blob);
         RL.UnloadTexture(_dot);
-        RL.UnloadMesh(_quad);
+        _instances.Dispose();
         _shader.Dispose();
     }
 }

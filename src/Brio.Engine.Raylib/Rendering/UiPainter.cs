@@ -33,7 +33,10 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
     /// A nine-slice sprite: the corners keep the size <paramref name="destBorder"/> gives them
     /// (left, bottom, right, top in pixels), edges stretch one way, the centre both.
     /// </summary>
-    public static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint)
+    public static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint) =>
+        NineSlice(t, source, sourceBorder, destBorder, dest, tint, centre: true);
+
+    private static void NineSlice(Texture2D t, Rectangle source, Vector4 sourceBorder, Vector4 destBorder, Rectangle dest, RlColor tint, bool centre)
     {
         Span<float> sx = [source.X, source.X + sourceBorder.X, source.X + source.Width - sourceBorder.Z, source.X + source.Width];
         Span<float> sy = [source.Y, source.Y + sourceBorder.W, source.Y + source.Height - sourceBorder.Y, source.Y + source.Height];
@@ -44,7 +47,7 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
         {
             var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
             var dst = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
+            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0 || (!centre && row == 1 && col == 1)) continue;
             RL.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, tint);
         }
     }
@@ -114,6 +117,14 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
     /// </summary>
     public void RoundedPanel(Rectangle dest, float radius, RlColor fill, RlColor border, float borderWidth, RlColor shadow, Vector2 shadowOffset, float softness)
     {
+        var inner = dest;
+        float innerRadius = radius;
+        bool bordered = borderWidth > 0 && border.A > 0;
+        if (bordered)
+        {
+            inner = new Rectangle(dest.X + borderWidth, dest.Y + borderWidth, dest.Width - 2 * borderWidth, dest.Height - 2 * borderWidth);
+            innerRadius = MathF.Max(0, radius - borderWidth);
+        }
         if (shadow.A > 0)
         {
             // One nine-slice of a soft square: the edges fade over the softness, the middle is solid.
@@ -121,15 +132,39 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
             var area = new Rectangle(dest.X + shadowOffset.X - fade / 2, dest.Y + shadowOffset.Y - fade / 2, dest.Width + fade, dest.Height + fade);
             float edge = MathF.Min(fade + radius / 2, MathF.Min(area.Width, area.Height) / 2);
             var b = new Vector4(SoftEdge, SoftEdge, SoftEdge, SoftEdge);
-            NineSlice(SoftSquare, new Rectangle(0, 0, SoftSquare.Width, SoftSquare.Height), b, new Vector4(edge, edge, edge, edge), area, shadow);
+            var middle = new Rectangle(area.X + edge, area.Y + edge, area.Width - 2 * edge, area.Height - 2 * edge);
+            // Where an opaque fill will lie over the middle, painting it first would only be painted over.
+            bool hidden = fill.A == 255 && Inside(middle, inner, innerRadius);
+            NineSlice(SoftSquare, new Rectangle(0, 0, SoftSquare.Width, SoftSquare.Height), b, new Vector4(edge, edge, edge, edge), area, shadow, centre: !hidden);
         }
-        if (borderWidth > 0 && border.A > 0)
+        if (bordered) Rounded(dest, radius, border);
+        Rounded(inner, innerRadius, fill);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="r"/> lies wholly inside the rounded rectangle <see cref="Rounded"/> draws: a rectangle
+    /// is inside that convex shape when its four corners are, each near a round corner kept a pixel within the
+    /// corner's polygon, which lies a little inside its circle.
+    /// </summary>
+    internal static bool Inside(Rectangle r, Rectangle rounded, float radius)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(rounded.Width, rounded.Height) / 2f);
+        float reach = radius * MathF.Cos(MathF.PI / (4 * CornerSegments)) - 1f;
+        Span<Vector2> corners = [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height)];
+        foreach (var p in corners)
         {
-            Rounded(dest, radius, border);
-            dest = new Rectangle(dest.X + borderWidth, dest.Y + borderWidth, dest.Width - 2 * borderWidth, dest.Height - 2 * borderWidth);
-            radius = MathF.Max(0, radius - borderWidth);
+            if (p.X < rounded.X || p.Y < rounded.Y || p.X > rounded.X + rounded.Width || p.Y > rounded.Y + rounded.Height) return false;
+            var core = new Vector2(Core(p.X, rounded.X, rounded.Width, radius), Core(p.Y, rounded.Y, rounded.Height, radius));
+            if (core != p && Vector2.Distance(core, p) > reach) return false;
         }
-        Rounded(dest, radius, fill);
+        return true;
+    }
+
+    /// <summary>The nearest point of the straight part of one axis: on a pill its two ends may round past each other.</summary>
+    private static float Core(float p, float start, float length, float radius)
+    {
+        float lo = start + radius;
+        return Math.Clamp(p, lo, MathF.Max(lo, start + length - radius));
     }
 
     private const int SoftEdge = 24;

@@ -11,6 +11,4 @@ internal static class Conversions
         (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
-
-    public static Vector4 ToVector4(this Color c) => new(c.R, c.G, c.B, c.A);
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class ScreenAwake
         if (keep != _keeping)
         {
             _keeping = keep;
-            if (OperatingSystem.IsWindows()) SetThreadExecutionState(keep ? EsContinuous | EsDisplayRequired : EsContinuous);
+            if (OperatingSystem.IsWindows()) _ = SetThreadExecutionState(keep ? EsContinuous | EsDisplayRequired : EsContinuous);
         }
         if (!keep || !OperatingSystem.IsLinux() || Clock.RealtimeSinceStartup - _lastReset < ResetEvery) return;
         _lastReset = Clock.RealtimeSinceStartup;

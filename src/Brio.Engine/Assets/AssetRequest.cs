@@ -13,6 +13,4 @@ public sealed class AssetRequest
 
     /// <summary>Why it failed, or null.</summary>
     public string? Error { get; internal set; }
-
-    public bool Succeeded => IsDone && Error is null;
 }

@@ -64,8 +64,6 @@ public sealed class SpriteAtlas
 
     public string Path { get; }
     public Texture Texture { get; }
-    public int SpriteCount => _sprites.Count;
-    public IEnumerable<string> SpriteNames => _sprites.Keys;
 
     public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
 }

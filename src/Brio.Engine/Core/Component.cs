@@ -19,7 +19,6 @@ public abstract class Component : SceneEntity
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
-    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
 
     /// <summary>Called once when the component first exists on an active object (during instantiation for active templates).</summary>
     protected internal virtual void Awake() { }
@@ -66,14 +65,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a routine owned by this behaviour; it stops when the object is deactivated or destroyed.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => Engine.Require().Routines.Start(routine, this);
-    public void StopCoroutine(Routine? routine) => Engine.Require().Routines.Stop(routine);
-    public void StopAllCoroutines() => Engine.Require().Routines.StopAll(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => Engine.Require().Routines.Invoke(this, methodName, delay, -1f);
-    /// <summary>Calls the method after <paramref name="delay"/> and then every <paramref name="repeatRate"/> scaled seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) => Engine.Require().Routines.Invoke(this, methodName, delay, repeatRate);
-    public void CancelInvoke() => Engine.Require().Routines.CancelInvoke(this, null);
-    public void CancelInvoke(string methodName) => Engine.Require().Routines.CancelInvoke(this, methodName);
     public bool IsInvoking(string methodName) => Engine.Require().Routines.IsInvoking(this, methodName);
 }

@@ -37,14 +37,6 @@ internal sealed class ComponentCensus
         list.RemoveAt(list.Count - 1);
     }
 
-    /// <summary>False when no live component is a <typeparamref name="T"/>.</summary>
-    public bool Any<T>() where T : class
-    {
-        foreach (var list in Lists<T>())
-            if (list.Count > 0) return true;
-        return false;
-    }
-
     /// <summary>
     /// How many live <typeparamref name="T"/>s <paramref name="counts"/> lets through, up to 2, and the one when there is
     /// exactly one.

@@ -127,14 +127,6 @@ public sealed class Engine : IDisposable
         Platform.Render(this);
     }
 
-    /// <summary>Runs frames until the platform asks to quit, <see cref="Stop"/> is called or <paramref name="until"/> says so.</summary>
-    public void Run(Func<Engine, bool>? until = null)
-    {
-        while (!_stopRequested && !Platform.QuitRequested && (until is null || !until(this)))
-            RunFrame();
-        NotifyQuit();
-    }
-
     /// <summary>Runs exactly <paramref name="frames"/> frames (tests and tools).</summary>
     public void RunFrames(int frames)
     {

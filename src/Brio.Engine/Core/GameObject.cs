@@ -110,24 +110,11 @@ public sealed class GameObject : SceneEntity
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in Components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
-    }
-
-    public T[] GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        GetComponents(list);
-        return list.ToArray();
     }
 
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
@@ -175,13 +162,6 @@ public sealed class GameObject : SceneEntity
     /// <summary>Makes a deep copy of <paramref name="original"/>, optionally under <paramref name="parent"/>.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
         => ObjectCloner.Clone(original, parent, worldPositionStays);
-
-    /// <summary>Copies the object of <paramref name="original"/> and returns the matching component of the copy.</summary>
-    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
-    {
-        var copy = ObjectCloner.Clone(original.GameObject, parent, false);
-        return ObjectCloner.Counterpart(original, original.GameObject, copy);
-    }
 
     /// <summary>Keeps the object (a root) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => Engine.Require().Scenes.MarkPersistent(obj);

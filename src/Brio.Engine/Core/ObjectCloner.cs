@@ -30,14 +30,6 @@ internal static class ObjectCloner
         return copy;
     }
 
-    public static T Counterpart<T>(T originalComponent, GameObject originalRoot, GameObject copyRoot) where T : Component
-    {
-        var path = originalComponent.Transform.PathFrom(originalRoot.Transform);
-        var target = path.Length == 0 ? copyRoot.Transform : copyRoot.Transform.Find(path)!;
-        var index = originalComponent.GameObject.Components.IndexOf(originalComponent);
-        return (T)target.GameObject.Components[index];
-    }
-
     private static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
     {
         var copy = new GameObject(source.Name, source.Transform is RectTransform) { Tag = source.Tag, Layer = source.Layer };

@@ -50,9 +50,6 @@ public sealed class SceneManager
         _pending.Add(new PendingLoad(name, onLoaded, _engine.Time.FrameCount));
     }
 
-    /// <summary>True while a requested scene load has not completed.</summary>
-    public bool IsLoading => _pending.Count > 0;
-
     internal void ProcessPendingLoads()
     {
         if (_pending.Count == 0) return;

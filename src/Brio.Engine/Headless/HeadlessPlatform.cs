@@ -18,7 +18,7 @@ public sealed class HeadlessPlatform : IPlatform
     public bool IsHeadless => true;
     public Vector2 ScreenSize { get; set; }
     public float FixedStep { get; set; } = 1f / 60f;
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => false;
     public ITextMetrics TextMetrics { get; set; } = new ApproximateTextMetrics();
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
 
@@ -37,7 +37,6 @@ public sealed class HeadlessPlatform : IPlatform
         for (int i = 0; i < n; i++) _script.Dequeue()(engine);
     }
 
-    public void RequestQuit() => QuitRequested = true;
     public void Render(Engine engine) { }
     public void Shutdown() { }
     public string GetClipboard() => _clipboard;

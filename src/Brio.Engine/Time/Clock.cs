@@ -68,5 +68,4 @@ public static class Time
     public static double UnscaledTime => C.UnscaledTime;
     public static int FrameCount => C.FrameCount;
     public static float TimeScale { get => C.TimeScale; set => C.TimeScale = value; }
-    public static double RealtimeSinceStartup => Clock.RealtimeSinceStartup;
 }

@@ -75,12 +75,6 @@ public sealed class RoutineRunner
         _calls.Add(new DelayedCall(owner, methodName, action, _engine.Time.GameTime + Math.Max(0f, delay), repeatRate, false));
     }
 
-    internal void CancelInvoke(Behaviour owner, string? methodName)
-    {
-        for (int i = _calls.Count - 1; i >= 0; i--)
-            if (_calls[i].Owner == owner && (methodName is null || _calls[i].Name == methodName)) _calls.RemoveAt(i);
-    }
-
     internal bool IsInvoking(Behaviour owner, string methodName)
     {
         foreach (var c in _calls)

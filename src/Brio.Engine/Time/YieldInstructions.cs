@@ -32,10 +32,3 @@ public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
     internal override void Begin(Clock clock) { }
     internal override bool KeepWaiting(Clock clock) => !condition();
 }
-
-/// <summary>Resumes in the first frame in which the condition no longer holds.</summary>
-public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
-{
-    internal override void Begin(Clock clock) { }
-    internal override bool KeepWaiting(Clock clock) => condition();
-}

@@ -19,12 +19,9 @@ public readonly struct Sequence : IEquatable<Sequence>
     public static implicit operator Tween(Sequence sequence) => sequence._tween;
 
     public bool IsActive => _tween.IsActive;
-    public bool IsPlaying => _tween.IsPlaying;
 
     /// <summary>Seconds of one loop of the timeline.</summary>
     public float Duration => _tween.Duration;
-    public float Elapsed => _tween.Elapsed;
-    public int CompletedLoops => _tween.CompletedLoops;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -72,17 +69,11 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     public Sequence SetLoops(int loops, LoopType type = LoopType.Restart) => new(_tween.SetLoops(loops, type));
     public Sequence SetDelay(float seconds) => new(_tween.SetDelay(seconds));
-    public Sequence SetEase(Ease ease) => new(_tween.SetEase(ease));
     public Sequence SetUpdate(bool unscaled) => new(_tween.SetUpdate(unscaled));
-    public Sequence SetTarget(object? target) => new(_tween.SetTarget(target));
-    public Sequence OnStart(Action callback) => new(_tween.OnStart(callback));
-    public Sequence OnUpdate(Action callback) => new(_tween.OnUpdate(callback));
     public Sequence OnComplete(Action callback) => new(_tween.OnComplete(callback));
     public Sequence OnKill(Action callback) => new(_tween.OnKill(callback));
     public void Kill(bool complete = false) => _tween.Kill(complete);
     public void Complete(bool withCallbacks = false) => _tween.Complete(withCallbacks);
-    public void Pause() => _tween.Pause();
-    public void Play() => _tween.Play();
 
     /// <summary>The timeline while it can still take entries; null with a message once it ended or started.</summary>
     private SequenceCore? Editable(string what)

@@ -19,8 +19,6 @@ internal sealed class SequenceCore : TweenCore
         public double End => Child is null ? Start : Start + Child.Span;
     }
 
-    internal int EntryCount => _entries.Count;
-
     internal void Insert(double time, TweenCore child, bool join = false)
     {
         if (join) time = _lastTweenStart;

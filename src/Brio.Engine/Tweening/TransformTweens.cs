@@ -15,23 +15,11 @@ public static class TransformTweens
     public static Tween DOLocalMove(this Transform t, Vector3 end, float duration, bool snapping = false)
         => Vector(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, end, duration, snapping);
 
-    public static Tween DOMoveX(this Transform t, float end, float duration, bool snapping = false)
-        => Axis(t, static o => ((Transform)o).Position.X, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { X = v }, end, duration, snapping);
-
     public static Tween DOMoveY(this Transform t, float end, float duration, bool snapping = false)
         => Axis(t, static o => ((Transform)o).Position.Y, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { Y = v }, end, duration, snapping);
 
-    public static Tween DOMoveZ(this Transform t, float end, float duration, bool snapping = false)
-        => Axis(t, static o => ((Transform)o).Position.Z, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { Z = v }, end, duration, snapping);
-
-    public static Tween DOLocalMoveX(this Transform t, float end, float duration, bool snapping = false)
-        => Axis(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { X = v }, end, duration, snapping);
-
     public static Tween DOLocalMoveY(this Transform t, float end, float duration, bool snapping = false)
         => Axis(t, static o => ((Transform)o).LocalPosition.Y, static (o, v) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { Y = v }, end, duration, snapping);
-
-    public static Tween DOLocalMoveZ(this Transform t, float end, float duration, bool snapping = false)
-        => Axis(t, static o => ((Transform)o).LocalPosition.Z, static (o, v) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { Z = v }, end, duration, snapping);
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween DOScale(this Transform t, Vector3 end, float duration)
@@ -40,28 +28,12 @@ public static class TransformTweens
     /// <summary>Tweens the local scale to <paramref name="end"/> on every axis.</summary>
     public static Tween DOScale(this Transform t, float end, float duration) => t.DOScale(new Vector3(end), duration);
 
-    public static Tween DOScaleX(this Transform t, float end, float duration)
-        => Axis(t, static o => ((Transform)o).LocalScale.X, static (o, v) => ((Transform)o).LocalScale = ((Transform)o).LocalScale with { X = v }, end, duration, false);
-
     public static Tween DOScaleY(this Transform t, float end, float duration)
         => Axis(t, static o => ((Transform)o).LocalScale.Y, static (o, v) => ((Transform)o).LocalScale = ((Transform)o).LocalScale with { Y = v }, end, duration, false);
-
-    public static Tween DOScaleZ(this Transform t, float end, float duration)
-        => Axis(t, static o => ((Transform)o).LocalScale.Z, static (o, v) => ((Transform)o).LocalScale = ((Transform)o).LocalScale with { Z = v }, end, duration, false);
-
-    /// <summary>Tweens the world rotation to Euler angles in degrees.</summary>
-    public static Tween DORotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
-        => Euler(t, static o => ((Transform)o).EulerAngles, static (o, v) => ((Transform)o).EulerAngles = v, endEuler, duration, mode);
 
     /// <summary>Tweens the local rotation to Euler angles in degrees.</summary>
     public static Tween DOLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
         => Euler(t, static o => ((Transform)o).LocalEulerAngles, static (o, v) => ((Transform)o).LocalEulerAngles = v, endEuler, duration, mode);
-
-    public static Tween DORotateQuaternion(this Transform t, Quaternion end, float duration)
-        => Tween.On<Quaternion, QuaternionMath>(t, static o => ((Transform)o).Rotation, static (o, v) => ((Transform)o).Rotation = v, end, duration);
-
-    public static Tween DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
-        => Tween.On<Quaternion, QuaternionMath>(t, static o => ((Transform)o).LocalRotation, static (o, v) => ((Transform)o).LocalRotation = v, end, duration);
 
     /// <summary>Kills every tween that targets this component (completing them first when asked); returns how many.</summary>
     public static int DOKill(this Component component, bool complete = false) => Tween.KillAll(component, complete);

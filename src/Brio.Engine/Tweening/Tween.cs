@@ -35,18 +35,10 @@ public readonly partial struct Tween : IEquatable<Tween>
         }
     }
 
-    /// <summary>True when the tween belongs to a sequence, which controls it from then on.</summary>
-    public bool IsInSequence => Core?.Parent is not null;
-
     /// <summary>Seconds of one loop.</summary>
     public float Duration => (float)(Core?.Duration ?? 0);
 
-    /// <summary>Seconds since the tween was made, its delay included.</summary>
-    public float Elapsed => (float)(Core?.Position ?? 0);
-
     public int CompletedLoops => Core is { } c && c.Started ? Math.Min(c.CurrentLoop, c.Endless ? int.MaxValue : c.Loops) : 0;
-
-    public object? Target => Core?.Target;
 
     public Tween SetEase(Ease ease)
         => Set("SetEase", ease, static (c, v) => c.Ease = v);
@@ -88,15 +80,6 @@ public readonly partial struct Tween : IEquatable<Tween>
     /// <summary>Rounds the tweened value to whole units (tweens of a number or a vector).</summary>
     public Tween SetSnapping(bool snapping = true)
         => Set("SetSnapping", snapping, static (c, v) => c.Snapping = v);
-
-    /// <summary>The object the tween belongs to: <see cref="KillAll(object, bool)"/> finds it by that, and a destroyed scene object kills it.</summary>
-    public Tween SetTarget(object? target)
-    {
-        if (Configurable("SetTarget") is not { } c) return this;
-        c.Target = target;
-        c.TargetEntity = target as SceneEntity;
-        return this;
-    }
 
     public Tween OnStart(Action callback)
         => Set("OnStart", callback, static (c, v) => c.StartCallback = v);

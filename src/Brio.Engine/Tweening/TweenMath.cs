@@ -26,14 +26,6 @@ internal readonly struct FloatMath : ITweenMath<float>
     public static float Snap(float value) => MathF.Round(value);
 }
 
-internal readonly struct IntMath : ITweenMath<int>
-{
-    public static int Lerp(int from, int to, float t) => (int)Math.Round(from + ((double)to - from) * t);
-    public static int Delta(int from, int to) => to - from;
-    public static int Offset(int value, int delta, int times) => value + delta * times;
-    public static int Snap(int value) => value;
-}
-
 internal readonly struct Vector2Math : ITweenMath<Vector2>
 {
     public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
@@ -60,24 +52,4 @@ internal readonly struct ColorMath : ITweenMath<Color>
         value.R + delta.R * times, value.G + delta.G * times, value.B + delta.B * times, value.A + delta.A * times);
     // Colour channels are fractions; there are no whole units to snap to.
     public static Color Snap(Color value) => value;
-}
-
-internal readonly struct QuaternionMath : ITweenMath<Quaternion>
-{
-    public static Quaternion Lerp(Quaternion from, Quaternion to, float t) => Quaternion.Slerp(from, to, t);
-    public static Quaternion Delta(Quaternion from, Quaternion to) => Quaternion.Normalize(to * Quaternion.Inverse(from));
-
-    public static Quaternion Offset(Quaternion value, Quaternion delta, int times)
-    {
-        // Repeat the turn by scaling its angle, so any number of loops costs the same.
-        var d = Quaternion.Normalize(delta);
-        float w = Math.Clamp(d.W, -1f, 1f);
-        float angle = 2f * MathF.Acos(w);
-        float s = MathF.Sqrt(1f - w * w);
-        if (s < 1e-6f) return value;
-        var axis = new Vector3(d.X, d.Y, d.Z) / s;
-        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis, angle * times) * value);
-    }
-
-    public static Quaternion Snap(Quaternion value) => value;
 }

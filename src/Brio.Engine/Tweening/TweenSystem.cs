@@ -81,20 +81,6 @@ public sealed class TweenSystem : EngineSystem
         return killed;
     }
 
-    /// <summary>Kills every running tween; the kill callbacks run.</summary>
-    public int KillAll()
-    {
-        int killed = 0;
-        for (int i = 0; i < _running.Count; i++)
-        {
-            var c = _running[i];
-            if (c is null || c.Killed) continue;
-            End(c, complete: false);
-            killed++;
-        }
-        return killed;
-    }
-
     /// <summary>Completes (when asked) and kills a tween that runs on its own.</summary>
     internal static void End(TweenCore core, bool complete)
     {

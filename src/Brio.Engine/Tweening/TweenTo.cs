@@ -6,11 +6,6 @@ public readonly partial struct Tween
 {
     /// <summary>Tweens a value from what <paramref name="getter"/> reads when the tween starts to <paramref name="end"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) => To<float, FloatMath>(getter, setter, end, duration);
-    public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) => To<int, IntMath>(getter, setter, end, duration);
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => To<Vector2, Vector2Math>(getter, setter, end, duration);
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => To<Vector3, Vector3Math>(getter, setter, end, duration);
-    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) => To<Quaternion, QuaternionMath>(getter, setter, end, duration);
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) => To<Color, ColorMath>(getter, setter, end, duration);
 
     /// <summary>Kills every tween whose target is <paramref name="target"/> (completing them first when asked); returns how many.</summary>
     public static int KillAll(object target, bool complete = false) => System.KillAll(target, complete);

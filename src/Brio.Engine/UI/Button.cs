@@ -38,8 +38,6 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public event Action<PointerEventData>? PointerEnter;
     public event Action<PointerEventData>? PointerExit;
 
-    public bool IsPressed => _pressed;
-
     /// <summary>Interactable itself and not under a canvas group that turns interaction off.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
 

@@ -61,8 +61,6 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputHand
 
     [NotSerialized] public bool IsFocused { get; private set; }
 
-    [NotSerialized] public int CaretPosition { get => _caret; set => _caret = Math.Clamp(value, 0, _value.Length); }
-
     /// <summary>Gives the field the keyboard, with the caret at the end.</summary>
     public void ActivateInputField()
     {

@@ -50,8 +50,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private RectTransform? View => Viewport ?? Transform as RectTransform;
 
-    public void StopMovement() => Velocity = Vector2.Zero;
-
     [NotSerialized]
     public Vector2 NormalizedPosition
     {
@@ -63,7 +61,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    [NotSerialized] public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(value, 0); }
     [NotSerialized] public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(value, 1); }
 
     public void OnBeginDrag(PointerEventData data)

@@ -18,14 +18,6 @@ public abstract class UiEventBase<TListener> where TListener : Delegate
         _changed = true;
     }
 
-    public void RemoveListener(TListener listener) => _changed |= _listeners.Remove(listener);
-
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
-    }
-
     /// <summary>The listeners as of now, copied only after a change so that invoking allocates nothing.</summary>
     private protected TListener[] Listeners()
     {

@@ -47,9 +47,6 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnCreated() => _pointer = new UiPointerDispatcher(this);
 
-    /// <summary>Screen pixels the pointer must travel from the press before a drag begins.</summary>
-    public float DragThreshold { get => _pointer.DragThreshold; set => _pointer.DragThreshold = value; }
-
     protected internal override void Tick()
     {
         PrepareCanvases();
@@ -57,9 +54,6 @@ public sealed class UiSystem : EngineSystem
         if (_selected is Behaviour { IsActiveAndEnabled: false }) Deselect();
         _selected?.OnTextInput(Engine.Input, Engine.Platform);
     }
-
-    /// <summary>True when the pointer is over a graphic of a canvas that takes hits.</summary>
-    public bool IsPointerOverUI => IsOverUI(Engine.Input.PointerPosition);
 
     /// <summary>True when <paramref name="screenPoint"/> (pixels, lower-left origin) is over a graphic that takes hits.</summary>
     public bool IsOverUI(Vector2 screenPoint)

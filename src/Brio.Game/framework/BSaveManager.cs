@@ -7,14 +7,19 @@ namespace Brio.Game;
 
 /// <summary>
 /// Loads and saves the records of the save store. Every loaded record is checked; one that is damaged or out
-/// of range is taken from the backup, or else starts anew, its text kept aside. A store that cannot be written
-/// keeps the records in memory and is tried again with growing pauses; the player is told once. Nothing is thrown.
+/// of range is taken from the backup, or else starts anew, its text kept aside. Saves go to the store in memory at
+/// once and, in play, to disk at most every <see cref="PlayWriteInterval"/> seconds: a write syncs the disk, too
+/// slow to follow every purchase. A store that cannot be written keeps the records in memory and is tried again
+/// with growing pauses; the player is told once. Nothing is thrown.
 /// </summary>
 public class BSaveManager : BSingleton<BSaveManager>
 {
     /// <summary>The first pause after a failed write, doubled after each further failure up to <see cref="MaxRetryDelay"/>.</summary>
     public const double FirstRetryDelay = 1;
     public const double MaxRetryDelay = 30;
+
+    /// <summary>Seconds of real time between two writes of the store in play: what a kill can lose at most (and a frame).</summary>
+    public const double PlayWriteInterval = 2;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -31,7 +36,8 @@ public class BSaveManager : BSingleton<BSaveManager>
     private JsonObject? _backup;
     private bool _backupRead;
     private int _failedWrites;
-    private double _retryAt = double.NegativeInfinity;
+    // When the store may next be written: after the write interval, or after the pause that follows a failed write.
+    private double _nextWriteAt = double.NegativeInfinity;
     private bool _playerTold;
     private readonly HashSet<string> _startedAnew = new();
     private bool _replaced;
@@ -62,8 +68,11 @@ public class BSaveManager : BSingleton<BSaveManager>
         }
     }
 
-    /// <summary>Seconds on a steady clock, for the pauses between failed writes.</summary>
+    /// <summary>Seconds on a steady clock, for the pauses between writes.</summary>
     public Func<double> RealTime { get; set; } = () => global::Brio.Engine.Clock.RealtimeSinceStartup;
+
+    /// <summary>Seconds of real time a saved change may wait in memory before it is written; 0 (the default) writes every save at once.</summary>
+    public double WriteInterval { get; set; }
 
     /// <summary>Store writes since start, for measurements that must tell a save's work from a frame's.</summary>
     public int SavesWritten { get; private set; }
@@ -71,7 +80,7 @@ public class BSaveManager : BSingleton<BSaveManager>
     /// <summary>What the player is told about the store this run.</summary>
     public SaveNotices Notices { get; } = new();
 
-    /// <summary>True while saved changes wait for a write that failed.</summary>
+    /// <summary>True while saved changes wait to be written: for the write interval to pass, or after a failed write.</summary>
     public bool WritePending { get; private set; }
 
     public string StorePath => StoreFile.StorePath;
@@ -87,7 +96,7 @@ public class BSaveManager : BSingleton<BSaveManager>
         _backup = null;
         _backupRead = false;
         _failedWrites = 0;
-        _retryAt = double.NegativeInfinity;
+        _nextWriteAt = double.NegativeInfinity;
         WritePending = false;
         _playerTold = false;
         _startedAnew.Clear();
@@ -116,6 +125,8 @@ public class BSaveManager : BSingleton<BSaveManager>
     /// </summary>
     public bool ReplaceStore(JsonObject store, out string error)
     {
+        // The old store becomes the backup: it holds every save made so far.
+        FlushPending();
         if (!StoreFile.TryWrite(store, out error)) return false;
         Reopen();
         _replaced = true;
@@ -125,6 +136,26 @@ public class BSaveManager : BSingleton<BSaveManager>
     private static readonly Lazy<Dictionary<string, Type>> RecordTypes = new(() => typeof(BSaveData).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(BSaveData)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null)
         .ToDictionary(t => t.Name));
+
+    /// <summary>
+    /// Has the serializer work out every record type on a worker thread (some 60 ms of reflection in all), so
+    /// that the first saves of a run, in the start's first frames, find it done. The executable calls it while its
+    /// window opens; the cache it fills is safe to share.
+    /// </summary>
+    public static Task PrepareRecordTypes() => Task.Run(() =>
+    {
+        foreach (var type in RecordTypes.Value.Values)
+        {
+            try
+            {
+                JsonSerializer.SerializeToNode(Activator.CreateInstance(type), type, Options);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
+            {
+                // The save that meets the type reports it.
+            }
+        }
+    });
 
     private static readonly System.Reflection.MethodInfo CheckOne = typeof(BSaveManager).GetMethod(nameof(Check), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
 
@@ -202,7 +233,11 @@ public class BSaveManager : BSingleton<BSaveManager>
 
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 
-    /// <summary>Stores the record's current fields under its key and writes the store to disk before returning, unless writes are failing and the next try is not due yet.</summary>
+    /// <summary>
+    /// Stores the record's current fields under its key. The store is written before returning when the last write
+    /// is at least <see cref="WriteInterval"/> old (and no failed write's pause runs); else by <see cref="WriteIfDue"/>
+    /// once it is, or by <see cref="FlushPending"/>.
+    /// </summary>
     public void Save<T>(T data) where T : BSaveData
     {
         if (_replaced) return;
@@ -217,10 +252,19 @@ public class BSaveManager : BSingleton<BSaveManager>
             return;
         }
         WritePending = true;
-        if (RealTime() >= _retryAt) Write();
+        WriteIfDue();
     }
 
-    /// <summary>Writes changes that wait for a failed write now, whatever the pause; true when nothing is left unwritten.</summary>
+    /// <summary>Writes waiting changes once the pause since the last write is over; the game asks every frame.</summary>
+    public void WriteIfDue()
+    {
+        if (WritePending && RealTime() >= _nextWriteAt) Write();
+    }
+
+    /// <summary>
+    /// Writes waiting changes now, whatever the pause: before the game quits or goes into the background and before
+    /// a step that must not be lost. True when nothing is left unwritten.
+    /// </summary>
     public bool FlushPending()
     {
         if (WritePending) Write();
@@ -234,14 +278,14 @@ public class BSaveManager : BSingleton<BSaveManager>
             if (_failedWrites > 0) Brio.Log("BSaveManager", "the save store is written again after", _failedWrites, "failed writes");
             _playerTold = false;
             _failedWrites = 0;
-            _retryAt = double.NegativeInfinity;
+            _nextWriteAt = RealTime() + WriteInterval;
             WritePending = false;
             SavesWritten++;
             return;
         }
         _failedWrites++;
         double delay = Math.Min(MaxRetryDelay, FirstRetryDelay * Math.Pow(2, _failedWrites - 1));
-        _retryAt = RealTime() + delay;
+        _nextWriteAt = RealTime() + delay;
         if (_failedWrites == 1) Brio.LogError("could not write the save store", StoreFile.StorePath, error, "- progress is kept in memory and the write is tried again");
         if (_playerTold) return;
         _playerTold = true;

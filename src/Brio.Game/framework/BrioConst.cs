@@ -6,7 +6,7 @@ namespace Brio.Game;
 public static class BrioConst
 {
     /// <summary>Trace lines of the window system; off in shipped builds.</summary>
-    public static readonly bool Switch_UILog = false;
+    public static readonly bool Switch_UILog;
 
     public const int DefaultOrder = 200;
     public const int UnitUIOrder = 5;

@@ -13,7 +13,7 @@ public partial struct BrioNumber
     public const double UnitNumber = 1000;
     public const int MaxIndexDistance = 2;
 
-    public static readonly BrioNumber Zero = default;
+    public static readonly BrioNumber Zero;
 
     [JsonInclude] public double Value;
     [JsonInclude] public int UnitIndex;

@@ -29,6 +29,7 @@ public sealed partial class PlayerModel
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.P_CurrencyChange_Add);
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.T_TaskInitList);
         Save();
+        BSaveManager.Ins.FlushPending();
         if (next == ResetInterstitialChapter) SDK_MAX.Ins?.ResetCurAdInterTime();
         if (AdjustEventName.FarmProgress(next) is { } progress) SDK_Adjust.Ins.SendAdjustEvent(progress);
     }

@@ -175,6 +175,7 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         {
             SavePlayer();
             brioGameData?.SetOfflineTime();
+            BSaveManager.Ins.FlushPending();
         }
         else brioGameData?.CalcOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationPause, paused);
@@ -183,7 +184,11 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused) brioGameData?.CalcOfflineTime();
-        else brioGameData?.SetOfflineTime();
+        else
+        {
+            brioGameData?.SetOfflineTime();
+            BSaveManager.Ins.FlushPending();
+        }
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationFocus, focused);
     }
 
@@ -193,9 +198,11 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         brioGameData?.SetOfflineTime();
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.A_OnApplicationQuit);
         SDK_EAS.Ins.QuitGame();
+        BSaveManager.Ins.FlushPending();
     }
 
-    // What was earned since the last periodic save is written before the app goes away or into the background.
+    // What was earned since the last periodic save is saved before the app goes away or into the background; the
+    // caller then writes the store, which holds saves back for a moment between writes.
     private void SavePlayer()
     {
         if (brioGameData is not null && BrioUIManager.Ins.HasModel<PlayerModel>()) GameModels.Player.Save();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Brio.Engine;
 
 namespace Brio.Game;
@@ -9,43 +10,65 @@ public sealed partial class BrioGameExcel
     private const string CommonFolder = "excel";
 
     /// <summary>
-    /// Reads the tables strictly one after another, each in a later frame. A table in the label's folder
-    /// replaces the common one, so a variant ships only the tables it changes. A table found in neither
-    /// folder stops the loading: the game cannot go past the loading screen without it.
+    /// Reading time a frame may spend on tables before the routine waits for the next frame: the loading bar
+    /// moves once a frame, so tables read together keep it moving while it is far from waiting on them.
+    /// </summary>
+    internal static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Reads the tables strictly one after another in reading order, as many in one frame as fit its reading
+    /// budget (at least one). A table in the label's folder replaces the common one, so a variant ships only the
+    /// tables it changes. A table found in neither folder stops the loading: the game cannot go past the loading
+    /// screen without it.
     /// </summary>
     internal IEnumerator ReadAllConfig(string label, AssetDatabase assets)
     {
         Brio.Log("ReadAllConfg", label);
         // Big numbers show the suffixes of the unit table from the moment it is read.
         BrioNumberUnits.SetSource(unitIndex => Common_BrionumConfig.Get(unitIndex)?.exchange);
+        // The first table waits a frame, as a read started now would: the start scene is drawn first.
+        yield return null;
+        long stepStart = Stopwatch.GetTimestamp();
         int pending = ConfigTableCatalog.InReadingOrder.Count;
         foreach (var table in ConfigTableCatalog.InReadingOrder)
         {
-            // The data folder finds a table under its name alone or with ".txt". A variant that does not ship
-            // the table is known at once: asking for it anyway would hold the loading bar a frame per table.
-            string variant = VariantFolderPrefix + label + "/" + table.Name;
-            var read = assets.HasText(variant) ? assets.ReadTextAsync(variant) : null;
-            while (read is { IsDone: false }) yield return null;
-            bool fromVariant = read?.Text is not null;
-            if (read is null || !fromVariant)
+            if (Stopwatch.GetElapsedTime(stepStart) >= FrameBudget)
             {
-                read = assets.ReadTextAsync(CommonFolder + "/" + table.Name);
-                while (!read.IsDone) yield return null;
+                yield return null;
+                stepStart = Stopwatch.GetTimestamp();
             }
+            // The data folder finds a table under its name alone or with ".txt".
+            string variant = VariantFolderPrefix + label + "/" + table.Name;
+            var (text, error) = assets.HasText(variant) ? Read(assets, variant) : (null, null);
+            bool fromVariant = text is not null;
+            if (!fromVariant) (text, error) = Read(assets, CommonFolder + "/" + table.Name);
 
-            if (read.Text is null)
+            if (text is null)
             {
-                EngineLog.Error(Brio.FormatLog("BrioGameExcel", ["加载配置表失败", table.Name, read.Error]));
-                StartupFailure.Fail($"the table {table.Name} cannot be read: {read.Error}");
+                EngineLog.Error(Brio.FormatLog("BrioGameExcel", ["加载配置表失败", table.Name, error]));
+                StartupFailure.Fail($"the table {table.Name} cannot be read: {error}");
                 yield break;
             }
             if (fromVariant && label != "A") Brio.Log("读取包数据=>", label, table.Name);
 
-            table.InitAll(SplitLines(read.Text));
+            table.InitAll(SplitLines(text));
             if (pending-- == 1) BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_BrioConfigInitIsDone);
         }
         LogOnlineTemplate();
         yield return null;
+    }
+
+    /// <summary>A table file's text, or why it cannot be read.</summary>
+    private static (string? Text, string? Error) Read(AssetDatabase assets, string path)
+    {
+        try
+        {
+            return assets.ReadText(path) is { } text ? (text, null) : (null, $"file not found: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, e.Message);
+        }
     }
 
     /// <summary>Records end at CR LF; a lone LF is taken as a line end too.</summary>

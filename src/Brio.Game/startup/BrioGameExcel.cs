@@ -4,8 +4,8 @@ using EngineCore = Brio.Engine.Engine;
 namespace Brio.Game;
 
 /// <summary>
-/// Loads the configuration tables at start, one file per frame, and holds the online overrides of
-/// the general settings.
+/// Loads the configuration tables at start, several a frame within a reading budget, and holds the online
+/// overrides of the general settings.
 /// </summary>
 public sealed partial class BrioGameExcel : BSingleton<BrioGameExcel>
 {

@@ -2,7 +2,7 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>The one scaled tick the farm simulation runs on.</summary>
+/// <summary>The one scaled tick the farm simulation runs on; each frame it also writes saves held back between writes.</summary>
 public sealed class BrioGameTimer : BMonoSingleton<BrioGameTimer>
 {
     private readonly List<Action<float>> frameAction = new();
@@ -20,6 +20,7 @@ public sealed class BrioGameTimer : BMonoSingleton<BrioGameTimer>
 
     protected override void Update()
     {
+        BSaveManager.Ins.WriteIfDue();
         if (frameAction.Count == 0) return;
         float dt = Time.DeltaTime * TimeScale;
         // A callback may unregister itself; the snapshot keeps this tick whole.

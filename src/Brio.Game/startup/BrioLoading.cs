@@ -42,8 +42,10 @@ public sealed class BrioLoading : BrioUIPanel
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
         ShowFill(0);
-        AddListener(BrioGameEventNames.F_BrioAllInitIsDone, ReadyToStart);
         AddListener(BrioGameEventNames.F_OpenNextScene, LoadSceneResource);
+        // The tables can all be read before the start scene's loading screen is up: the start then goes on at once.
+        if (BrioGameCenter.Ins?.brioGameData is not null && BrioUIManager.Ins.GetPanel<MainView>() is null) ReadyToStart();
+        else AddListener(BrioGameEventNames.F_BrioAllInitIsDone, ReadyToStart);
     }
 
     protected override void Update()

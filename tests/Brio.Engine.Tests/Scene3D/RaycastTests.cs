@@ -69,7 +69,7 @@ public class RaycastTests : EngineTest
         Assert.Equal(-Vector3.UnitX, Round(hits.Single().Normal));
     }
 
-    private static IEnumerable<string> Hit(Ray ray, float max, List<RaycastHit> hits, int mask = LayerMask.Everything)
+    private static List<string> Hit(Ray ray, float max, List<RaycastHit> hits, int mask = LayerMask.Everything)
     {
         Physics.RaycastAll(ray, max, hits, mask);
         return hits.Select(h => h.GameObject.Name).ToList();

@@ -23,13 +23,13 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void ReadsEveryTableOnePerFrameAndAnnouncesTheEnd()
+    public void Reads_every_table_and_announces_the_end()
     {
         int frames = Load("A");
 
         Assert.Equal(1, configDoneCount);
-        // One frame per table: a variant table the label does not ship costs no frame of its own.
-        Assert.InRange(frames, 32, 40);
+        // At most a frame per table: tables share a frame while its reading budget lasts.
+        Assert.InRange(frames, 2, 34);
         Assert.Equal(32, BrioGameExcel.Ins.GetAllFiles().Count);
         Assert.Equal("Common_AnimeConfig", BrioGameExcel.Ins.GetAllFiles()[0]);
         Assert.Equal("Main_TipsDefine", BrioGameExcel.Ins.GetAllFiles()[31]);
@@ -40,7 +40,7 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void VariantFolderOverridesTheCommonFileByFile()
+    public void Variant_folder_overrides_the_common_file_by_file()
     {
         Load("C");
 
@@ -52,7 +52,7 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void MissingTableStopsTheLoadingWithoutTheEvent()
+    public void Missing_table_stops_the_loading_without_the_event()
     {
         Load("A", "Main_AreaDefine");
 
@@ -65,7 +65,7 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void BadLineInOneTableDoesNotStopTheOthers()
+    public void Bad_line_in_one_table_does_not_stop_the_others()
     {
         BrioGameExcel.Ins.InitConfigByName("Main_TipsDefine", Lines("1~30~2~10", "1~45~2~10"));
         BrioGameExcel.Ins.InitConfigByName("Main_TaskPhaseDefine", Lines("1~3~1"));
@@ -77,7 +77,7 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void OnlineValuesReplaceOnlySettingsMarkedOnline()
+    public void Online_values_replace_only_settings_marked_online()
     {
         Common_GameBaseConfig.InitAll(Lines("ad_times_max~20~1", "offline_4xprofit_cost~30~0", "fast_upgrade_interval~0.15~1", "task_phase_progress_duration~1.5~2"));
         var excel = BrioGameExcel.Ins;
@@ -93,7 +93,7 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void OnlineValuesFallBackToTheTable()
+    public void Online_values_fall_back_to_the_table()
     {
         Common_GameBaseConfig.InitAll(Lines("ad_times_max~20~1", "first_extra_cash~5~1"));
         var excel = BrioGameExcel.Ins;
@@ -115,7 +115,7 @@ public class BrioGameExcelTests : TableTestBase
     [InlineData("[1,2]")]
     [InlineData("\"text\"")]
     [InlineData("""{"ad_times_max":"8","ad_times_max":"9"}""")]
-    public void OnlineTextThatIsNoObjectTurnsTheOverridesOff(string json)
+    public void Online_text_that_is_no_object_turns_the_overrides_off(string json)
     {
         Common_GameBaseConfig.InitAll(Lines("ad_times_max~20~1"));
         var excel = BrioGameExcel.Ins;
@@ -129,14 +129,14 @@ public class BrioGameExcelTests : TableTestBase
     }
 
     [Fact]
-    public void UnknownSettingIsAnErrorWithAnEmptyValue()
+    public void Unknown_setting_is_an_error_with_an_empty_value()
     {
         Assert.Equal("", BrioGameExcel.Ins.GetGameBaseValue("no_such_key"));
         Assert.Contains("no_such_key", Assert.Single(Errors));
     }
 
     [Fact]
-    public void OnlineTemplateListsTheSettingsMarkedOnline()
+    public void Online_template_lists_the_settings_marked_online()
     {
         Load("A");
 

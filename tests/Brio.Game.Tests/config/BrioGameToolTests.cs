@@ -25,14 +25,14 @@ public class BrioGameToolTests : TableTestBase
     [InlineData("29990002", Languages.korean, "")]
     [InlineData("12345", Languages.english, "12345")]
     [InlineData("btn_ok", Languages.english, "btn_ok")]
-    public void TextLookup(string key, Languages current, string expected)
+    public void Text_lookup(string key, Languages current, string expected)
     {
         language = current;
         Assert.Equal(expected, tool.Get_Localization_Text(key));
     }
 
     [Fact]
-    public void TextLookupByIdAndWithArguments()
+    public void Text_lookup_by_id_and_with_arguments()
     {
         Assert.Equal("Not enough Gold", tool.Get_Localization_Text(29990002));
         Assert.Equal("Income 1.5K/s", tool.Get_Localization_Text(30000020, "1.5K"));
@@ -49,11 +49,11 @@ public class BrioGameToolTests : TableTestBase
     [InlineData(new[] { 0, 8 }, new int[0])]
     [InlineData(new[] { 8, 5 }, new int[0])]
     [InlineData(new int[0], new int[0])]
-    public void SegmentsExpandToEveryIdBetween(int[] segment, int[] expected) =>
+    public void Segments_expand_to_every_id_between(int[] segment, int[] expected) =>
         Assert.Equal(expected, tool.GetOrderIntListByStartEnd(segment));
 
     [Fact]
-    public void LevelRowLookup()
+    public void Level_row_lookup()
     {
         Main_ItemLevelDefine.InitAll(Lines("4~1~0~2~1", "5~2~50~3~1", "6~2~70~4~1"));
 
@@ -70,7 +70,7 @@ public class BrioGameToolScreenTests
     [InlineData(1080, 1920, 60)]
     [InlineData(1080, 2400, 10)]
     [InlineData(1080, 2160, 10)]
-    public void FixPosLiftsElementsOnShortScreens(float width, float height, float expectedY)
+    public void FixPos_lifts_elements_on_short_screens(float width, float height, float expectedY)
     {
         using var engine = new EngineCore(new HeadlessPlatform(new Vector2(width, height)));
         var element = (RectTransform)new GameObject("txt_title", ui: true).Transform;

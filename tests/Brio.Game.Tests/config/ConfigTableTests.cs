@@ -5,7 +5,7 @@ namespace Brio.Game.Tests;
 public class ConfigTableTests : TableTestBase
 {
     [Fact]
-    public void RecordsAreKeyedAndListedInFileOrder()
+    public void Records_are_keyed_and_listed_in_file_order()
     {
         Main_ItemLevelDefine.InitAll(Lines("3~3~60:1~9~2", "1~1~0~6~1", "2~2~25~7.5~1"));
 
@@ -19,7 +19,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void TablesKeyedByOtherColumns()
+    public void Tables_keyed_by_other_columns()
     {
         Common_GameBaseConfig.InitAll(Lines("ad_times_max~20~1"));
         Common_LanguageConfig.InitAll(Lines("english~20000003~NotoSans-Bold"));
@@ -36,7 +36,7 @@ public class ConfigTableTests : TableTestBase
     [InlineData("1~30~2~10\r\n\r\n2~45~2~10\r\n")]
     [InlineData("1~30~2~10\r\n2~45~2~10")]
     [InlineData("1~30~2~10\n2~45~2~10\n")]
-    public void TrailingLineBreakAndEmptyLinesAddNoRecord(string file)
+    public void Trailing_line_break_and_empty_lines_add_no_record(string file)
     {
         Main_TipsDefine.InitAll(BrioGameExcel.SplitLines(file));
 
@@ -45,7 +45,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void EmptyTextListCellsHoldOneEmptyText()
+    public void Empty_text_list_cells_hold_one_empty_text()
     {
         Main_TaskDefine.InitAll(Lines("2~GetTips~~60000002~1~1001"));
         Guide.InitAll(Lines("1~msg~~2~False~"));
@@ -55,7 +55,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void LettersInAnIntCellGiveZeroWithoutLog()
+    public void Letters_in_an_int_cell_give_zero_without_log()
     {
         Main_TipsDefine.InitAll(Lines("1~thirty~2~10"));
 
@@ -64,7 +64,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void RepeatedIdAtLineTenKeepsTheNineLinesBefore()
+    public void Repeated_id_at_line_ten_keeps_the_nine_lines_before()
     {
         var lines = Enumerable.Range(1, 12).Select(id => $"{(id == 10 ? 4 : id)}~{id}~0~1~1").ToArray();
 
@@ -79,7 +79,7 @@ public class ConfigTableTests : TableTestBase
     [InlineData("2~Shop~0~101~1,3~1~0~0~0~0", "cell 1 \"Shop\": not a member of ItemType")]
     [InlineData("2~Farmland~0~101~1,x~1~0~0~0~0", "cell 4 \"1,x\": \"x\" is not an integer")]
     [InlineData("2~Farmland~lots~101~1,3~1~0~0~0~0", "cell 2 \"lots\": \"lots\" is not a number")]
-    public void BadLineEndsTheTableWithOneErrorLine(string badLine, string fault)
+    public void Bad_line_ends_the_table_with_one_error_line(string badLine, string fault)
     {
         Main_ItemDefine.InitAll(Lines("1~Farmland~0~101~1,3~1,1~0~0~0~0", badLine, "3~Porter~0~0~4,5~0~0~0~0~0"));
 
@@ -89,7 +89,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void ExtraCellsAreIgnored()
+    public void Extra_cells_are_ignored()
     {
         Main_TaskPhaseDefine.InitAll(Lines("1~3~1~unused~more"));
 
@@ -98,7 +98,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void ToStringListsTheFieldsInColumnOrder()
+    public void ToString_lists_the_fields_in_column_order()
     {
         Main_ItemPhaseDefine.InitAll(Lines("7~5~1,2~"));
         Common_RewardConfig.InitAll(Lines("3~3:10~1:1~None~0~0"));
@@ -109,7 +109,7 @@ public class ConfigTableTests : TableTestBase
     }
 
     [Fact]
-    public void TextColumnFollowsTheLanguage()
+    public void Text_column_follows_the_language()
     {
         Common_TextConfig.InitAll(Lines("1~中~繁~en~ru~pt~es~fr~de~th~id~ja~ko"));
         var row = Common_TextConfig.Get(1)!;

@@ -35,7 +35,7 @@ public class BMonoSingletonTests : IDisposable
 
         var first = new GameObject("First").AddComponent<Keeper>();
         Assert.Same(first, Keeper.Ins);
-        new GameObject("Plain");
+        _ = new GameObject("Plain");
         Assert.Same(first, Keeper.Ins);
 
         // The waiting component awakes on activation, empties the slot and, being first in the scene, is found.

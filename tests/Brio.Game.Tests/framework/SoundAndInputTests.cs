@@ -15,7 +15,7 @@ public class SoundAndInputTests
     }
 
     [Fact]
-    public void MutedMusicStartsWhenSwitchedOnAndMutingEffectsKeepsItPlaying()
+    public void Muted_music_starts_when_switched_on_and_muting_effects_keeps_it_playing()
     {
         using var fixture = new StartupFixture();
         var audio = new RecordingAudio();
@@ -34,7 +34,7 @@ public class SoundAndInputTests
     }
 
     [Fact]
-    public void MusicSwitchBeforeAnyMusicIsIgnoredAndUnknownMusicIsLogged()
+    public void Music_switch_before_any_music_is_ignored_and_unknown_music_is_logged()
     {
         using var fixture = new StartupFixture();
         var sound = Sound(fixture, new RecordingAudio(), soundOn: true, musicOn: true);
@@ -46,7 +46,7 @@ public class SoundAndInputTests
     }
 
     [Fact]
-    public void WithoutAnAudioDeviceNothingPlaysAndNothingFails()
+    public void Without_an_audio_device_nothing_plays_and_nothing_fails()
     {
         using var fixture = new StartupFixture();
         fixture.Headless();
@@ -61,7 +61,7 @@ public class SoundAndInputTests
     [InlineData(2f, false, true, "T_PlayEffect_Click3D")]
     [InlineData(3f, false, false, "T_PlayEffect_Click3D")]
     [InlineData(2f, true, true, "T_PlayEffect_Click2D")]
-    public void AReleaseNearItsPressIsATapAndRaisesOneEffectChosenAtThePress(float moved, bool pressOnUI, bool tap, string effect)
+    public void A_release_near_its_press_is_a_tap_and_raises_one_effect_chosen_at_the_press(float moved, bool pressOnUI, bool tap, string effect)
     {
         using var fixture = new StartupFixture();
         var engine = fixture.Headless();
@@ -94,7 +94,7 @@ public class SoundAndInputTests
     }
 
     [Fact]
-    public void TheWheelZoomsTheCameraByFiveTimesItsMovementTheOtherWay()
+    public void The_wheel_zooms_the_camera_by_five_times_its_movement_the_other_way()
     {
         using var fixture = new StartupFixture();
         var engine = fixture.Headless();

@@ -11,7 +11,7 @@ public class ABAndOfflineTests
     }
 
     [Fact]
-    public void TheFirstLabelWinsAndIsSaved()
+    public void The_first_label_wins_and_is_saved()
     {
         using var fixture = new StartupFixture();
         var center = Center(fixture);
@@ -25,7 +25,7 @@ public class ABAndOfflineTests
     [InlineData(null, null, "A")]
     [InlineData("D", null, "D")]
     [InlineData("D", "B", "B")]
-    public void TheDesktopTakesTheCommandLineThenTheSavedLabelThenA(string? saved, string? commandLine, string expected)
+    public void The_desktop_takes_the_command_line_then_the_saved_label_then_A(string? saved, string? commandLine, string expected)
     {
         using var fixture = new StartupFixture();
         if (saved is not null) BSaveManager.Ins.Save(new ABSaveData { isFirst = false, isB = saved });
@@ -39,11 +39,11 @@ public class ABAndOfflineTests
     [InlineData("B", "2", "b标签")]
     [InlineData("E", "5", "e标签")]
     [InlineData("Z", "1", "a标签")]
-    public void LabelsMapToHostCodesAndGroupTexts(string label, string code, string group) =>
+    public void Labels_map_to_host_codes_and_group_texts(string label, string code, string group) =>
         Assert.Equal((code, group), (BrioGameCenter.HostCode(label), BrioGameCenter.GroupText(label)));
 
     [Fact]
-    public void AbsenceIsMeasuredFromTheStampUnlessTheOfflineViewShowsOne()
+    public void Absence_is_measured_from_the_stamp_unless_the_offline_view_shows_one()
     {
         using var fixture = new StartupFixture();
         fixture.Headless();

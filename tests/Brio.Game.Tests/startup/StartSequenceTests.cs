@@ -5,7 +5,7 @@ namespace Brio.Game.Tests;
 public class StartSequenceTests
 {
     [Fact]
-    public void RunsHeadlessToTheClosedLoadingPanelWithTheBarWithinItsLimits()
+    public void Runs_headless_to_the_closed_loading_panel_with_the_bar_within_its_limits()
     {
         using var fixture = new StartupFixture();
         var engine = fixture.Headless();
@@ -18,7 +18,8 @@ public class StartSequenceTests
         bool allInit = false, sceneLoaded = false, mainViewSeenUnder = false;
         void OnAllInit() => allInit = true;
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_BrioAllInitIsDone, OnAllInit);
-        int frames = 0;
+        // The bar moves from the first of the two frames above.
+        int frames = 2;
         while (!loading.IsClosed && frames++ < 600)
         {
             engine.RunFrame();

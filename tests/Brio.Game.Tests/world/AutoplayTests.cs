@@ -7,7 +7,7 @@ public sealed class AutoplayTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void TheBotUnlocksUpgradesAndClaimsTasksOnTheFirstFarm()
+    public void The_bot_unlocks_upgrades_and_claims_tasks_on_the_first_farm()
     {
         fixture.StartFarm();
         var income = GameModels.Player.GetAllEarnings();

@@ -43,7 +43,7 @@ public sealed class CameraAndTouchTests : IDisposable
     [InlineData(9f, 20f, 20f / 22f)]
     [InlineData(-5f, 11f, 0.65f)]
     [InlineData(-10f, 9f, 0.65f)]
-    public void ZoomIsClampedAndWidensThePanBounds(float delta, float size, float factor)
+    public void Zoom_is_clamped_and_widens_the_pan_bounds(float delta, float size, float factor)
     {
         rig.SetCameraSize(delta);
         Assert.Equal(size, rig.cameraSize);
@@ -52,7 +52,7 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
-    public void TheDebugPanelsUnlimitedViewLiftsTheZoomLimits()
+    public void The_debug_panels_unlimited_view_lifts_the_zoom_limits()
     {
         GM_View.CameraFlag = true;
         try
@@ -64,7 +64,7 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
-    public void TheBoundsFollowTheStartSizeSoTheFirstZoomDoesNotMakeThemJump()
+    public void The_bounds_follow_the_start_size_so_the_first_zoom_does_not_make_them_jump()
     {
         Assert.Equal(10f / (16f / 22f), rig.moveBoundX.Y, 3);
         rig.SetCameraSize(0.01f);
@@ -72,7 +72,7 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
-    public void AFocusedRigEasesAFifteenthOfTheWayAndAnUnfocusedOneJumps()
+    public void A_focused_rig_eases_a_fifteenth_of_the_way_and_an_unfocused_one_jumps()
     {
         var station = new GameObject("station");
         station.Transform.Position = new Vector3(4, 0, 2);
@@ -89,7 +89,7 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
-    public void ADragPansTheRigOnlyWhenItStartsOffTheUI()
+    public void A_drag_pans_the_rig_only_when_it_starts_off_the_UI()
     {
         var start = rig.Transform.Position;
         rig.Touch.curTouchPos = new Vector2(100, 100);
@@ -104,7 +104,7 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
-    public void ATapReachesTheSensorStandingHighest()
+    public void A_tap_reaches_the_sensor_standing_highest()
     {
         var touch = new GameObject("touch").AddComponent<Brio3DTouchManager>();
         var hits = new List<string>();
@@ -125,7 +125,7 @@ public sealed class CameraAndTouchTests : IDisposable
     }
 
     [Fact]
-    public void AWalkerOrderedToItsOwnSpotArrivesAfterTheStartDelay()
+    public void A_walker_ordered_to_its_own_spot_arrives_after_the_start_delay()
     {
         var walker = new GameObject("walker").AddComponent<BrioMoveAbleObject>();
         double arrived = -1;
@@ -173,7 +173,7 @@ public sealed class FarmCameraFramingTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void ANewPlayerOnTheFirstFarmSeesEveryStationInTheFreeBand()
+    public void A_new_player_on_the_first_farm_sees_every_station_in_the_free_band()
     {
         var main = fixture.StartFarm(1);
         var camera = BrioCameraController.Ins!.m_camera!;
@@ -188,7 +188,7 @@ public sealed class FarmCameraFramingTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void TheDragBoundsReachEveryStationAndKeepTheFarmInView(int chapter)
+    public void The_drag_bounds_reach_every_station_and_keep_the_farm_in_view(int chapter)
     {
         var main = fixture.StartFarm(chapter);
         var rig = BrioCameraController.Ins!;
@@ -216,7 +216,7 @@ public sealed class FarmCameraFramingTests : IDisposable
     }
 
     [Fact]
-    public void AWindowTallerThanTheReferenceKeepsEveryStationAcrossItsWidth()
+    public void A_window_taller_than_the_reference_keeps_every_station_across_its_width()
     {
         ((HeadlessPlatform)fixture.Engine.Platform).ScreenSize = new Vector2(540, 1170);
         var main = fixture.StartFarm(1);
@@ -227,7 +227,7 @@ public sealed class FarmCameraFramingTests : IDisposable
     }
 
     [Fact]
-    public void AStationFocusedFromTheUpgradeViewSitsAboveItsHalfScreen()
+    public void A_station_focused_from_the_upgrade_view_sits_above_its_half_screen()
     {
         var main = fixture.StartFarm(1);
         var rig = BrioCameraController.Ins!;

@@ -24,7 +24,7 @@ public sealed class FarmLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Farms))]
-    public void NoTwoStationsOverlapAndNothingStandsOnTheBeltOrAWalkway(int chapter)
+    public void No_two_stations_overlap_and_nothing_stands_on_the_belt_or_a_walkway(int chapter)
     {
         // From the new farm only the lock signs: the rest is also in the built farm.
         var boxes = ModelBoxes(fixture.StartFarm(chapter)).Where(b => b.Name.StartsWith("Sign_Locked")).ToList();
@@ -56,7 +56,7 @@ public sealed class FarmLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Farms))]
-    public void EveryStationShowsWholeInTheFreeBandAndClearOfTheButtonsAtStartAndFullyBuilt(int chapter)
+    public void Every_station_shows_whole_in_the_free_band_and_clear_of_the_buttons_at_start_and_fully_built(int chapter)
     {
         var main = fixture.StartFarm(chapter);
         var outside = ModelBoxes(main).Where(b => b.Type != ModelType.M_Porter && !InBand(main, b.Box)).Select(b => "start: " + b).ToList();
@@ -67,7 +67,7 @@ public sealed class FarmLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Farms))]
-    public void AtEveryZoomTheDragBoundsBringEachStationIntoTheFreeBand(int chapter)
+    public void At_every_zoom_the_drag_bounds_bring_each_station_into_the_free_band(int chapter)
     {
         var main = fixture.StartFarm(chapter, BrioHeadlessFarm.SetAllStationsToTop);
         var rig = BrioCameraController.Ins!;

@@ -10,7 +10,7 @@ public sealed class FarmRunTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void HalfAnHourOnTheFirstFarmAccountsForEveryProductAndEarnsMoney()
+    public void Half_an_hour_on_the_first_farm_accounts_for_every_product_and_earns_money()
     {
         var main = fixture.StartFarm();
         var cashAtStart = GameModels.Props.GetPropCount(PropType.Cash);
@@ -38,7 +38,7 @@ public sealed class FarmRunTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void EveryFarmBuildsItsWholeChainAndSellsWithEveryStationOpen(int chapter)
+    public void Every_farm_builds_its_whole_chain_and_sells_with_every_station_open(int chapter)
     {
         // A player reaches later farms with a credit level whose customers can afford their goods.
         var main = fixture.StartFarm(chapter, () =>
@@ -60,7 +60,7 @@ public sealed class FarmRunTests : IDisposable
     }
 
     [Fact]
-    public void MovingToTheNextFarmWithGoodsEverywhereLeavesNoDeadSpareBehind()
+    public void Moving_to_the_next_farm_with_goods_everywhere_leaves_no_dead_spare_behind()
     {
         fixture.StartFarm(1, BrioHeadlessFarm.SetAllStationsToTop);
         fixture.Engine.RunSeconds(5 * 60);

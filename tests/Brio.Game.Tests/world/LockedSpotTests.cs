@@ -10,7 +10,7 @@ namespace Brio.Game.Tests;
 public class LockedSpotTests
 {
     [Fact]
-    public void EachAreaTagsItsCheapestLockedSpotWithItsPriceAndBuyingItHandsTheTagOn()
+    public void Each_area_tags_its_cheapest_locked_spot_with_its_price_and_buying_it_hands_the_tag_on()
     {
         using var game = new ScreensFixture();
         var main = StartFarm(game);
@@ -48,7 +48,7 @@ public class LockedSpotTests
     }
 
     [Fact]
-    public void AMachinesPadlockStandsInFrontOfTheBeltNotOnIt()
+    public void A_machines_padlock_stands_in_front_of_the_belt_not_on_it()
     {
         using var game = new ScreensFixture();
         var main = StartFarm(game);

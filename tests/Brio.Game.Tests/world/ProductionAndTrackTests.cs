@@ -13,7 +13,7 @@ public sealed class ProductionAndTrackTests : IDisposable
     private static BrioProduction FirstPlot(Manager_Main main) => main.Production!.dic_production[1001];
 
     [Fact]
-    public void APlotHarvestsOncePerCycleDropsTheOvershootAndStartsThePreHarvestOnce()
+    public void A_plot_harvests_once_per_cycle_drops_the_overshoot_and_starts_the_pre_harvest_once()
     {
         var plot = FirstPlot(fixture.StartFarm());
         BrioGameTimer.Ins!.UnRegisterCallback(fixture.Main.FUpdate);
@@ -42,7 +42,7 @@ public sealed class ProductionAndTrackTests : IDisposable
     }
 
     [Fact]
-    public void AShelfStacksLayerByLayerAndDestroysWhatExceedsItsCapacity()
+    public void A_shelf_stacks_layer_by_layer_and_destroys_what_exceeds_its_capacity()
     {
         fixture.StartFarm();
         var shelf = new GameObject("shelf").AddComponent<BrioShelf>();
@@ -66,7 +66,7 @@ public sealed class ProductionAndTrackTests : IDisposable
     }
 
     [Fact]
-    public void TheFeedScansFromTheSecondShelfRoundToTheFirstAndKeepsTheRemainder()
+    public void The_feed_scans_from_the_second_shelf_round_to_the_first_and_keeps_the_remainder()
     {
         var track = fixture.StartFarm().Track!;
         var shelves = new List<BrioShelf>();
@@ -94,7 +94,7 @@ public sealed class ProductionAndTrackTests : IDisposable
     }
 
     [Fact]
-    public void AProductPassingBothMachinesReachesTheMarketInItsThirdState()
+    public void A_product_passing_both_machines_reaches_the_market_in_its_third_state()
     {
         var main = fixture.StartFarm(beforeLoad: () =>
         {
@@ -112,7 +112,7 @@ public sealed class ProductionAndTrackTests : IDisposable
     }
 
     [Fact]
-    public void AMachineBuiltWhileGoodsTravelGivesItsEffectToThosePastItsPlace()
+    public void A_machine_built_while_goods_travel_gives_its_effect_to_those_past_its_place()
     {
         var main = fixture.StartFarm();
         var track = main.Track!;

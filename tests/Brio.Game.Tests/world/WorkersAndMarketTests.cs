@@ -10,7 +10,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void PortersBeyondThePlotsWaitInTheQueueAndMoveUpWhenAPlotIsFree()
+    public void Porters_beyond_the_plots_wait_in_the_queue_and_move_up_when_a_plot_is_free()
     {
         var main = fixture.StartFarm(beforeLoad: () =>
         {
@@ -34,7 +34,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     }
 
     [Fact]
-    public void APorterLoadsAtMostItsCountAtItsPacePerProduct()
+    public void A_porter_loads_at_most_its_count_at_its_pace_per_product()
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
@@ -56,7 +56,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     }
 
     [Fact]
-    public void TwoCheckoutsWithRoomTakeCustomersInTurn()
+    public void Two_checkouts_with_room_take_customers_in_turn()
     {
         var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1016)!.Level = 1);
         var shop = main.Shop!;
@@ -79,7 +79,7 @@ public sealed class WorkersAndMarketTests : IDisposable
         shop.dic_stand.Values.FirstOrDefault(stand => stand.Queue!.list_worker.Contains(customer));
 
     [Fact]
-    public void ASpotLeavesATipOnlyAfterTheCooldownAndATapCollectsItOnce()
+    public void A_spot_leaves_a_tip_only_after_the_cooldown_and_a_tap_collects_it_once()
     {
         var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1017)!.Level = 1);
         var spot = Assert.Single(main.Interaction!.list_interact);
@@ -117,7 +117,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     [InlineData(7, "3:5,5:5", "5:1")]
     // A product worth nothing is never taken.
     [InlineData(5, "0:3,2:1", "2:1")]
-    public void ACustomerTakesTheDearestGoodsFirstOneUnitAPass(int budget, string stock, string expected)
+    public void A_customer_takes_the_dearest_goods_first_one_unit_a_pass(int budget, string stock, string expected)
     {
         static Dictionary<int, int> Parse(string text) => text.Length == 0
             ? new Dictionary<int, int>()
@@ -128,7 +128,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     }
 
     [Fact]
-    public void ACustomerFindingEmptyShelvesLeavesWithoutBuyingAndIsRemoved()
+    public void A_customer_finding_empty_shelves_leaves_without_buying_and_is_removed()
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
@@ -153,7 +153,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
-    public void APayingCustomerWithNoFreeSpotLeavesAtOnceAndPaysTheGoodsTaken(bool doubledIncome, double rate)
+    public void A_paying_customer_with_no_free_spot_leaves_at_once_and_pays_the_goods_taken(bool doubledIncome, double rate)
     {
         var main = fixture.StartFarm();
         if (doubledIncome) GameModels.Player.GetSaveData().time_double_reward = BrioTimeTools.CurTimestamp + 600;
@@ -176,7 +176,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     }
 
     [Fact]
-    public void CalledCustomersComeOneEveryHalfSecondAtMost()
+    public void Called_customers_come_one_every_half_second_at_most()
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
@@ -200,7 +200,7 @@ public sealed class WorkersAndMarketTests : IDisposable
     }
 
     [Fact]
-    public void ATelesalesDeskKeepsTheTimeOverItsIntervalForTheNextCall()
+    public void A_telesales_desk_keeps_the_time_over_its_interval_for_the_next_call()
     {
         var main = fixture.StartFarm();
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);

@@ -111,7 +111,7 @@ public static partial class ContentChecker
             Reward("Main_CreditDefine", r, 4);
         }
         if (v.Rows("Main_CreditDefine").Count < 80) problems.Add("Main_CreditDefine: credit levels must reach 80");
-        if (v.Rows("Main_CreditDefine").FirstOrDefault()?[2] is null or "0") problems.Add("Main_CreditDefine: level 1 must name a customer kind");
+        if ((v.Rows("Main_CreditDefine") is [var first, ..] ? first[2] : null) is null or "0") problems.Add("Main_CreditDefine: level 1 must name a customer kind");
         foreach (var r in v.Rows("Main_TipsDefine")) { Reward("Main_TipsDefine", r, 2); Model("Main_TipsDefine", r, 3); }
         foreach (var r in v.Rows("Econ_ExtraCashDefine")) Reward("Econ_ExtraCashDefine", r, 3);
         foreach (var r in v.Rows("Main_SceneDefine"))

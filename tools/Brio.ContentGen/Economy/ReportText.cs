@@ -31,7 +31,7 @@ public static class ReportText
     }
 
     /// <summary>The spells that last at least 2% of the farm's time, neighbours of the same stage merged.</summary>
-    static IEnumerable<(double Minute, string Stage)> Thin(List<(double Minute, string Stage)> stages)
+    static List<(double Minute, string Stage)> Thin(List<(double Minute, string Stage)> stages)
     {
         var total = stages.Count == 0 ? 0 : stages[^1].Minute;
         var kept = new List<(double Minute, string Stage)>();

@@ -82,9 +82,9 @@ public class BrioWorker : Brio3DObject
         return data;
     }
 
-    public override void FUpdate(float t)
+    public override void FUpdate(float dt)
     {
-        if (curWorkerStateData?.CountDown(t) == true) FinishState();
+        if (curWorkerStateData?.CountDown(dt) == true) FinishState();
         if (curWorkerStateData is null && nextWorkerStateData is { } next)
         {
             nextWorkerStateData = null;

@@ -33,9 +33,6 @@ public sealed class Worker_Customer : BrioWorker
 
     public void ForgetGuideCallback() => buyEndAction = null;
 
-    /// <summary>What the last payment of this customer added, for the record of a run.</summary>
-    private BrioNumber paid;
-
     private static Manager_Main? Main => Manager_Main.Ins;
 
     private bool _uiAsked;
@@ -66,7 +63,6 @@ public sealed class Worker_Customer : BrioWorker
         isGuide = false;
         buyEndAction = null;
         ForgetWork();
-        paid = default;
         ShowProgress(false);
         _ui?.GameObject.SetActive(false);
         // An effect still playing goes back to its pool; one that ended is already there, perhaps on another customer.
@@ -143,9 +139,9 @@ public sealed class Worker_Customer : BrioWorker
         }
     }
 
-    public override void FUpdate(float t)
+    public override void FUpdate(float dt)
     {
-        base.FUpdate(t);
+        base.FUpdate(dt);
         if (_showProgress && curActionAllTime > 0) _ui?.SetProgress((curActionAllTime - TimeLeft) / curActionAllTime);
     }
 
@@ -238,7 +234,6 @@ public sealed class Worker_Customer : BrioWorker
         }
         if (GameModels.Player.GetDoubleLastTime() != 0) total *= 2.0;
         GameModels.Props.AddProp(PropType.Cash, total);
-        paid = total;
         if (Brio.IsLogOn) Brio.Log("顾客id", m_id, "货物列表:", dic_buyed, "钱", total);
         var spot = Main?.Interaction?.GetFreeInteract();
         if (spot is null)

@@ -71,11 +71,11 @@ public sealed class Worker_Hamal : BrioWorker
         move_time_flag = true;
     }
 
-    public override void FUpdate(float t)
+    public override void FUpdate(float dt)
     {
-        base.FUpdate(t);
+        base.FUpdate(dt);
         if (_showProgress && curActionAllTime > 0) _ui?.SetProgress((curActionAllTime - TimeLeft) / curActionAllTime);
-        if (move_time_flag) test_moveTime += t;
+        if (move_time_flag) test_moveTime += dt;
     }
 
     public override void EnterState()

@@ -88,7 +88,7 @@ public class PanelCloseTests
             var parent = Open<FwParent>(f);
             parent.AddChild<FwChild>(new Vector2(30, 40));
             f.Settle();
-            var loaded = (FwPanel)parent.GetChild().Last();
+            var loaded = (FwPanel)parent.GetChild()[^1];
             Assert.Equal(new Vector3(30, 40, 0), loaded.Transform.LocalPosition);
             FwJournal.Lines.Clear();
             SceneEntity.Destroy(parent.GameObject);

@@ -6,7 +6,7 @@ namespace Brio.Game.Tests;
 public class FirstMinutesTests
 {
     [Fact]
-    public void UpgradesFromTheTaskDetailThenClaimsTheTaskAndSeesTheNewCardAndTheMoney()
+    public void Upgrades_from_the_task_detail_then_claims_the_task_and_sees_the_new_card_and_the_money()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

@@ -6,7 +6,7 @@ namespace Brio.Game.Tests;
 public class MainViewTests
 {
     [Fact]
-    public void ANewPlayerSeesTheDisplayRevealedStepByStep()
+    public void A_new_player_sees_the_display_revealed_step_by_step()
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView(tutorialDone: false);
@@ -27,7 +27,7 @@ public class MainViewTests
     }
 
     [Fact]
-    public void AnAdFreePlayerGetsAToastInsteadOfTheDoubleIncomeWindowAndAFullBar()
+    public void An_ad_free_player_gets_a_toast_instead_of_the_double_income_window_and_a_full_bar()
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();
@@ -48,7 +48,7 @@ public class MainViewTests
     [InlineData(-3, 0)]
     [InlineData(1, 1)]
     [InlineData(10, 10)]
-    public void ABurstDrawsItsCountOfIconsThatTakeNoTouchAndReturnToThePool(int count, int drawn)
+    public void A_burst_draws_its_count_of_icons_that_take_no_touch_and_return_to_the_pool(int count, int drawn)
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();
@@ -79,7 +79,7 @@ public class MainViewTests
     [InlineData(12.346, 0, "12.35")]
     [InlineData(250, 0, "250")]
     [InlineData(1.5, 1, "1.5K")]
-    public void IncomeRatesKeepTheirDecimalsWhileSmall(double value, int unit, string shown)
+    public void Income_rates_keep_their_decimals_while_small(double value, int unit, string shown)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

@@ -28,11 +28,11 @@ internal sealed class ScreensFixture : IDisposable
     public UiSystem Ui => Engine.Get<UiSystem>();
 
     /// <summary>Starts the game and runs until the loading panel has handed over to the main view.</summary>
-    public MainView StartToMainView(bool tutorialDone = true)
+    public MainView StartToMainView(bool tutorialDone = true, bool debug = false)
     {
         // The tutorial hides most of the display for a new player; these plays start after it.
         if (tutorialDone) GameModels.Guide.guideData.currentForceGuideId = -1;
-        BrioGame.Start(Engine, new GameStartOptions { SaveDirectory = SaveFolder });
+        BrioGame.Start(Engine, new GameStartOptions { SaveDirectory = SaveFolder, GMEnable = debug });
         RunUntil(() => BrioUIManager.Ins.GetPanel<BrioLoading>() is null && MainView_Top.mineIns is not null, 1200, "main view");
         Engine.RunFrames(2);
         return BrioUIManager.Ins.GetPanel<MainView>()!;

@@ -27,7 +27,7 @@ public class TaskBarTests
     }
 
     [Fact]
-    public void ClaimingTheMiddleCardSlidesTheRightOneInAndBringsANewCardFromBeyondTheRightSlot()
+    public void Claiming_the_middle_card_slides_the_right_one_in_and_brings_a_new_card_from_beyond_the_right_slot()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -52,7 +52,7 @@ public class TaskBarTests
     }
 
     [Fact]
-    public void InChineseNoEnglishWordIsLeftOnTheBarOrItsClaimFace()
+    public void In_chinese_no_english_word_is_left_on_the_bar_or_its_claim_face()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -70,7 +70,7 @@ public class TaskBarTests
     }
 
     [Fact]
-    public void EachClaimAdvancesThePhaseBarUntilItsClaimButtonShows()
+    public void Each_claim_advances_the_phase_bar_until_its_claim_button_shows()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -102,7 +102,7 @@ public class TaskBarTests
     [InlineData(9, new[] { 11 }, 2, new[] { 12 })]
     [InlineData(13, new int[0], 2, new[] { 11, 12 })]
     [InlineData(14, new[] { 11, 12 }, 3, new[] { 13 })]
-    public void PhasesReachedAreThoseTheCompletedTasksCoverInOrder(int doneTasks, int[] paid, int reached, int[] unpaid)
+    public void Phases_reached_are_those_the_completed_tasks_cover_in_order(int doneTasks, int[] paid, int reached, int[] unpaid)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -113,7 +113,7 @@ public class TaskBarTests
     }
 
     [Fact]
-    public void ThePhaseTrackPaysEveryReachedPhaseInOneAnimationAndOnePopup()
+    public void The_phase_track_pays_every_reached_phase_in_one_animation_and_one_popup()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -164,9 +164,9 @@ public class TaskGoButtonTests
         using var game = new ScreensFixture();
         game.StartToMainView();
         // The first farm's tip spot, bought the way a player buys it.
-        const int TipSpot = 1017;
+        const int tipSpot = 1017;
         GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(1e9, 0));
-        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Market, selectItemId = TipSpot });
+        BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Market, selectItemId = tipSpot });
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is not null, 30, "upgrade view");
         BrioUIManager.Ins.GetPanel<UpgradeView>()!.Upgrade(1);
         BrioUIManager.Ins.CloseBrioPanel(BrioUIManager.Ins.GetPanel<UpgradeView>()!);

@@ -25,7 +25,7 @@ public class UpgradeViewTests
     [InlineData(Field, 5, 1000, true, false, false, false)]
     [InlineData(Field, 5, 0, false, true, false, false)]
     [InlineData(Field, 60, 0, false, false, false, true)]
-    public void ShowsTheButtonOfTheItemsState(int itemId, int level, double cash, bool upgrade, bool upNotEnough, bool lockNotEnough, bool max)
+    public void Shows_the_button_of_the_items_state(int itemId, int level, double cash, bool upgrade, bool upNotEnough, bool lockNotEnough, bool max)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -57,7 +57,7 @@ public class UpgradeViewTests
     [InlineData(5, 10012, 4, 9)]
     [InlineData(10, 10012, 0, 15)]
     [InlineData(30, 10014, 5, 20)]
-    public void PhaseBarSpansFromThePreviousNode(int level, int phaseId, float done, float span)
+    public void Phase_bar_spans_from_the_previous_node(int level, int phaseId, float done, float span)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -72,11 +72,11 @@ public class UpgradeViewTests
     [InlineData(0.625f, "0.62")]
     [InlineData(6.25f, "6.25")]
     [InlineData(2f, "2")]
-    public void TheEffectLineRoundsHalvesToEven(float value, string expected) =>
+    public void The_effect_line_rounds_halves_to_even(float value, string expected) =>
         Assert.Equal(expected, UpgradeItemDisplay.Effect(value));
 
     [Fact]
-    public void AHeldButtonStopsAtEveryPhaseNodeAndAtRelease()
+    public void A_held_button_stops_at_every_phase_node_and_at_release()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -117,7 +117,7 @@ public class UpgradeViewTests
     [InlineData(7, 2, 2)]
     [InlineData(10, 5, 5)]
     [InlineData(24, 5, 1)]
-    public void AHeldStepIsCutAtTheNextPhaseNode(int level, int step, int expected)
+    public void A_held_step_is_cut_at_the_next_phase_node(int level, int step, int expected)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -130,7 +130,7 @@ public class UpgradeViewTests
     }
 
     [Fact]
-    public void TheLevelIconFliesFromTheButtonToTheStationOnScreen()
+    public void The_level_icon_flies_from_the_button_to_the_station_on_screen()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

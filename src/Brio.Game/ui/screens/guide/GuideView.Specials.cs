@@ -33,7 +33,7 @@ public sealed partial class GuideView
         switch (name)
         {
             case GenerateProductSpecial:
-                if (main?.Track?.ShopShelves.FirstOrDefault() is { } shelf) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
+                if (main?.Track?.ShopShelves is [var shelf, ..]) shelf.PushProduct(BrioProduct.Create(GuideProductId).GameObject);
                 CompleteStep(SpecialDoneSeconds);
                 break;
             case TelesaleSpeedAddSpecial:
@@ -97,7 +97,7 @@ public sealed partial class GuideView
     private void HarvestAndCarry(Manager_Main? main)
     {
         var plot = main?.Production?.dic_production.Values.LastOrDefault();
-        var crop = plot?.Crops.FirstOrDefault();
+        var crop = plot?.Crops is [var first, ..] ? first : null;
         if (plot is null || crop is null)
         {
             CompleteStep(SpecialDoneSeconds);

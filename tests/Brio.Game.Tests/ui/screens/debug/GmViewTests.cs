@@ -14,7 +14,7 @@ public sealed class GmViewTests : IDisposable
     }
 
     [Fact]
-    public void TheCommandsAreListedInOrderUnderTheirLabels()
+    public void The_commands_are_listed_in_order_under_their_labels()
     {
         var view = Open();
         Assert.Equal(GM_View.Commands.Select(c => c.Label), view.list_buttons.Select(b => b.GameObject.Name));
@@ -36,7 +36,7 @@ public sealed class GmViewTests : IDisposable
     [InlineData("升1级")]
     [InlineData("无限视距")]
     [InlineData("隐藏UI")]
-    public void EachCommandDoesWhatItsLabelSays(string label)
+    public void Each_command_does_what_its_label_says(string label)
     {
         var view = Open();
         var player = GameModels.Player.GetSaveData();
@@ -79,7 +79,7 @@ public sealed class GmViewTests : IDisposable
     [Theory]
     [InlineData(3f)]
     [InlineData(5f)]
-    public void AFasterSpeedRunsTheWholeSimulationFaster(float scale)
+    public void A_faster_speed_runs_the_whole_simulation_faster(float scale)
     {
         Open();
         float simulated = 0;
@@ -92,7 +92,7 @@ public sealed class GmViewTests : IDisposable
     }
 
     [Fact]
-    public void TheAmountFieldsPayIncomeMinutesGoldCashAndPoints()
+    public void The_amount_fields_pay_income_minutes_gold_cash_and_points()
     {
         var view = Open();
         GameModels.Player.AllEarnings = BrioNumber.GetNew(10, 0);
@@ -126,7 +126,7 @@ public sealed class GmViewTests : IDisposable
     }
 
     [Fact]
-    public void AFarmNumberMovesThereThroughTheMapAndAnImpossibleOneIsRefused()
+    public void A_farm_number_moves_there_through_the_map_and_an_impossible_one_is_refused()
     {
         var view = Open();
         var player = GameModels.Player.GetSaveData();
@@ -146,7 +146,7 @@ public sealed class GmViewTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheTopBarOpensThePanelOnlyWithTheDebugSwitch(bool on)
+    public void The_top_bar_opens_the_panel_only_with_the_debug_switch(bool on)
     {
         game.StartToMainView();
         BrioGameCenter.Ins!.GMEnable = on;

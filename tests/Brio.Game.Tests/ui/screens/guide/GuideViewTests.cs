@@ -13,8 +13,8 @@ public class GuideViewTests
     {
         var game = new ScreensFixture();
         GameModels.Guide.guideData.currentForceGuideId = step;
-        game.StartToMainView(tutorialDone: false);
-        if (BrioGameCenter.Ins is { } center) center.GMEnable = debug;
+        // The debug switch is read as a step starts, which can be as the loading screen closes.
+        game.StartToMainView(tutorialDone: false, debug);
         return (game, BrioUIManager.Ins.GetPanel<GuideView>()!);
     }
 
@@ -25,7 +25,7 @@ public class GuideViewTests
         game.RunUntil(() => guide.btn_unmask!.GameObject.ActiveInHierarchy, 60 * 10, "the round hole");
 
     [Fact]
-    public void TheFirstStepStartsAfterTheDelayAndTypesItsTextsOneAfterTheOther()
+    public void The_first_step_starts_after_the_delay_and_types_its_texts_one_after_the_other()
     {
         // From the moment the main view is pushed (it opens the tutorial at its display).
         double openedAt = -1, startedAt = -1;
@@ -62,7 +62,7 @@ public class GuideViewTests
     }
 
     [Fact]
-    public void TheThirdTapOnTheDimmedBackgroundDoesWhatTheHoleDoes()
+    public void The_third_tap_on_the_dimmed_background_does_what_the_hole_does()
     {
         var (game, guide) = StartAt(FarmlandHoleStep);
         using var _ = game;
@@ -86,7 +86,7 @@ public class GuideViewTests
     }
 
     [Fact]
-    public void TheRoundHoleKeepsToAWorldObjectThatMoves()
+    public void The_round_hole_keeps_to_a_world_object_that_moves()
     {
         var (game, guide) = StartAt(FarmlandHoleStep);
         using var _ = game;
@@ -107,7 +107,7 @@ public class GuideViewTests
     }
 
     [Fact]
-    public void AGameStoppedInTheMiddleOfAStepResumesAfterTheLastSavedStep()
+    public void A_game_stopped_in_the_middle_of_a_step_resumes_after_the_last_saved_step()
     {
         string store = Path.Combine(Path.GetTempPath(), "brio-guide-tests", Guid.NewGuid().ToString("N"));
         try
@@ -152,7 +152,7 @@ public class GuideViewTests
     }
 
     [Fact]
-    public void OnlyTheDebugSwitchShowsSkipWhichEndsTheTutorialAndLetsTouchesThrough()
+    public void Only_the_debug_switch_shows_skip_which_ends_the_tutorial_and_lets_touches_through()
     {
         var (plain, plainGuide) = StartAt(1);
         using (plain)

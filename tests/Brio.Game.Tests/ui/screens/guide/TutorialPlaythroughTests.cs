@@ -7,11 +7,9 @@ namespace Brio.Game.Tests;
 public class TutorialPlaythroughTests
 {
     [Fact]
-    public void ANewPlayerTappingWhereTheHolesAreFinishesTheTutorialWithTheWholeDisplayShown()
+    public void A_new_player_tapping_where_the_holes_are_finishes_the_tutorial_with_the_whole_display_shown()
     {
         using var game = new ScreensFixture();
-        var main = game.StartToMainView(tutorialDone: false);
-        var guide = BrioUIManager.Ins.GetPanel<GuideView>()!;
         var steps = new List<int>();
         var speedAtStart = new Dictionary<int, float>();
         var followed = new Dictionary<int, HashSet<string>>();
@@ -20,7 +18,10 @@ public class TutorialPlaythroughTests
             steps.Add(id);
             speedAtStart[id] = Time.TimeScale;
         };
+        // Listening from the start: the first step can begin as the loading screen closes.
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.G_GuideStart, started);
+        var main = game.StartToMainView(tutorialDone: false);
+        var guide = BrioUIManager.Ins.GetPanel<GuideView>()!;
         bool triedOutside = false;
         for (int frame = 0; frame < 60 * 60 * 6 && GameModels.Guide.IsInGuide(); frame++)
         {

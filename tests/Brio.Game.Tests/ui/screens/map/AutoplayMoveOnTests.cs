@@ -4,7 +4,7 @@ namespace Brio.Game.Tests;
 public class AutoplayMoveOnTests
 {
     [Fact]
-    public void TheBotMovesOnThroughTheNewFarmPopupAndTheMapAndPlaysFarmTwo()
+    public void The_bot_moves_on_through_the_new_farm_popup_and_the_map_and_plays_farm_two()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

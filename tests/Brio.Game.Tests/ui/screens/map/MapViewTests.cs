@@ -33,7 +33,7 @@ public class MapViewTests
     [Theory]
     [InlineData(1, new[] { MapLockState.current, MapLockState.locked, MapLockState.locked, MapLockState.locked, MapLockState.locked, MapLockState.unknow })]
     [InlineData(3, new[] { MapLockState.pass, MapLockState.pass, MapLockState.current, MapLockState.locked, MapLockState.locked, MapLockState.unknow })]
-    public void TheMapShowsEachFarmByTheCurrentOneAndTheRoadReachesIt(int chapter, MapLockState[] expected)
+    public void The_map_shows_each_farm_by_the_current_one_and_the_road_reaches_it(int chapter, MapLockState[] expected)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -67,7 +67,7 @@ public class MapViewTests
     }
 
     [Fact]
-    public void TheMoveStampsTheFarmGrowsTheRoadOpensTheNextAndOnlyThenChangesFarmAndLoadsItsScene()
+    public void The_move_stamps_the_farm_grows_the_road_opens_the_next_and_only_then_changes_farm_and_loads_its_scene()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -118,7 +118,7 @@ public class MapViewTests
     }
 
     [Fact]
-    public void WithThePhasesUnpaidTheNewFarmButtonPaysThemOnThePhaseTrackAndThenOffersTheNewFarm()
+    public void With_the_phases_unpaid_the_new_farm_button_pays_them_on_the_phase_track_and_then_offers_the_new_farm()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -143,7 +143,7 @@ public class MapViewTests
     }
 
     [Fact]
-    public void GoingOnFromTheLastFarmSaysSoAndChangesNothing()
+    public void Going_on_from_the_last_farm_says_so_and_changes_nothing()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

@@ -6,7 +6,7 @@ namespace Brio.Game.Tests;
 public class EvaluateViewTests
 {
     [Fact]
-    public void ConfirmAndCloseWaitForTheLastStarThenFiveStarsOpenTheStorePage()
+    public void Confirm_and_close_wait_for_the_last_star_then_five_stars_open_the_store_page()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -30,7 +30,7 @@ public class EvaluateViewTests
     }
 
     [Fact]
-    public void FourStarsAreSavedAsAnsweredButOpenNoPage()
+    public void Four_stars_are_saved_as_answered_but_open_no_page()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -46,7 +46,7 @@ public class EvaluateViewTests
     }
 
     [Fact]
-    public void TheCrossClosesWithoutAnAnswer()
+    public void The_cross_closes_without_an_answer()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();
@@ -63,7 +63,7 @@ public class EvaluateViewTests
     [InlineData(4, false, false)]
     [InlineData(2, false, false)]
     [InlineData(3, true, false)]
-    public void TheCreditLevelUpPopupOffersThePromptAtLevelThreeUntilAnswered(int level, bool answered, bool offered)
+    public void The_credit_level_up_popup_offers_the_prompt_at_level_three_until_answered(int level, bool answered, bool offered)
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

@@ -10,7 +10,7 @@ public class FeedbackViewTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData(" \n\t\n ")]
-    public void AnEmptyMessageIsRefusedAndNothingIsSent(string typed)
+    public void An_empty_message_is_refused_and_nothing_is_sent(string typed)
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();
@@ -24,7 +24,7 @@ public class FeedbackViewTests
     }
 
     [Fact]
-    public void TwoFeedbacksCarryConsecutiveIdsAndTheTextsAsTyped()
+    public void Two_feedbacks_carry_consecutive_ids_and_the_texts_as_typed()
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();

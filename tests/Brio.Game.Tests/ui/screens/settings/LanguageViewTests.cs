@@ -6,7 +6,7 @@ namespace Brio.Game.Tests;
 public class LanguageViewTests
 {
     [Fact]
-    public void ARowTappedChangesTheLanguageOfTheOpenPanelsAndIsSaved()
+    public void A_row_tapped_changes_the_language_of_the_open_panels_and_is_saved()
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();
@@ -36,7 +36,7 @@ public class LanguageViewTests
     [InlineData(Languages.thai)]
     [InlineData(Languages.chinese)]
     [InlineData(Languages.russian)]
-    public void AnOpenStatisticsPanelTakesTheNewLanguageAndItsFontAtOnce(Languages language)
+    public void An_open_statistics_panel_takes_the_new_language_and_its_font_at_once(Languages language)
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();
@@ -55,7 +55,7 @@ public class LanguageViewTests
     }
 
     [Fact]
-    public void ChoosingTheCurrentLanguageAgainStillTellsThePanelsAndCloses()
+    public void Choosing_the_current_language_again_still_tells_the_panels_and_closes()
     {
         using var game = new ScreensFixture();
         game.StartToMainView();

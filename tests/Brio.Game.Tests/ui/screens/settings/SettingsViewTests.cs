@@ -6,7 +6,7 @@ namespace Brio.Game.Tests;
 public class SettingsViewTests
 {
     [Fact]
-    public void SoundAndMusicSwitchesActAtOnceAndMusicStaysOffAfterARestart()
+    public void Sound_and_music_switches_act_at_once_and_music_stays_off_after_a_restart()
     {
         string kept = Path.Combine(Path.GetTempPath(), "brio-settings-tests", Guid.NewGuid().ToString("N"));
         try
@@ -43,7 +43,7 @@ public class SettingsViewTests
     }
 
     [Fact]
-    public void ThePlayerIdIsShownAndCopiedAndThePagesOpenTheirSetAddresses()
+    public void The_player_id_is_shown_and_copied_and_the_pages_open_their_set_addresses()
     {
         using var game = new ScreensFixture();
         var main = game.StartToMainView();

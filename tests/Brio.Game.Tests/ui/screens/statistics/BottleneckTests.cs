@@ -15,7 +15,7 @@ public class BottleneckTests
     [InlineData(100, 100, 100, 100, 10, 1000, 3, O)]
     [InlineData(100, 100, 100, 100, 100, 1000, 1, F)]
     [InlineData(200, 100, 100, 300, 250, 1000, 3, T)]
-    public void TheWeakestGroupAgainstTheStrongestGivesTheState(
+    public void The_weakest_group_against_the_strongest_gives_the_state(
         double fields, double desks, double checkouts, double porters, double bonus, double reference, int state, ItemStatisticType group)
     {
         var earnings = new Dictionary<ItemStatisticType, BrioNumber>
@@ -26,7 +26,7 @@ public class BottleneckTests
     }
 
     [Fact]
-    public void WhileThePriceBonusLeadsTheReferenceStandsInForItsValue()
+    public void While_the_price_bonus_leads_the_reference_stands_in_for_its_value()
     {
         // The price bonus becomes the running minimum at 50; the desks' 80 is then measured against the
         // reference of 1000, not against 50, and take the minimum over.
@@ -35,7 +35,7 @@ public class BottleneckTests
     }
 
     [Fact]
-    public void WithoutAFarmTheStateIsNormal()
+    public void Without_a_farm_the_state_is_normal()
     {
         using var game = new ScreensFixture();
         Assert.Equal(new BottleneckState(1, T), StatisticsView.GetCurState());

@@ -8,7 +8,7 @@ public class StatisticsViewTests
     private const ItemStatisticType F = ItemStatisticType.S_Farmland;
 
     [Fact]
-    public void TheWeakGroupShowsOnItsCardOnTheBannerAndAsTheRedPointOfItsState()
+    public void The_weak_group_shows_on_its_card_on_the_banner_and_as_the_red_point_of_its_state()
     {
         using var game = new ScreensFixture();
         var main = Start(game);
@@ -46,7 +46,7 @@ public class StatisticsViewTests
     }
 
     [Fact]
-    public void WithNoProblemTheBannerSaysSoAndNoCardIsMarked()
+    public void With_no_problem_the_banner_says_so_and_no_card_is_marked()
     {
         using var game = new ScreensFixture();
         var main = Start(game);
@@ -63,7 +63,7 @@ public class StatisticsViewTests
     [InlineData(1, 50, 0, 40, 1)]
     [InlineData(1, 30, 0, 40, 0)]
     [InlineData(1, 40, 1, 40, 0)]
-    public void TheFixButtonOpensTheUpgradeViewOnTheCheapestNextStep(int levelA, double costA, int levelB, double costB, int chosen)
+    public void The_fix_button_opens_the_upgrade_view_on_the_cheapest_next_step(int levelA, double costA, int levelB, double costB, int chosen)
     {
         using var game = new ScreensFixture();
         var main = Start(game);
@@ -83,7 +83,7 @@ public class StatisticsViewTests
     }
 
     [Fact]
-    public void WhenTheWeakGroupIsAllAtItsTopTheFixButtonSaysSo()
+    public void When_the_weak_group_is_all_at_its_top_the_fix_button_says_so()
     {
         using var game = new ScreensFixture();
         var main = Start(game);
@@ -97,7 +97,7 @@ public class StatisticsViewTests
     }
 
     [Fact]
-    public void EachRingShowsTheShareOfItsAreasLevelsRoundedUp()
+    public void Each_ring_shows_the_share_of_its_areas_levels_rounded_up()
     {
         using var game = new ScreensFixture();
         var main = Start(game);
@@ -117,7 +117,7 @@ public class StatisticsViewTests
     }
 
     [Fact]
-    public void TheRingsCountOnTheAreasOwnStationsAtTheirTopLevels()
+    public void The_rings_count_on_the_areas_own_stations_at_their_top_levels()
     {
         using var game = new ScreensFixture();
         var main = Start(game);

@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Brio.Engine;
+
+/// <summary>Copies of one mesh that go to the GPU together: <see cref="Count"/> entries of <see cref="RenderBatches.Order"/> from <see cref="Start"/>.</summary>
+public readonly record struct RenderBatch(Mesh Mesh, int Start, int Count);
+
+/// <summary>
+/// What one camera sees of a <see cref="SceneRenderList"/>, ready to draw: the opaque items grouped by mesh, so
+/// a backend can draw every copy of a mesh in one instanced call, and the transparent ones far to near. Items on
+/// layers the camera does not draw, or wholly outside its picture, are left out. The lists are reused.
+/// </summary>
+public sealed class RenderBatches
+{
+    private readonly Dictionary<Mesh, int> _batchOf = new(64);
+    private readonly List<(int Index, int Batch)> _opaque = new(512);
+    private readonly List<(float Depth, int Index)> _transparent = new(64);
+
+    private static readonly Comparison<(float Depth, int Index)> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+
+    /// <summary>Opaque batches, in the order their meshes first appear in the list.</summary>
+    public List<RenderBatch> Opaque { get; } = new(64);
+
+    /// <summary>Indices into the list's items, batch after batch; within a batch in the list's own order.</summary>
+    public List<int> Order { get; } = new(512);
+
+    /// <summary>Indices of the transparent items seen, farthest first.</summary>
+    public List<int> Transparent { get; } = new(64);
+
+    public void Build(SceneRenderList list, in CameraItem camera)
+    {
+        _batchOf.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        Opaque.Clear();
+        Order.Clear();
+        Transparent.Clear();
+
+        var items = CollectionsMarshal.AsSpan(list.Items);
+        var halfView = new Vector2(1f / camera.Projection.M11, 1f / camera.Projection.M22);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (!camera.Draws(item.Layer)) continue;
+            var view = Vector3.Transform(Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World), camera.View);
+            // Scenery round a farm reaches well past the picture; every triangle sent costs the same seen or not.
+            if (OutsideView(view, BoundingRadius(item), halfView)) continue;
+            if (item.Transparent) { _transparent.Add((view.Z, i)); continue; }
+            if (!_batchOf.TryGetValue(item.Mesh, out int batch))
+            {
+                batch = Opaque.Count;
+                _batchOf.Add(item.Mesh, batch);
+                Opaque.Add(new RenderBatch(item.Mesh, 0, 0));
+            }
+            Opaque[batch] = Opaque[batch] with { Count = Opaque[batch].Count + 1 };
+            _opaque.Add((i, batch));
+        }
+
+        // Counting sort by batch: each batch's start, then every item into its batch's next free place.
+        int start = 0;
+        for (int b = 0; b < Opaque.Count; b++)
+        {
+            Opaque[b] = Opaque[b] with { Start = start };
+            start += Opaque[b].Count;
+        }
+        for (int k = 0; k < _opaque.Count; k++) Order.Add(0);
+        for (int b = 0; b < Opaque.Count; b++) Opaque[b] = Opaque[b] with { Count = 0 };
+        foreach (var (index, b) in _opaque)
+        {
+            var batch = Opaque[b];
+            Order[batch.Start + batch.Count] = index;
+            Opaque[b] = batch with { Count = batch.Count + 1 };
+        }
+
+        _transparent.Sort(FarthestFirst);
+        foreach (var (_, index) in _transparent) Transparent.Add(index);
+    }
+
+    private static bool OutsideView(Vector3 view, float radius, Vector2 halfView) =>
+        MathF.Abs(view.X) > halfView.X + radius || MathF.Abs(view.Y) > halfView.Y + radius;
+
+    /// <summary>A radius that holds the mesh's box however the world matrix turns and stretches it.</summary>
+    private static float BoundingRadius(in RenderItem item)
+    {
+        var half = (item.Mesh.BoundsMax - item.Mesh.BoundsMin) * 0.5f;
+        var m = item.World;
+        return new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(half.X)
+             + new Vector3(m.M21, m.M22, m.M23).Length() * MathF.Abs(half.Y)
+             + new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(half.Z);
+    }
+}
