@@ -144,11 +144,12 @@ public class BSaveManager : BSingleton<BSaveManager>
     /// </summary>
     public static Task PrepareRecordTypes() => Task.Run(() =>
     {
+        // Only the contracts: making a record would run its initialisers, which may draw from the run's seeded source.
         foreach (var type in RecordTypes.Value.Values)
         {
             try
             {
-                JsonSerializer.SerializeToNode(Activator.CreateInstance(type), type, Options);
+                Options.GetTypeInfo(type);
             }
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
             {

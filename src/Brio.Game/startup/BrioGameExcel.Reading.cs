@@ -16,6 +16,12 @@ public sealed partial class BrioGameExcel
     internal static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
 
     /// <summary>
+    /// Set for a run that must play the same again: a budget of real time would let the machine's speed decide on
+    /// which frame the tables are done, and so when the game starts. Such a run reads this many tables a frame.
+    /// </summary>
+    internal int? TablesPerFrame { get; set; }
+
+    /// <summary>
     /// Reads the tables strictly one after another in reading order, as many in one frame as fit its reading
     /// budget (at least one). A table in the label's folder replaces the common one, so a variant ships only the
     /// tables it changes. A table found in neither folder stops the loading: the game cannot go past the loading
@@ -29,14 +35,17 @@ public sealed partial class BrioGameExcel
         // The first table waits a frame, as a read started now would: the start scene is drawn first.
         yield return null;
         long stepStart = Stopwatch.GetTimestamp();
-        int pending = ConfigTableCatalog.InReadingOrder.Count;
+        int pending = ConfigTableCatalog.InReadingOrder.Count, readThisFrame = 0;
         foreach (var table in ConfigTableCatalog.InReadingOrder)
         {
-            if (Stopwatch.GetElapsedTime(stepStart) >= FrameBudget)
+            bool frameFull = TablesPerFrame is { } count ? readThisFrame >= count : Stopwatch.GetElapsedTime(stepStart) >= FrameBudget;
+            if (frameFull)
             {
                 yield return null;
                 stepStart = Stopwatch.GetTimestamp();
+                readThisFrame = 0;
             }
+            readThisFrame++;
             // The data folder finds a table under its name alone or with ".txt".
             string variant = VariantFolderPrefix + label + "/" + table.Name;
             var (text, error) = assets.HasText(variant) ? Read(assets, variant) : (null, null);
