@@ -22,7 +22,7 @@ internal static class BenchGame
     public static bool MoveTo(Engine engine, int farm, bool top)
     {
         // A player on a later farm, or on one built to its top, has long finished the tutorial.
-        BrioUIManager.Ins.GetPanel<GuideView>()?.btn_skip?.OnClick.Invoke();
+        BrioUIManager.Ins.GetPanel<GuideView>()?.SkipButton?.OnClick.Invoke();
         while (GameModels.Player.GetSaveData().chapter < farm) GameModels.Player.NextChapter();
         if (top) BrioHeadlessFarm.SetAllStationsToTop();
         BrioUIManager.Ins.PushBrioPanel<BrioLoading>(_ => BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenNextScene));

@@ -64,16 +64,16 @@ public static class FarmTwoPlay
             MoveOn(tour, popup);
             return true;
         }
-        if (tour.CanTap(bar.ui_newfarm))
+        if (tour.CanTap(bar.NewFarmButton))
         {
             Normal(tour);
             tour.Shot("farm-02-all-done");
-            return tour.Tap(bar.ui_newfarm, "the task bar's new-farm button");
+            return tour.Tap(bar.NewFarmButton, "the task bar's new-farm button");
         }
         if (tour.CanTap(bar.btn_done)) return tour.Tap(bar.btn_done, "the full phase bar's button");
         if (bar.list_items.FirstOrDefault(card => card.IsDoneShowing) is { } done)
         {
-            Console.WriteLine($"play: task {done.taskId} claimed on farm {GameModels.Player.GetSaveData().chapter} at {tour.Engine.Time.GameTime / 60:F0} min");
+            Console.WriteLine($"play: task {done.TaskId} claimed on farm {GameModels.Player.GetSaveData().chapter} at {tour.Engine.Time.GameTime / 60:F0} min");
             return tour.Tap(done.panel_done?.GetComponent<Button>(), "a finished card's claim button");
         }
         return CollectTips(tour) || UpgradeForACard(tour, bar) || UpgradeFromTheWorld(tour);
@@ -96,7 +96,7 @@ public static class FarmTwoPlay
     {
         Normal(tour);
         tour.Shot("farm-03-new-farm");
-        tour.Tap(popup.btn_green, "the new-farm popup's go button");
+        tour.Tap(popup.GoButton, "the new-farm popup's go button");
         if (!tour.Until(() => tour.Panel<MapView>() is not null, 60, "the map")) return;
         tour.GameSeconds(Item_map.StampSeconds * 0.5f);
         tour.Shot("farm-04-map-stamp");
@@ -129,9 +129,9 @@ public static class FarmTwoPlay
     private static bool UpgradeForACard(TourDriver tour, MainView_Task bar)
     {
         var open = bar.list_items.Where(c => !c.IsDoneShowing).ToList();
-        var upgrades = open.Where(c => IsUpgradeTask(c.taskId)).ToList();
+        var upgrades = open.Where(c => IsUpgradeTask(c.TaskId)).ToList();
         var card = upgrades.Count > 0 ? upgrades[nextCard++ % upgrades.Count]
-            : WaitingTips().Any() ? open.FirstOrDefault(c => Main_TaskDefine.Get(c.taskId)?.Type == TaskType.GetTips) : null;
+            : WaitingTips().Any() ? open.FirstOrDefault(c => Main_TaskDefine.Get(c.TaskId)?.Type == TaskType.GetTips) : null;
         if (!FollowCard(tour, card)) return false;
         if (tour.Panel<UpgradeView>() is not { } view) return CollectTips(tour);
         return BuyAround(tour, view);
@@ -152,7 +152,7 @@ public static class FarmTwoPlay
     /// <summary>On the new farm, the first upgrade card's way to the upgrade view and one level bought there.</summary>
     private static bool FirstUpgradeOnFarmTwo(TourDriver tour, MainView_Task bar)
     {
-        if (!FollowCard(tour, bar.list_items.FirstOrDefault(c => !c.IsDoneShowing && IsUpgradeTask(c.taskId)))) return false;
+        if (!FollowCard(tour, bar.list_items.FirstOrDefault(c => !c.IsDoneShowing && IsUpgradeTask(c.TaskId)))) return false;
         if (tour.Panel<UpgradeView>() is not { } view || !tour.CanTap(view.btn_upgrade)) return false;
         Normal(tour);
         tour.Shot("farm-09-farm2-upgrade-view");

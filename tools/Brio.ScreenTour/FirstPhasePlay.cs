@@ -59,7 +59,7 @@ public static class FirstPhasePlay
                 if (claimed == 0) tour.Shot("play-02-first-claim");
                 tour.Tap(done.panel_done?.GetComponent<Button>(), "a finished card's claim button");
                 claimed++;
-                Console.WriteLine($"play: task {done.taskId} claimed at {tour.Engine.Time.GameTime - start:F0} s");
+                Console.WriteLine($"play: task {done.TaskId} claimed at {tour.Engine.Time.GameTime - start:F0} s");
                 tour.Seconds(1);
                 continue;
             }
@@ -71,7 +71,7 @@ public static class FirstPhasePlay
     /// <summary>Follows the first upgrade card's go button and buys levels while they are affordable.</summary>
     private static bool UpgradeForACard(TourDriver tour, MainView_Task bar)
     {
-        var card = bar.list_items.FirstOrDefault(c => !c.IsDoneShowing && IsUpgradeTask(c.taskId));
+        var card = bar.list_items.FirstOrDefault(c => !c.IsDoneShowing && IsUpgradeTask(c.TaskId));
         if (card is null) return false;
         tour.Tap(card.panel_task?.GetComponent<Button>(), "an unfinished card");
         if (!tour.Until(() => tour.Panel<P_TaskInfoView>() is not null, 60, "task detail")) return false;

@@ -109,7 +109,7 @@ public static class SettingsTour
 
     private static bool Choose(TourDriver tour, Languages language)
     {
-        tour.Tap(tour.Panel<P_LanguageView>()!.list_items.Find(i => i.lang == language), "the row of " + language);
+        tour.Tap(tour.Panel<P_LanguageView>()!.list_items.Find(i => i.Language == language), "the row of " + language);
         if (!tour.Until(() => tour.Panel<P_LanguageView>() is null, 60, "language view closed")) return false;
         tour.Frames(20);
         return true;

@@ -19,29 +19,29 @@ public static class ShopTour
         tour.Frames(20);
         tour.Shot("s01-main");
 
-        tour.Tap(tour.Panel<MainView>()!.Btn_whitebg03, "the shop button");
+        tour.Tap(tour.Panel<MainView>()!.ShopButton, "the shop button");
         if (!tour.Until(() => tour.Panel<ShopView>() is not null, 60, "the shop")) return;
         tour.Seconds(1);
         tour.Shot("s02-shop");
 
-        tour.Tap(Card(111)?.btn_video, "the free-Gold video");
+        tour.Tap(Card(111)?.VideoButton, "the free-Gold video");
         tour.Seconds(1.5f);
-        tour.Tap(Card(211)?.btn_video, "the free-Cash video");
+        tour.Tap(Card(211)?.VideoButton, "the free-Cash video");
         tour.Seconds(2);
         tour.Shot("s03-double-used-cooldown");
 
-        tour.Tap(Card(402)?.btn_green, "the manager crate");
+        tour.Tap(Card(402)?.BuyButton, "the manager crate");
         if (!tour.Until(() => tour.Panel<RewardView>() is not null, 60, "the crate's reward popup")) return;
         tour.Seconds(1);
         tour.Shot("s04-crate-reward");
         tour.Tap(TourDriver.CardButton(tour.Panel<RewardView>()!, "btn_green"), "the reward popup's button");
         tour.Seconds(1);
 
-        tour.Tap(Card(501)?.btn_green, "the no-ads offer");
+        tour.Tap(Card(501)?.BuyButton, "the no-ads offer");
         tour.Seconds(1.5f);
         tour.Shot("s05-ad-free");
 
-        tour.Tap(tour.Panel<ShopView>()!.Btn_close, "the shop's close button");
+        tour.Tap(tour.Panel<ShopView>()!.CloseButton, "the shop's close button");
         if (!tour.Until(() => tour.Panel<ShopView>() is null, 60, "the shop closed")) return;
         tour.Seconds(1);
         tour.Shot("s06-main-after-shop");

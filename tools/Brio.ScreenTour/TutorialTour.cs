@@ -25,7 +25,7 @@ public static class TutorialTour
         var shots = new Dictionary<int, (string Name, Func<bool> Ready)>
         {
             [CustomerStep] = ("tutorial-4-camera-follows", () => BrioCameraController.Ins?.FollowTarget?.GetComponent<Worker_Customer>() is not null),
-            [FarmlandHoleStep] = ("tutorial-2-world-hole", () => guide.btn_unmask!.GameObject.ActiveInHierarchy),
+            [FarmlandHoleStep] = ("tutorial-2-world-hole", () => guide.HoleButton!.GameObject.ActiveInHierarchy),
             [CreditButtonStep] = ("tutorial-3-button-hole", () => guide.btn_unmask_square!.GameObject.ActiveInHierarchy && !guide.IsTyping),
         };
         var readySince = new Dictionary<int, double>();
@@ -42,8 +42,8 @@ public static class TutorialTour
                 shots.Remove(step);
             }
             if (frame % 20 != 0) continue;
-            if (tour.CanTap(guide.btn_9_guideback01)) tour.Tap(guide.btn_9_guideback01, "the speech box");
-            else if (tour.CanTap(guide.btn_unmask)) tour.Tap(guide.btn_unmask, "the hole");
+            if (tour.CanTap(guide.BackButton)) tour.Tap(guide.BackButton, "the speech box");
+            else if (tour.CanTap(guide.HoleButton)) tour.Tap(guide.HoleButton, "the hole");
         }
         if (GameModels.Guide.IsInGuide()) return;
         tour.Seconds(2);

@@ -29,9 +29,9 @@ public static class UiScaleTour
             tour.CloseBy(tour.Panel<P_SetingView>()!, "Btn_close");
             tour.Seconds(3);
 
-            if (!tour.Open<ShopView>(main.Btn_whitebg03, "the shop button")) return;
+            if (!tour.Open<ShopView>(main.ShopButton, "the shop button")) return;
             tour.Shot(at + "3-shop");
-            tour.Tap(tour.Panel<ShopView>()!.Btn_close, "the shop's close button");
+            tour.Tap(tour.Panel<ShopView>()!.CloseButton, "the shop's close button");
             tour.Until(() => tour.Panel<ShopView>() is null, 60, "the shop closed");
 
             var bar = main.GetComponentInChildren<MainView_Task>()!;

@@ -10,7 +10,7 @@ public static class BrioAutoplayGuide
     public static bool Think()
     {
         if (!GameModels.Guide.IsInGuide() || BrioUIManager.Ins.GetPanel<GuideView>() is not { IsClosed: false } guide) return false;
-        if (!BrioAutoplayTap.Tap(guide.btn_9_guideback01)) BrioAutoplayTap.Tap(guide.btn_unmask);
+        if (!BrioAutoplayTap.Tap(guide.BackButton)) BrioAutoplayTap.Tap(guide.HoleButton);
         return true;
     }
 }

@@ -17,13 +17,13 @@ public sealed class BrioAutoplayMoveOn
         if (ui.GetPanel<MapView>() is { IsClosed: false } || ui.GetPanel<BrioLoading>() is { IsClosed: false }) return;
         if (ui.GetPanel<P_NewFarmView>() is { IsClosed: false } popup)
         {
-            BrioAutoplayTap.Tap(popup.btn_green);
+            BrioAutoplayTap.Tap(popup.GoButton);
             return;
         }
         var bar = ui.GetPanel<MainView>()?.GetComponentInChildren<MainView_Task>();
         if (bar is not null)
         {
-            BrioAutoplayTap.Tap(bar.ui_newfarm);
+            BrioAutoplayTap.Tap(bar.NewFarmButton);
             return;
         }
         // Without the screens there is no way on; said once per farm.

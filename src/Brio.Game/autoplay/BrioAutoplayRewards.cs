@@ -20,16 +20,16 @@ public sealed class BrioAutoplayRewards
     {
         var ui = BrioUIManager.Ins;
         if (ui.GetPanel<P_OfflineView>() is { IsClosed: false } offline)
-            return Answer(now, offline, offline.btn_2x, offline.Btn_close);
+            return Answer(now, offline, offline.VideoButton, offline.CloseButton);
         if (ui.GetPanel<P_CashRewardView>() is { IsClosed: false } cash)
-            return Answer(now, cash, cash.btn_video, cash.btn_Miss);
+            return Answer(now, cash, cash.VideoButton, cash.MissButton);
         if (ui.GetPanel<P_DoubleRewardView>() is { IsClosed: false } doubled)
-            return Answer(now, doubled, doubled.btn_video, doubled.btn_close, paid: GameModels.Player.GetDoubleLastTime() != 0);
+            return Answer(now, doubled, doubled.VideoButton, doubled.CloseButton, paid: GameModels.Player.GetDoubleLastTime() != 0);
         // The rating prompt after the level-3 reward: the bot leaves it unanswered once its buttons answer.
-        if (ui.GetPanel<P_EvaluateView>() is { IsClosed: false } rating) return !rating.canTouch || Tap(rating.Btn_close!);
+        if (ui.GetPanel<P_EvaluateView>() is { IsClosed: false } rating) return !rating.CanTouch || Tap(rating.CloseButton!);
         if (!ui.CheckIsInMainView()) return false;
-        if (ui.GetPanel<MainView_Pop>()?.btn_cash is { } bubble && bubble.GameObject.ActiveInHierarchy) return Tap(bubble);
-        if (ui.GetPanel<MainView>() is { btn_double: { } button } && GameModels.Player.GetDoubleLastTime() == 0 && VideoAvailable())
+        if (ui.GetPanel<MainView_Pop>()?.CashButton is { } bubble && bubble.GameObject.ActiveInHierarchy) return Tap(bubble);
+        if (ui.GetPanel<MainView>() is { DoubleButton: { } button } && GameModels.Player.GetDoubleLastTime() == 0 && VideoAvailable())
             return Tap(button);
         return false;
     }

@@ -20,7 +20,7 @@ public sealed class BrioAutoplayShop
     {
         var ui = BrioUIManager.Ins;
         if (ui.GetPanel<ShopView>() is { IsClosed: false } shop) return Shop(now, shop);
-        if (now < quietUntil || !ui.CheckIsInMainView() || ui.GetPanel<MainView>() is not { Btn_whitebg03: { } open }) return false;
+        if (now < quietUntil || !ui.CheckIsInMainView() || ui.GetPanel<MainView>() is not { ShopButton: { } open }) return false;
         bool video = BrioAutoplayRewards.VideoAvailable();
         return WorthAVisit(video) && Tap(open);
     }
@@ -36,13 +36,13 @@ public sealed class BrioAutoplayShop
     {
         foreach (var card in shop.GameObject.GetComponentsInChildren<Item_Shop>())
         {
-            if (card.IsRemoved || card.cfg is not { } offer) continue;
-            if (Shown(card.btn_video) && BrioAutoplayRewards.VideoAvailable()
-                && card.btn_video!.GameObject.GetComponent<Button>() is { } video) return Tap(video);
-            if (Shown(card.btn_green) && (offer.Type == PurchaseType.Free || Wanted(offer))) return Tap(card.btn_green!);
+            if (card.IsRemoved || card.Offer is not { } offer) continue;
+            if (Shown(card.VideoButton) && BrioAutoplayRewards.VideoAvailable()
+                && card.VideoButton!.GameObject.GetComponent<Button>() is { } video) return Tap(video);
+            if (Shown(card.BuyButton) && (offer.Type == PurchaseType.Free || Wanted(offer))) return Tap(card.BuyButton!);
         }
         quietUntil = now + NothingToDoSeconds;
-        return shop.Btn_close is { } close && Tap(close);
+        return shop.CloseButton is { } close && Tap(close);
     }
 
     /// <summary>

@@ -163,4 +163,40 @@ public class TemplateTests : EngineTest
         public Kind Kind;
         public GameObject? Target;
     }
+
+    public sealed class PrivateHolder : Behaviour
+    {
+        [SerializeField] private int count = 0;
+        [SerializeField] private GameObject? target = null;
+        private int seen;
+
+        public int Count => count;
+        public GameObject? Target => target;
+        public int Seen => seen;
+        public void See(int value) => seen = value;
+    }
+
+    [Fact]
+    public void Private_members_marked_serialised_are_set_by_templates_and_carried_by_copies_and_no_others()
+    {
+        WriteAsset("UIPrefabs/Private.json", """
+        { "name": "P", "components": [ { "type": "PrivateHolder", "count": 4, "target": { "ref": "Child" } } ],
+          "children": [ { "name": "Child" } ] }
+        """);
+        var first = GameObject.Instantiate(Engine.Assets.LoadTemplate("UIPrefabs/Private")!);
+        var holder = first.GetComponent<PrivateHolder>()!;
+        Assert.Equal(4, holder.Count);
+        Assert.Same(first.Transform.Find("Child")!.GameObject, holder.Target);
+
+        holder.See(7);
+        var second = GameObject.Instantiate(first).GetComponent<PrivateHolder>()!;
+        Assert.Equal(4, second.Count);
+        Assert.Same(second.Transform.Find("Child")!.GameObject, second.Target);
+        Assert.Equal(0, second.Seen);
+
+        // A template cannot reach a private member that is not marked.
+        WriteAsset("UIPrefabs/Unmarked.json", """{ "name": "U", "components": [ { "type": "PrivateHolder", "seen": 1 } ] }""");
+        Assert.Null(Engine.Assets.LoadTemplate("UIPrefabs/Unmarked"));
+        Assert.Contains("no member 'seen'", Assert.Single(Errors));
+    }
 }

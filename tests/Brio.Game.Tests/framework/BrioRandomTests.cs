@@ -5,7 +5,7 @@ namespace Brio.Game.Tests.framework;
 public class BrioRandomTests
 {
     [Fact]
-    public void Preparing_the_save_records_on_a_worker_thread_draws_nothing_from_the_seeded_source()
+    public async Task Preparing_the_save_records_on_a_worker_thread_draws_nothing_from_the_seeded_source()
     {
         try
         {
@@ -13,7 +13,7 @@ public class BrioRandomTests
             string expected = BrioRandom.NewId();
 
             BrioRandom.Reset(11, idsFromSeed: true);
-            BSaveManager.PrepareRecordTypes().Wait();
+            await BSaveManager.PrepareRecordTypes();
             Assert.Equal(expected, BrioRandom.NewId());
         }
         finally

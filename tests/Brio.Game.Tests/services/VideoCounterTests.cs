@@ -8,7 +8,7 @@ public class VideoCounterTests : PlayerStateTestBase
     private static Common_Btn_Video Button(List<int> rates)
     {
         var button = new GameObject("btn_video", ui: true).AddComponent<Common_Btn_Video>();
-        button.succCallback = rates.Add;
+        button.succCallback += rates.Add;
         return button;
     }
 

@@ -19,7 +19,7 @@ public sealed class BrioBackKey : Behaviour
     public static void Press()
     {
         var ui = BrioUIManager.Ins;
-        var top = ui.OpenPanels.LastOrDefault(p => p.PanelType == BrioConst.BrioPanelType.Normal && !p.IsClosed);
+        var top = ui.OpenPanels.LastOrDefault(p => p.Layer == BrioConst.BrioPanelType.Normal && !p.IsClosed);
         if (top is null || top is BrioLoading) return;
         if (top is MainView)
         {
@@ -29,6 +29,6 @@ public sealed class BrioBackKey : Behaviour
         var close = top.GameObject.GetComponentsInChildren<Button>()
             .FirstOrDefault(b => string.Equals(b.Name, CloseButtonName, StringComparison.OrdinalIgnoreCase) && b.IsInteractable());
         if (close is not null) close.OnClick.Invoke();
-        else if (top.touchBgToClose) top.CloseSelf();
+        else if (top.ClosesOnBackgroundTouch) top.CloseSelf();
     }
 }

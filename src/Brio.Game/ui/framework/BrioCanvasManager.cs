@@ -23,7 +23,7 @@ public sealed class BrioCanvasManager : BMonoSingleton<BrioCanvasManager>
     /// <summary>The root layer's distance in the start scene; only the main view's layer has it.</summary>
     public const float MainViewDistance = 180;
 
-    public GameObject? canvasRoot;
+    [SerializeField] internal GameObject? canvasRoot;
     private readonly List<Canvas> m_canvasList = new();
     private Canvas? m_popup_canvas;
     private Canvas? m_top_canvas;

@@ -18,10 +18,10 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
 
     private Text? tmp_txt;
     private Func<double, string>? convertFun;
-    public bool showTextTips = true;
+    [SerializeField] private bool showTextTips = true;
     private bool isInit;
     private double curValue, targetValue;
-    public int delayTime = 1;
+    [SerializeField] private int delayTime = 1;
     private double diffValue;
     private BrioNumber diffFValue, curFValue, targetFValue;
     private readonly List<GainLabel> gains = new();
@@ -29,7 +29,7 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
     private bool inNormalNum;
 
     /// <summary>The single-text template thrown as the gain label; without one no label is thrown.</summary>
-    public GameObject? gainLabelTemplate;
+    [SerializeField] internal GameObject? gainLabelTemplate;
 
     public string ShownText => tmp_txt?.Value ?? "";
 

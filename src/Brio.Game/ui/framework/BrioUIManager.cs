@@ -73,7 +73,7 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
                 Brio.LogError("此组件绑定脚本文件名错误", name);
                 return;
             }
-            panel.PanelType = type;
+            panel.SetLayer(type);
             panel.Init(name, startEndAction);
             if (type == BrioConst.BrioPanelType.Top) m_panelList.Add(panel);
             panel.InitByPanelData(uiData);
@@ -100,7 +100,7 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
         panel.OnClose();
         m_panelList.Remove(panel);
         SceneEntity.Destroy(panel.GameObject);
-        if (panel.PanelType != BrioConst.BrioPanelType.Normal) return;
+        if (panel.Layer != BrioConst.BrioPanelType.Normal) return;
         if (panel.ParentCanvas is { } layer)
         {
             panel.ParentCanvas = null;

@@ -15,7 +15,7 @@ public abstract partial class BrioUIPanel
     /// <summary>Open data that only places a child panel at a local position.</summary>
     public class BrioChildUIData : IBrioUIData
     {
-        public Vector2 childUIPos;
+        public Vector2 childUIPos { get; init; }
     }
 
     /// <summary>An open transition: plays on <c>target</c>, or on its own object when that is null.</summary>

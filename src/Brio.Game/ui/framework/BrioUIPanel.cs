@@ -13,16 +13,16 @@ public abstract partial class BrioUIPanel : BrioSubscriber
     public const string BodyName = "Brio_Body";
     public const string BgName = "Brio_Bg";
 
-    public BrioConst.BrioPanelType PanelType = BrioConst.BrioPanelType.Normal;
-    public bool p_needOpenAnimation = true;
-    public bool p_needCloseAnimation = true;
+    [SerializeField] private BrioConst.BrioPanelType PanelType = BrioConst.BrioPanelType.Normal;
+    [SerializeField] protected bool p_needOpenAnimation = true;
+    [SerializeField] protected bool p_needCloseAnimation = true;
     /// <summary>Open transition class; null means <see cref="BrioUIOpenAnimation"/>.</summary>
-    [NotSerialized] public Type? p_openAnimationType;
+    protected Type? p_openAnimationType;
     /// <summary>Close transition class; null means <see cref="BrioUICloseAnimation"/>.</summary>
-    [NotSerialized] public Type? p_closeAnimationType;
-    public bool touchBgToClose;
+    protected Type? p_closeAnimationType;
+    [SerializeField] protected bool touchBgToClose;
     private readonly Dictionary<Text, string> _initTxtDic = new();
-    public bool initByEngineStartFunction = true;
+    [SerializeField] private bool initByEngineStartFunction = true;
 
     protected IBrioUIData? m_uiData;
     protected IBrioUIEndData? m_uiEndData;
@@ -36,6 +36,15 @@ public abstract partial class BrioUIPanel : BrioSubscriber
     private bool cleanedUp;
 
     public bool IsClosed => isClosed;
+
+    /// <summary>The layer kind the panel sits on.</summary>
+    public BrioConst.BrioPanelType Layer => PanelType;
+
+    /// <summary>Whether a touch on the background (or the back key) closes the panel.</summary>
+    public bool ClosesOnBackgroundTouch => touchBgToClose;
+
+    /// <summary>Sets the layer kind; called before <see cref="Init"/>, which reads it.</summary>
+    public void SetLayer(BrioConst.BrioPanelType type) => PanelType = type;
 
     /// <summary>The child "Brio_Body", which the transitions move; the panel itself when it has none.</summary>
     public Transform Body => Transform.Find(BodyName) ?? Transform;

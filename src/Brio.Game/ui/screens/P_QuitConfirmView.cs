@@ -6,7 +6,8 @@ namespace Brio.Game;
 /// <summary>The question before quitting from the main view: quit stops the engine, which tells every component the game quits (the models save then); anything else keeps playing.</summary>
 public sealed class P_QuitConfirmView : BrioUIPanel
 {
-    [NotSerialized] public Button? btn_close, btn_stay, btn_quit;
+    private Button? btn_close;
+    internal Button? btn_stay, btn_quit;
 
     protected override void BrioStep_AutoBind()
     {

@@ -5,8 +5,8 @@ namespace Brio.Game;
 /// <summary>Destroys its object <see cref="delayTime"/> seconds after it starts, then calls <see cref="onRemoveCallback"/>.</summary>
 public sealed class BrioCmpAutoRemove : Behaviour
 {
-    public float delayTime = 1f;
-    public Action? onRemoveCallback;
+    [SerializeField] private float delayTime = 1f;
+    public event Action? onRemoveCallback;
     private Sequence seq;
 
     protected override void Start() =>

@@ -6,7 +6,7 @@ namespace Brio.Game;
 /// <summary>Shrinks its object from full size to nothing over <see cref="delayTime"/> seconds, then hides it and removes itself.</summary>
 public sealed class BrioCmpDoScale : Behaviour
 {
-    public float delayTime = 1f;
+    [SerializeField] private float delayTime = 1f;
 
     protected override void Start()
     {

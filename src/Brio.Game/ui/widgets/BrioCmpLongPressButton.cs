@@ -12,12 +12,12 @@ namespace Brio.Game;
 public sealed class BrioCmpLongPressButton : Behaviour
 {
     private bool isStart;
-    public float startTime = 0.3f;
+    [SerializeField] internal float startTime = 0.3f;
     private float curTime;
     private float targetTime;
     private float callUnitTime;
-    public Action<int>? OnLongPress;
-    public Action? OnPressEnd;
+    public event Action<int>? OnLongPress;
+    public event Action? OnPressEnd;
     private int curStage = 1;
     private float stageTime_1, stageTime_2;
     private readonly Dictionary<int, int> dic_stageTimes = new() { [1] = 1, [2] = 2, [3] = 5 };

@@ -6,11 +6,11 @@ namespace Brio.Game;
 /// <summary>A list of selectable items in a grid inside a scroll view: a click selects one item and reports it.</summary>
 public sealed class BrioListView : Behaviour
 {
-    public ScrollRect? ScrollRect;
-    public Transform? parent_list;
-    public Action<IBrioListItem>? OnItemClick;
-    public bool needSelectDefault = true;
-    public GridLayoutGroup? GridLayoutGroup;
+    [SerializeField] private ScrollRect? ScrollRect = null;
+    [SerializeField] internal Transform? parent_list;
+    public event Action<IBrioListItem>? OnItemClick;
+    [SerializeField] private bool needSelectDefault = true;
+    [SerializeField] private GridLayoutGroup? GridLayoutGroup = null;
     private float _itemWidth, _itemHeight;
     private Vector2 _trsSize;
     private bool _measured;

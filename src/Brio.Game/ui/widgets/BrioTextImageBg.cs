@@ -8,8 +8,8 @@ public sealed class BrioTextImageBg : Behaviour
 {
     public const float Padding = 10f;
 
-    public Text? targetTxt;
-    public float diffX, diffY;
+    [SerializeField] private Text? targetTxt = null;
+    [SerializeField] private float diffX = 0f, diffY = 0f;
 
     protected override void Update()
     {

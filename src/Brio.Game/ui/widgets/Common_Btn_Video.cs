@@ -13,7 +13,7 @@ public sealed class Common_Btn_Video : Behaviour
     public const int NoAdTipTextId = 29980002;
 
     /// <summary>Called with the rate of a granted reward: 2 when a boost ticket paid for it, else 1.</summary>
-    public Action<int>? succCallback;
+    public event Action<int>? succCallback;
 
     protected override void Start()
     {

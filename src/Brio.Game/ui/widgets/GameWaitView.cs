@@ -5,9 +5,9 @@ namespace Brio.Game;
 /// <summary>The full-screen waiting mask with a line of text, shown while the game waits for something slow.</summary>
 public sealed class GameWaitView : BMonoSingleton<GameWaitView>
 {
-    public GameObject? MaskObj;
-    public Image? Img_Wait;
-    public Text? Lbl_text;
+    [SerializeField] internal GameObject? MaskObj;
+    [SerializeField] internal Image? Img_Wait;
+    [SerializeField] private Text? Lbl_text = null;
 
     protected override void Start() => MaskObj?.SetActive(false);
 

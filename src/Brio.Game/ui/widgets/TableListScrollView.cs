@@ -3,13 +3,6 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>One cell of a <see cref="TableListScrollView"/>: where it sits and the item shown there, if any.</summary>
-public sealed class TableListScrollViewItem
-{
-    public Vector3 pos;
-    public Transform? item;
-}
-
 /// <summary>
 /// A recycling grid for long lists: it makes one view of items plus one line and, as the list scrolls,
 /// moves items that leave the view into the cells that enter it. Its scroll view's content is the
@@ -19,10 +12,17 @@ public sealed class TableListScrollView : Behaviour
 {
     public const string NodePath = "Content/Node";
 
+    /// <summary>One cell: where it sits and the item shown there, if any.</summary>
+    private sealed class TableListScrollViewItem
+    {
+        public Vector3 pos { get; init; }
+        public Transform? item { get; set; }
+    }
+
     private readonly Stack<Transform> _stackPool = new();
     private readonly List<TableListScrollViewItem> _itemList = new();
-    public GameObject? ItemInstance;
-    public int RowOrColumnNums = 1;
+    [SerializeField] internal GameObject? ItemInstance;
+    [SerializeField] internal int RowOrColumnNums = 1;
     private Transform? _nodeTrs;
     private RectTransform? _nodeRectTrs;
     private RectTransform? _scrollRectTrs;

@@ -32,7 +32,7 @@ public sealed class AdvertScreenTests : IDisposable
         rect.SizeDelta = new Vector2(300, 140);
         holder.AddComponent<Image>().RaycastTarget = true;
         videoButton = holder.AddComponent<Button>();
-        holder.AddComponent<Common_Btn_Video>().succCallback = rates.Add;
+        holder.AddComponent<Common_Btn_Video>().succCallback += rates.Add;
         game.Engine.RunFrames(2);
     }
 

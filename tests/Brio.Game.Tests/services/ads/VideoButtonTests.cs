@@ -12,7 +12,7 @@ public class VideoButtonTests : AdTestBase
         var holder = new GameObject("btn_video", ui: true);
         holder.AddComponent<Button>();
         button = holder.AddComponent<Common_Btn_Video>();
-        button.succCallback = rates.Add;
+        button.succCallback += rates.Add;
     }
 
     private static int Held(PropType prop) => (int)GameModels.Props.GetPropCount(prop).Value;

@@ -26,7 +26,7 @@ public class ListWidgetTests
         var view = NewRect("list", f.Canvases.Layers[0].Transform, new Vector2(600, 400)).GameObject.AddComponent<BrioListView>();
         view.parent_list = NewRect("items", view.Transform, new Vector2(600, 400));
         var reported = new List<IBrioListItem>();
-        view.OnItemClick = reported.Add;
+        view.OnItemClick += reported.Add;
         var items = Enumerable.Range(0, 3).Select(i => NewRect($"item{i}", f.Canvases.Layers[0].Transform, new Vector2(100, 100)).GameObject.AddComponent<FwListItem>()).ToArray();
         foreach (var item in items) view.AddChild(item);
         Assert.Equal([items[0]], reported);

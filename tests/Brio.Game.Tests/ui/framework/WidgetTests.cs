@@ -93,8 +93,8 @@ public class WidgetTests
         held.startTime = 0.25f;
         var repeats = new List<(int Frame, int Steps)>();
         int frame = 0, ended = 0;
-        held.OnLongPress = steps => repeats.Add((frame, steps));
-        held.OnPressEnd = () => ended++;
+        held.OnLongPress += steps => repeats.Add((frame, steps));
+        held.OnPressEnd += () => ended++;
         f.Engine.RunFrame();
 
         held.PressDown();

@@ -13,7 +13,7 @@ public class FirstMinutesTests
         var bar = BrioUIManager.Ins.GetPanel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
         Assert.Equal(3, bar.list_items.Count);
         var first = bar.list_items[0];
-        int firstTask = first.taskId;
+        int firstTask = first.TaskId;
 
         game.Tap(first.panel_task!.GetComponent<Button>()!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_TaskInfoView>() is not null, 30, "task detail");
@@ -39,7 +39,7 @@ public class FirstMinutesTests
             game.Engine.RunSeconds(1);
         }
         Assert.True(GameModels.Scene.GetItemById(item)!.Level > before, string.Join(" | ", game.Errors));
-        Assert.True(first.IsDoneShowing, $"card of {first.taskId} on level {GameModels.Scene.GetItemById(item)!.Level} of {item}, cash {GameModels.Props.GetPropCount(PropType.Cash)}, {GameModels.Tasks.GetCurProgress(first.taskId)}");
+        Assert.True(first.IsDoneShowing, $"card of {first.TaskId} on level {GameModels.Scene.GetItemById(item)!.Level} of {item}, cash {GameModels.Props.GetPropCount(PropType.Cash)}, {GameModels.Tasks.GetCurProgress(first.TaskId)}");
 
         game.Tap(upgrade.btn_close!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is null, 30, "upgrade view closed");
@@ -49,9 +49,9 @@ public class FirstMinutesTests
         string shownBefore = money.Value;
         game.Tap(first.panel_done!.GetComponent<Button>()!);
         Assert.True(GameModels.Props.GetPropCount(PropType.Cash) > cashBefore);
-        Assert.DoesNotContain(firstTask, bar.list_items.Select(card => card.taskId));
+        Assert.DoesNotContain(firstTask, bar.list_items.Select(card => card.TaskId));
         Assert.Equal(3, bar.list_items.Count);
-        Assert.Equal(GameModels.Tasks.list_curTask[^1], bar.list_items[^1].taskId);
+        Assert.Equal(GameModels.Tasks.list_curTask[^1], bar.list_items[^1].TaskId);
         game.Engine.RunSeconds(1.5f);
         Assert.NotEqual(shownBefore, money.Value);
         Assert.Equal(GameModels.Props.GetPropCount(PropType.Cash).ToString(), money.Value);

@@ -22,7 +22,7 @@ public class InterfaceScaleTests
             Scale(game, 100);
 
             Window<P_SetingView>(game, scale, main.btn_setting, v => Card(v, "Btn_close"), problems);
-            Window<ShopView>(game, scale, main.Btn_whitebg03, v => v.Btn_close, problems);
+            Window<ShopView>(game, scale, main.ShopButton, v => v.CloseButton, problems);
             var task = main.GetComponentInChildren<MainView_Task>()!.list_items[0].panel_task!.GetComponent<Button>();
             Window<P_TaskInfoView>(game, scale, task, v => Card(v, "btn_close"), problems);
             BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = AreaType.Farm });

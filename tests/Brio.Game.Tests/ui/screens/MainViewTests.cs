@@ -37,7 +37,7 @@ public class MainViewTests
         Assert.Equal(ScreenUi.Loc(20000009), main.txt_double_time!.Value);
         Assert.False(MainView_Top.mineIns!.img_double!.GameObject.ActiveSelf, "the top badge counts down only a timed double income");
 
-        game.Tap(main.btn_double!);
+        game.Tap(main.DoubleButton!);
         game.Engine.RunFrames(5);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_DoubleRewardView>());
         Assert.True(BrioMsgTips.IsShowing);

@@ -11,7 +11,7 @@ public class TaskBarTests
     /// <summary>Brings every station of the card's kind to the level its task asks, so the card shows its claim face.</summary>
     private static void Complete(Item_Task card)
     {
-        var task = Main_TaskDefine.Get(card.taskId)!;
+        var task = Main_TaskDefine.Get(card.TaskId)!;
         var kind = task.Type switch
         {
             TaskType.TelesaleUpgrade => ItemType.Telesale,
@@ -82,7 +82,7 @@ public class TaskBarTests
 
         for (int claimed = 1; claimed <= n; claimed++)
         {
-            var card = bar.list_items.First(c => Main_TaskDefine.Get(c.taskId)!.Type is not (TaskType.GetCash or TaskType.GetTips));
+            var card = bar.list_items.First(c => Main_TaskDefine.Get(c.TaskId)!.Type is not (TaskType.GetCash or TaskType.GetTips));
             Complete(card);
             game.Engine.RunFrames(2);
             Assert.True(bar.img_progress_blink!.FillAmount > bar.img_progress.FillAmount, "a card done but not claimed blinks its share");
@@ -129,7 +129,7 @@ public class TaskBarTests
         Assert.Same(track, BrioUIManager.Ins.GetPanel<P_TaskPhaseView>());
         Assert.False(track.IsClosed);
         Assert.Equal(6, track.list_item.Count);
-        Assert.Equal(track.list_item.Select(m => m.phaseId), track.list_item.Select(m => m.phaseId).Order());
+        Assert.Equal(track.list_item.Select(m => m.PhaseId), track.list_item.Select(m => m.PhaseId).Order());
 
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 200, "phase reward popup");
         Assert.False(track.isPlaying);
@@ -227,6 +227,6 @@ public class TaskTipsStripTests
 
         strip.SetTaskId(task.ID);
 
-        Assert.Equal(shown ? task.ID : 0, strip.taskId);
+        Assert.Equal(shown ? task.ID : 0, strip.TaskId);
     }
 }

@@ -125,7 +125,7 @@ public class UpgradeViewTests
         Assert.Equal(expected, view.CapAtPhaseNode(step));
 
         // The held button's repeat buys that many levels.
-        view.btn_upgrade!.GameObject.GetComponent<BrioCmpLongPressButton>()!.OnLongPress!(step);
+        view.OnHeldStep(step);
         Assert.Equal(level + expected, GameModels.Scene.GetItemById(Field)!.Level);
     }
 

@@ -15,7 +15,7 @@ public sealed class AdvertPresenter : IAdPresenter
                 play.Fail("no advertisement template");
                 return;
             }
-            view.PanelType = BrioConst.BrioPanelType.Top;
+            view.SetLayer(BrioConst.BrioPanelType.Top);
             view.Init(name, null);
             view.InitByPanelData(new AdvertView.Data(play));
             view.ParentCanvas = layer;

@@ -29,13 +29,14 @@ public sealed class AdvertView : BrioUIPanel
     /// <summary>The advertisement the view shows.</summary>
     public sealed record Data(AdPlay Play) : IBrioUIData;
 
-    [NotSerialized] public Image? img_farm, img_progress;
-    [NotSerialized] public Text? txt_title, txt_countdown;
-    [NotSerialized] public GameObject? img_timer;
-    [NotSerialized] public Button? btn_close, btn_skip, btn_farm;
-    [NotSerialized] public readonly List<Image> cropIcons = new();
-    [NotSerialized] public readonly List<GameObject> cropCards = new();
-    [NotSerialized] public readonly List<Image> coins = new();
+    private Image? img_farm, img_progress;
+    private Text? txt_title, txt_countdown;
+    private GameObject? img_timer;
+    private Button? btn_close, btn_farm;
+    internal Button? btn_skip;
+    private readonly List<Image> cropIcons = new();
+    private readonly List<GameObject> cropCards = new();
+    private readonly List<Image> coins = new();
     private AdPlay? play;
     private float elapsed;
     private int shownSeconds = -1;

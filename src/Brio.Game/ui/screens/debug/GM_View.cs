@@ -7,14 +7,14 @@ namespace Brio.Game;
 public sealed partial class GM_View : BrioUIPanel
 {
     /// <summary>Video buttons pay without showing an advertisement.</summary>
-    public static bool AdFreeFlag;
+    public static bool AdFreeFlag { get; internal set; }
     /// <summary>The camera's zoom limits are lifted.</summary>
-    public static bool CameraFlag;
+    public static bool CameraFlag { get; internal set; }
 
-    public GameObject? template_button;
-    public RectTransform? parent_list;
-    [NotSerialized] public InputField? input_money, input_diamond, input_money_1, input_exp_1, input_scene_1;
-    [NotSerialized] public readonly List<Button> list_buttons = new();
+    [SerializeField] private GameObject? template_button = null;
+    [SerializeField] private RectTransform? parent_list = null;
+    internal InputField? input_scene_1, input_money_1, input_money, input_exp_1, input_diamond;
+    internal readonly List<Button> list_buttons = new();
 
     protected override void BrioStep_AutoBind()
     {

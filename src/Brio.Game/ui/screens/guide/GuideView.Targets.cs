@@ -62,7 +62,7 @@ public sealed partial class GuideView
     {
         var view = BrioUIManager.Ins.GetPanel<UpgradeView>();
         int id = int.TryParse(Value(row, 0), out int parsed) ? parsed : 0;
-        var icon = view is not null && view.dic_items.TryGetValue(id, out var found) ? found : null;
+        var icon = view?.ItemIcon(id);
         if (icon is null) EngineLog.Warning($"GuideView: the upgrade view shows no item {id}");
         PointAt(icon?.Transform, () => view?.ClickItem(id));
     }

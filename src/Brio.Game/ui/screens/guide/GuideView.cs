@@ -15,20 +15,33 @@ public sealed partial class GuideView : BrioUIPanel
     public const float TapDoneSeconds = 1f;
     public const int BackgroundTapsForHole = 3;
 
-    public GameObject? obj_msg_middle;
-    public GameObject? obj_msg_bottom;
-    [NotSerialized] public List<string> curMsg = new();
-    [NotSerialized] public Sequence? curTxtAni;
-    [NotSerialized] public GameObject? fingerObj;
-    [NotSerialized] public Action? curBtnEvent;
-    [NotSerialized] public int clickCount;
+    [SerializeField] private GameObject? obj_msg_middle = null;
+    [SerializeField] internal GameObject? obj_msg_bottom;
+    private List<string> curMsg = new();
+    private Sequence? curTxtAni;
+    internal GameObject? fingerObj;
+    private Action? curBtnEvent;
+    private int clickCount;
 
-    [NotSerialized] public Button? Brio_Bg, unmask, unmask_square, btn_unmask, btn_unmask_square, btn_9_guideback01, btn_skip;
-    [NotSerialized] public Image? mask, FingerNode;
-    [NotSerialized] public Text? txt_title_b, txt_describe_b, txt_describe_m;
+    private Button? unmask, unmask_square;
+    internal Button? btn_unmask_square;
+    private Button? btn_unmask;
+    private Button? btn_skip;
+    private Button? btn_9_guideback01;
+    internal Button? Brio_Bg;
+    private Image? mask, FingerNode;
+    private Text? txt_title_b, txt_describe_m;
+    internal Text? txt_describe_b;
+
+    /// <summary>The full-screen tap target of a message step.</summary>
+    public Button? BackButton => btn_9_guideback01;
+    /// <summary>The circular hole over what the step points at.</summary>
+    public Button? HoleButton => btn_unmask;
+    /// <summary>The debug skip of the whole tutorial.</summary>
+    public Button? SkipButton => btn_skip;
+    internal int RunningStepId;
 
     /// <summary>The step now on screen, or 0 between steps (while a completion delay runs, or after the end).</summary>
-    [NotSerialized] public int RunningStepId;
 
     protected override void BrioStep_AutoBind()
     {

@@ -6,8 +6,8 @@ namespace Brio.Game;
 /// <summary>The labels that float over plots, walkers, telesales desks and spots still to buy, under one parent behind the main view's widgets.</summary>
 public sealed partial class MainView
 {
-    public RectTransform? parent_3dUI;
-    public float ui_3d_scale = 1f;
+    [SerializeField] internal RectTransform? parent_3dUI;
+    [SerializeField] private float ui_3d_scale = 1f;
     private readonly WorldLabelSpace labelSpace = new();
 
     /// <summary>The main view on screen, if any.</summary>

@@ -8,17 +8,23 @@ public sealed partial class MainView : BrioUIPanel
     public const float DoubleRefreshSeconds = 0.5f;
     public const float RedPointSeconds = 5f;
 
-    public List<GameObject> list_hideInOpen = new();
-    public GameObject? obj_redpoint;
-    public GameObject? obj_redpoint2;
-    public GameObject? obj_redpoint_shop;
-    [NotSerialized] public PlayerModel? playerMdl;
-    public List<GameObject> list_double_open = new();
-    public List<GameObject> list_double_close = new();
+    [SerializeField] private List<GameObject> list_hideInOpen = new();
+    [SerializeField] internal GameObject? obj_redpoint;
+    [SerializeField] internal GameObject? obj_redpoint2;
+    [SerializeField] internal GameObject? obj_redpoint_shop;
+    private PlayerModel? playerMdl;
+    [SerializeField] private List<GameObject> list_double_open = new();
+    [SerializeField] private List<GameObject> list_double_close = new();
 
-    [NotSerialized] public Image? Brio_Bg, img_9_drakbackground03, img_9_drakbackground03_low, img_9_drakbackground02, img_double_progress;
-    [NotSerialized] public Button? btn_double, Btn_whitebg03, btn_level, btn_statistics, btn_setting;
-    [NotSerialized] public Text? txt_double_time, txt_double_txt, txt_double_cfg_time, txt_free_str, txt_level;
+    private Image? Brio_Bg, img_9_drakbackground03, img_9_drakbackground03_low, img_9_drakbackground02;
+    internal Image? img_double_progress;
+    internal Button? btn_statistics, btn_setting, btn_level;
+    private Button? btn_double, Btn_whitebg03;
+    private Text? txt_double_txt, txt_double_cfg_time, txt_level;
+    internal Text? txt_free_str, txt_double_time;
+
+    public Button? DoubleButton => btn_double;
+    public Button? ShopButton => Btn_whitebg03;
 
     protected override void BrioStep_AutoBind()
     {

@@ -12,9 +12,9 @@ public sealed class MainView_Effect : BrioUIPanel
     public const float FadeSeconds = 1f;
     public const float SpinSeconds = 0.6f;
 
-    public GameObject? template_effectIcon;
-    public List<Image> iconList = new();
-    [NotSerialized] public Image? Brio_Bg;
+    [SerializeField] private GameObject? template_effectIcon = null;
+    [SerializeField] private List<Image> iconList = new();
+    private Image? Brio_Bg;
     private readonly Random random = BrioRandom.Stream(salt: 0xEFF);
 
     protected override void BrioStep_AutoBind() => Brio_Bg = Bind<Image>(BgName);

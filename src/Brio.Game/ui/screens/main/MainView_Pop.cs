@@ -14,16 +14,18 @@ public sealed class MainView_Pop : BrioUIPanel
     private const string OfflineViewName = "P_OfflineView";
     private const string UpgradeViewName = "UpgradeView";
 
-    public GameObject? obj_parent;
-    public GameObject? ani_click_2d;
-    public GameObject? ani_click_3d;
-    [NotSerialized] public PlayerModel? playerMdl;
-    [NotSerialized] public string hideByName = "";
+    [SerializeField] internal GameObject? obj_parent;
+    [SerializeField] private GameObject? ani_click_2d = null;
+    [SerializeField] private GameObject? ani_click_3d = null;
+    private PlayerModel? playerMdl;
+    private string hideByName = "";
     private Sequence? firstShowSeq;
     private Sequence? clickSeq;
-    [NotSerialized] public Image? Brio_Bg;
-    [NotSerialized] public Button? btn_cash;
-    [NotSerialized] public Text? txt_cashValue;
+    private Image? Brio_Bg;
+    private Button? btn_cash;
+    private Text? txt_cashValue;
+
+    public Button? CashButton => btn_cash;
 
     protected override void BrioStep_AutoBind()
     {

@@ -13,21 +13,25 @@ public sealed class MainView_Task : BrioUIPanel
     public const float BlinkSeconds = 1f;
     public const int AllDoneTextId = 20000002;
 
-    public List<GameObject> list_hideInOpen = new();
-    public List<GameObject> list_showInOpen = new();
-    public GameObject? ani_line;
-    public GameObject? template_item;
-    public RectTransform? parent_list;
-    [NotSerialized] public List<Item_Task> list_items = new();
-    public List<Item_TaskTips> list_tips = new();
-    public GameObject? obj_finger;
-    [NotSerialized] public List<GameObject> list_phaseLine = new();
-    [NotSerialized] public List<float> list_posX = new();
-    [NotSerialized] public int curPhaseDoneCount;
+    [SerializeField] private List<GameObject> list_hideInOpen = new();
+    [SerializeField] private List<GameObject> list_showInOpen = new();
+    [SerializeField] internal GameObject? ani_line;
+    [SerializeField] private GameObject? template_item = null;
+    [SerializeField] private RectTransform? parent_list = null;
+    internal List<Item_Task> list_items = new();
+    [SerializeField] private List<Item_TaskTips> list_tips = new();
+    [SerializeField] private GameObject? obj_finger = null;
+    internal List<GameObject> list_phaseLine = new();
+    private List<float> list_posX = new();
+    internal int curPhaseDoneCount;
 
-    [NotSerialized] public Button? img_9_mapbar03, btn_info, btn_done, btn_map, ui_newfarm;
-    [NotSerialized] public Image? img_progress, img_progress_blink, img_line, icon_mapgift, img_check01, icon_mapgift_2, img_sign, Image, img_Ad01;
-    [NotSerialized] public Text? txt_claim, txt_alldone;
+    private Button? img_9_mapbar03, ui_newfarm;
+    internal Button? btn_map, btn_info, btn_done;
+    private Image? img_line, icon_mapgift, img_check01, icon_mapgift_2, img_sign, Image, img_Ad01;
+    internal Image? img_progress_blink, img_progress;
+    private Text? txt_claim, txt_alldone;
+
+    public Button? NewFarmButton => ui_newfarm;
 
     protected override void BrioStep_AutoBind()
     {
@@ -54,7 +58,7 @@ public sealed class MainView_Task : BrioUIPanel
         this.OnClick(ui_newfarm, () =>
         {
             if (GameModels.Tasks.curPhaseId == 0) BrioUIManager.Ins.PushBrioPanel<P_NewFarmView>();
-            else BrioUIManager.Ins.PushBrioPanel<P_TaskPhaseView>(panel => ((P_TaskPhaseView)panel).endAutoCloseAndOpenNewSceen = true);
+            else BrioUIManager.Ins.PushBrioPanel<P_TaskPhaseView>(panel => ((P_TaskPhaseView)panel).OpenNewFarmWhenDone());
         });
     }
 
@@ -221,7 +225,7 @@ public sealed class MainView_Task : BrioUIPanel
         if (img_progress_blink is not null) img_progress_blink.FillAmount = claimed;
         if (curPhaseDoneCount < n)
         {
-            int waiting = list_items.Count(card => card.IsDoneShowing || card.isDoneAniPlaying);
+            int waiting = list_items.Count(card => card.IsDoneShowing || card.IsDoneAnimating);
             if (img_progress_blink is not null) img_progress_blink.FillAmount = (float)(waiting + curPhaseDoneCount) / n;
         }
         else btn_done.Show(true);
@@ -230,10 +234,10 @@ public sealed class MainView_Task : BrioUIPanel
 
     private void OnTaskUpdate(int id)
     {
-        var card = list_items.Find(c => c.taskId == id);
+        var card = list_items.Find(c => c.TaskId == id);
         if (card is null || !card.UpdateValues()) return;
-        if (list_tips.Find(t => t.taskId == id) is { } tip) tip.UpdateValues();
-        else list_tips.Find(t => t.taskId == 0)?.SetTaskId(id);
+        if (list_tips.Find(t => t.TaskId == id) is { } tip) tip.UpdateValues();
+        else list_tips.Find(t => t.TaskId == 0)?.SetTaskId(id);
         RefreshBlink();
     }
 
@@ -246,7 +250,7 @@ public sealed class MainView_Task : BrioUIPanel
 
     private void ReplaceCard(int oldId, int newId)
     {
-        int index = list_items.FindIndex(c => c.taskId == oldId);
+        int index = list_items.FindIndex(c => c.TaskId == oldId);
         if (index < 0 && list_items.Count > 0) index = 0;
         if (index >= 0)
         {

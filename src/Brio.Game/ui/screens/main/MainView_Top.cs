@@ -10,12 +10,18 @@ public sealed class MainView_Top : BrioUIPanel
     public const float BadgeRefreshSeconds = 0.5f;
 
     /// <summary>The first top bar displayed, the main view's; the reward icons fly to its counters.</summary>
-    public static MainView_Top? mineIns;
+    public static MainView_Top? mineIns { get; internal set; }
 
-    [NotSerialized] public Button? img_9_drakbackground01, btn_diamond, btn_money, btn_level;
-    [NotSerialized] public Text? txt_diamond, txt_money, txt_moneyspeed, txt_levelnumber, txt_exp_number;
-    [NotSerialized] public Image? img_diamond01, btn_plus, img_money01_3, btn_plus_2, img_double, progress_exp, img_levelbg01;
+    private Button? btn_money;
+    internal Button? btn_diamond, img_9_drakbackground01, btn_level;
+    private Text? txt_diamond, txt_moneyspeed, txt_levelnumber, txt_exp_number;
+    internal Text? txt_money;
+    private Image? img_diamond01, img_money01_3, progress_exp, img_levelbg01;
+    internal Image? img_double, btn_plus_2, btn_plus;
     private BrioTextAnimation? moneyCounter, diamondCounter;
+
+    public Image? DiamondIcon => img_diamond01;
+    public Image? MoneyIcon => img_money01_3;
 
     protected override void BrioStep_AutoBind()
     {

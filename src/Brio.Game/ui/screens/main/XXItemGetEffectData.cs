@@ -14,14 +14,14 @@ public enum EffectItemEnum
 /// <summary>One burst of reward icons travelling to a counter, raised with "F_GameItemEffect".</summary>
 public sealed class XXItemGetEffectData
 {
-    public EffectItemEnum type = EffectItemEnum.Money;
-    public Vector3 startPos;
-    public Vector3 endPos;
-    public int effectCount = 10;
-    public bool needRotation;
-    public bool needDisappear;
-    public float scale = 0.8f;
+    public EffectItemEnum type { get; init; } = EffectItemEnum.Money;
+    public Vector3 startPos { get; init; }
+    public Vector3 endPos { get; init; }
+    public int effectCount { get; init; } = 10;
+    public bool needRotation { get; init; }
+    public bool needDisappear { get; init; }
+    public float scale { get; init; } = 0.8f;
     /// <summary><see cref="startPos"/> is already a local position of the effect panel, not a UI world position.</summary>
-    public bool useEffectViewLocalPosition;
-    public bool useEffectViewLocalPosition_endPos;
+    public bool useEffectViewLocalPosition { get; init; }
+    public bool useEffectViewLocalPosition_endPos { get; init; }
 }

@@ -15,11 +15,14 @@ public sealed class Item_map : BrioUIPanel
     /// <summary>A locked farm's picture is shown dimmed under its lock.</summary>
     public static readonly Color LockedTint = new(0.55f, 0.55f, 0.55f);
 
-    [NotSerialized] public int curChapter;
-    [NotSerialized] public MapLockState state;
-    [NotSerialized] public Image? img_bg_cur, img_bg_other, img_icon, img_done, img_lock, img_unlock, img_question;
-    [NotSerialized] public GameObject? obj_current;
-    [NotSerialized] public Text? txt_name, txt_income;
+    private int curChapter;
+    internal MapLockState state;
+    private Image? img_bg_cur, img_bg_other;
+    internal Image? img_unlock, img_question, img_lock, img_icon, img_done;
+    internal GameObject? obj_current;
+    internal Text? txt_name, txt_income;
+
+    public int Chapter => curChapter;
 
     protected override void BrioStep_AutoBind()
     {

@@ -14,16 +14,16 @@ public sealed class MapView : BrioUIPanel
     public const float LineOpenSeconds = 0.1f;
     public const float LineMoveSeconds = 1f;
 
-    public RectTransform? list_parent;
-    public GameObject? template_item;
-    [NotSerialized] public List<Item_map> list_items = new();
+    [SerializeField] private RectTransform? list_parent = null;
+    [SerializeField] private GameObject? template_item = null;
+    internal List<Item_map> list_items = new();
     /// <summary>The height of one entry and the gap between two.</summary>
-    public float height = 610f;
-    public float diffY = 108f;
-    [NotSerialized] public Image? img_line;
-    [NotSerialized] public Button? Btn_close;
+    [SerializeField] internal float height = 610f;
+    [SerializeField] internal float diffY = 108f;
+    internal Image? img_line;
+    internal Button? Btn_close;
     /// <summary>True from the start of the move until the map closes.</summary>
-    [NotSerialized] public bool isMoving;
+    private bool isMoving;
 
     public float Step => height + diffY;
 
@@ -80,8 +80,8 @@ public sealed class MapView : BrioUIPanel
     public void PlayAni()
     {
         int chapter = GameModels.Player.GetSaveData().chapter;
-        var from = list_items.Find(item => item.curChapter == chapter);
-        var to = list_items.Find(item => item.curChapter == chapter + 1);
+        var from = list_items.Find(item => item.Chapter == chapter);
+        var to = list_items.Find(item => item.Chapter == chapter + 1);
         if (from is null || to is null)
         {
             Brio.LogError(nameof(MapView), "has no entry to move from farm", chapter);

@@ -7,7 +7,10 @@ public sealed class P_NewFarmView : BrioUIPanel
 {
     public const int LastFarmMessageId = 29990007;
 
-    [NotSerialized] public Button? btn_close, btn_green;
+    private Button? btn_green;
+    internal Button? btn_close;
+
+    public Button? GoButton => btn_green;
 
     protected override void BrioStep_AutoBind()
     {

@@ -5,9 +5,9 @@ namespace Brio.Game;
 /// <summary>One prop in the reward popup: its frame, icon, name and amount, and a badge when the player never held it before.</summary>
 public sealed class Item_Reward : BrioUIPanel
 {
-    [NotSerialized] public Image? img_frame, img_icon, img_customer;
-    [NotSerialized] public Text? txt_name, txt_count;
-    [NotSerialized] public GameObject? img_new;
+    private Image? img_frame, img_icon, img_customer;
+    private Text? txt_name, txt_count;
+    private GameObject? img_new;
 
     protected override void BrioStep_AutoBind()
     {

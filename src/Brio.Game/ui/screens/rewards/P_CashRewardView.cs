@@ -5,9 +5,12 @@ namespace Brio.Game;
 /// <summary>The extra-cash gift of the main view's bubble, claimed by watching a rewarded video or declined.</summary>
 public sealed class P_CashRewardView : BrioUIPanel
 {
-    [NotSerialized] public Common_Btn_Video? btn_video;
-    [NotSerialized] public Button? btn_Miss;
-    [NotSerialized] public Text? txt_amount;
+    private Common_Btn_Video? btn_video;
+    private Button? btn_Miss;
+    internal Text? txt_amount;
+
+    public Common_Btn_Video? VideoButton => btn_video;
+    public Button? MissButton => btn_Miss;
 
     protected override void BrioStep_AutoBind()
     {
@@ -27,7 +30,7 @@ public sealed class P_CashRewardView : BrioUIPanel
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
         UpdateText();
-        if (btn_video is not null) btn_video.succCallback = Claim;
+        if (btn_video is not null) btn_video.succCallback += Claim;
     }
 
     /// <summary>The very first gift is its own reward; every later one is the farm's.</summary>

@@ -7,10 +7,14 @@ public sealed class P_DoubleRewardView : BrioUIPanel
 {
     public const float RefreshSeconds = 0.5f;
 
-    [NotSerialized] public Common_Btn_Video? btn_video;
-    [NotSerialized] public Button? btn_close;
-    [NotSerialized] public Image? img_progress;
-    [NotSerialized] public Text? txt_time, txt_max, txt_desc;
+    private Common_Btn_Video? btn_video;
+    private Button? btn_close;
+    internal Image? img_progress;
+    private Text? txt_max, txt_desc;
+    internal Text? txt_time;
+
+    public Common_Btn_Video? VideoButton => btn_video;
+    public Button? CloseButton => btn_close;
 
     protected override void BrioStep_AutoBind()
     {
@@ -33,7 +37,7 @@ public sealed class P_DoubleRewardView : BrioUIPanel
 
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
-        if (btn_video is not null) btn_video.succCallback = _ => BuyPeriod();
+        if (btn_video is not null) btn_video.succCallback += _ => BuyPeriod();
         GetSequence().AppendInterval(RefreshSeconds).AppendCallback(Refresh).SetLoops(-1);
         UpdateText();
     }

@@ -7,10 +7,15 @@ namespace Brio.Game;
 public sealed class P_OfflineView : BrioUIPanel
 {
     /// <summary>The doubled claim's video button.</summary>
-    public Common_Btn_Video? btn_2x;
-    [NotSerialized] public Image? img_progress;
-    [NotSerialized] public Text? txt_amount, txt_curtime, txt_maxtime, txt_elapsed, txt_price, txt_x2, txt_x4;
-    [NotSerialized] public Button? Btn_close, btn_video_x4;
+    [SerializeField] private Common_Btn_Video? btn_2x = null;
+    internal Image? img_progress;
+    private Text? txt_maxtime, txt_x2, txt_x4;
+    internal Text? txt_price, txt_elapsed, txt_curtime, txt_amount;
+    internal Button? btn_video_x4;
+    private Button? Btn_close;
+
+    public Common_Btn_Video? VideoButton => btn_2x;
+    public Button? CloseButton => Btn_close;
 
     /// <summary>The seconds paid for and the amount shown for them at once; every claim pays this amount times its multiplier.</summary>
     public long PaidSeconds { get; private set; }
@@ -45,7 +50,7 @@ public sealed class P_OfflineView : BrioUIPanel
         SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_2_shop_video_offlinereward);
         AddListener(BrioGameEventNames.P_EarningChange, Refresh);
         Refresh();
-        if (btn_2x is not null) btn_2x.succCallback = rate =>
+        if (btn_2x is not null) btn_2x.succCallback += rate =>
         {
             if (!Claim(2 * rate)) return;
             SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_3_shop_video_offlinereward);

@@ -7,7 +7,7 @@ namespace Brio.Game;
 /// <summary>What the reward popup shows: the rewards just paid, in order.</summary>
 public sealed class RewardViewData : BrioUIPanel.IBrioUIData
 {
-    public List<int> rewardIds = new();
+    public List<int> rewardIds { get; init; } = new();
 }
 
 /// <summary>The popup listing the props of one or more rewards after they have been paid.</summary>
@@ -15,10 +15,10 @@ public sealed class RewardView : BrioUIPanel
 {
     public const float ItemWidth = 350f;
 
-    public GameObject? template_item;
-    public RectTransform? content;
-    [NotSerialized] public Image? img_icon;
-    [NotSerialized] public Text? txt_title, txt_level, txt_gold;
+    [SerializeField] private GameObject? template_item = null;
+    [SerializeField] private RectTransform? content = null;
+    private Image? img_icon;
+    private Text? txt_title, txt_level, txt_gold;
 
     protected override void BrioStep_AutoBind()
     {

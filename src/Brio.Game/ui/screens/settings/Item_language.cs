@@ -5,10 +5,12 @@ namespace Brio.Game;
 /// <summary>One language's row: its own name in its own font, and the mark of the current language.</summary>
 public sealed class Item_language : BrioUIPanel
 {
-    [NotSerialized] public Languages lang;
-    [NotSerialized] public Text? txt_name;
-    [NotSerialized] public GameObject? img_select;
+    private Languages lang;
+    internal Text? txt_name;
+    internal GameObject? img_select;
     private Common_LanguageConfig? row;
+
+    public Languages Language => lang;
 
     protected override void BrioStep_AutoBind()
     {

@@ -12,10 +12,14 @@ public sealed class P_EvaluateView : BrioUIPanel
     public const int ReviewLevel = 3;
 
     /// <summary>The five filled star images, star 1 first.</summary>
-    public List<GameObject> images = new();
-    [NotSerialized] public Button? btn_green, Btn_close;
-    [NotSerialized] public bool canTouch;
-    [NotSerialized] public int starCount = StarCount;
+    [SerializeField] internal List<GameObject> images = new();
+    private Button? btn_green, Btn_close;
+    private bool canTouch;
+    internal int starCount = StarCount;
+
+    /// <summary>False while the stars light up one by one; the buttons answer after.</summary>
+    public bool CanTouch => canTouch;
+    public Button? CloseButton => Btn_close;
 
     /// <summary>Seconds from opening until the last star has appeared and the buttons answer.</summary>
     public static float IntroSeconds => FirstStarSeconds + StarStepSeconds * (StarCount - 1);

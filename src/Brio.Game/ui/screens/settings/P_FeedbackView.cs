@@ -9,7 +9,7 @@ public sealed class P_FeedbackView : BrioUIPanel
     public const int EmptyTextId = 29990005;
     public const int ThanksTextId = 29990004;
 
-    [NotSerialized] public InputField? input_message, input_email;
+    internal InputField? input_message, input_email;
 
     protected override void BrioStep_AutoBind()
     {

@@ -5,9 +5,9 @@ namespace Brio.Game;
 /// <summary>The game language: one row per offered language, the current one marked.</summary>
 public sealed class P_LanguageView : BrioUIPanel
 {
-    public GameObject? template_item;
-    public RectTransform? content;
-    [NotSerialized] public readonly List<Item_language> list_items = new();
+    [SerializeField] private GameObject? template_item = null;
+    [SerializeField] private RectTransform? content = null;
+    internal readonly List<Item_language> list_items = new();
 
     protected override void BrioStep_AutoBind() =>
         this.OnClick(Bind<Button>(BodyName + "/img_card/Btn_close"), CloseSelf);
@@ -41,6 +41,6 @@ public sealed class P_LanguageView : BrioUIPanel
     public void ChangeLanguage(Languages language)
     {
         GameModels.Player.ChangeLanguage(language);
-        foreach (var item in list_items) item.ShowSelected(item.lang == language);
+        foreach (var item in list_items) item.ShowSelected(item.Language == language);
     }
 }

@@ -8,8 +8,8 @@ public sealed class P_SetingView : BrioUIPanel
 {
     public const string PlayerIdPrefix = "PlayerID:";
 
-    [NotSerialized] public GameObject? obj_sound_on, obj_sound_off, obj_music_on, obj_music_off;
-    [NotSerialized] public Text? txt_language, txt_playerId;
+    internal GameObject? obj_sound_on, obj_sound_off, obj_music_on, obj_music_off;
+    internal Text? txt_playerId, txt_language;
     private readonly LinkSettings links = LinkSettings.Load();
     private DisplayAndSaveRows? displayAndSave;
 

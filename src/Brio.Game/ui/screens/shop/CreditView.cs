@@ -13,13 +13,13 @@ public sealed class CreditView : BrioUIPanel
     public const int MultiplierTextId = 20120005;
 
     /// <summary>The customer card template and the grid the cards go in.</summary>
-    public GameObject? template_item;
-    public RectTransform? content;
+    [SerializeField] private GameObject? template_item = null;
+    [SerializeField] private RectTransform? content = null;
 
-    [NotSerialized] public Button? btn_close;
-    [NotSerialized] public Text? txt_level, txt_exp, txt_income;
-    [NotSerialized] public Image? img_progress;
-    [NotSerialized] public readonly List<Icon_Customer> cards = new();
+    internal Button? btn_close;
+    internal Text? txt_level, txt_income, txt_exp;
+    internal Image? img_progress;
+    internal readonly List<Icon_Customer> cards = new();
 
     protected override void BrioStep_AutoBind()
     {
@@ -47,7 +47,7 @@ public sealed class CreditView : BrioUIPanel
     protected override void UpdateText()
     {
         ShowCredit();
-        foreach (var item in cards) item.InitData(item.customerId, item.unlockLevel);
+        foreach (var item in cards) item.Refresh();
     }
 
     /// <summary>Level, points out of the next level's, and the farm's income multiplier; the top level shows a full bar.</summary>

@@ -8,10 +8,12 @@ public sealed class Icon_Customer : BrioUIPanel
 {
     public const int LevelTextId = 20010007;
 
-    [NotSerialized] public int customerId, unlockLevel;
-    [NotSerialized] public Image? img_icon, img_lock;
-    [NotSerialized] public GameObject? obj_value;
-    [NotSerialized] public Text? txt_value, txt_unlock;
+    private int unlockLevel;
+    internal int customerId;
+    private Image? img_icon;
+    internal Image? img_lock;
+    private GameObject? obj_value;
+    internal Text? txt_value, txt_unlock;
 
     protected override void BrioStep_AutoBind()
     {
@@ -34,8 +36,11 @@ public sealed class Icon_Customer : BrioUIPanel
 
     protected override void UpdateText()
     {
-        if (customerId != 0) InitData(customerId, unlockLevel);
+        if (customerId != 0) Refresh();
     }
+
+    /// <summary>Shows the customer again, in the current language and level.</summary>
+    public void Refresh() => InitData(customerId, unlockLevel);
 
     public void InitData(int id, int level)
     {

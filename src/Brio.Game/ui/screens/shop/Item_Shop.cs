@@ -14,21 +14,30 @@ public class Item_Shop : BrioUIPanel
     public const int CountTextId = 20120005;
 
     /// <summary>The offer shown; changes when the card moves on to a follow-up offer.</summary>
-    public int ShopCfgId;
+    [SerializeField] internal int ShopCfgId;
     /// <summary>Objects that go together with the card when its offer is removed.</summary>
-    public List<GameObject> list_remove = new();
+    [SerializeField] private List<GameObject> list_remove = new();
     /// <summary>The buy button's background by how the offer is paid; a video offer has its own green button.</summary>
-    public Color color_Free = Rgb(0x4DA3FF), color_Token = Rgb(0xFFC83D);
+    [SerializeField] private Color color_Free = Rgb(0x4DA3FF), color_Token = Rgb(0xFFC83D);
 
     private static Color Rgb(int hex) => new((hex >> 16 & 0xFF) / 255f, (hex >> 8 & 0xFF) / 255f, (hex & 0xFF) / 255f);
 
-    [NotSerialized] public Econ_PurchaseDefine? cfg;
-    [NotSerialized] public Text? txt_title, txt_count, txt_times, txt_claim, txt_price, txt_original, txt_gray, txt_value, txt_off;
-    [NotSerialized] public Image? img_icon, img_gold;
-    [NotSerialized] public GameObject? img_label_free, img_label_value, img_label_off, obj_entries;
-    [NotSerialized] public Common_Btn_Video? btn_video;
-    [NotSerialized] public Button? btn_green, btn_gray;
-    [NotSerialized] public readonly List<(Image? Icon, Text? Count)> entries = new();
+    protected Econ_PurchaseDefine? cfg;
+    protected Text? txt_count;
+    private Text? txt_title, txt_claim, txt_original, txt_value;
+    internal Text? txt_times, txt_price, txt_off, txt_gray;
+    private Image? img_icon, img_gold;
+    private GameObject? img_label_free, img_label_value, img_label_off;
+    protected GameObject? obj_entries;
+    private Common_Btn_Video? btn_video;
+    private Button? btn_green;
+    internal Button? btn_gray;
+    private readonly List<(Image? Icon, Text? Count)> entries = new();
+
+    /// <summary>The offer shown, once the card has read it.</summary>
+    public Econ_PurchaseDefine? Offer => cfg;
+    public Common_Btn_Video? VideoButton => btn_video;
+    public Button? BuyButton => btn_green;
 
     protected override void BrioStep_AutoBind()
     {
@@ -63,7 +72,7 @@ public class Item_Shop : BrioUIPanel
 
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
     {
-        if (btn_video is not null) btn_video.succCallback = BuyEnd;
+        if (btn_video is not null) btn_video.succCallback += BuyEnd;
         InitItemInfo();
         CheckTimes();
         CheckNeed();
@@ -333,7 +342,7 @@ public class Item_Shop : BrioUIPanel
         CheckNeed();
         var shop = GetComponentInParent<ShopView>();
         shop?.RefreshADTicket();
-        if (Common_RewardConfig.Get(offer.PurchaseReward) is { Type: RewardPageType.None } reward) PlayCollectEffects(reward, from, shop?.view_top);
+        if (Common_RewardConfig.Get(offer.PurchaseReward) is { Type: RewardPageType.None } reward) PlayCollectEffects(reward, from, shop?.TopBar);
     }
 
     /// <summary>The offer funnels' steps reported by the free-Gold (111, 112) and free-Cash (211, 212) video offers.</summary>
@@ -362,8 +371,8 @@ public class Item_Shop : BrioUIPanel
         {
             var (type, target) = Common_PropConfig.Get(propId)?.Type switch
             {
-                PropType.Gold => (EffectItemEnum.Diamond, top?.img_diamond01),
-                PropType.Cash or PropType.CashFlow => (EffectItemEnum.Money, top?.img_money01_3),
+                PropType.Gold => (EffectItemEnum.Diamond, top?.DiamondIcon),
+                PropType.Cash or PropType.CashFlow => (EffectItemEnum.Money, top?.MoneyIcon),
                 _ => (EffectItemEnum.Money, (Image?)null),
             };
             if (target is null) continue;

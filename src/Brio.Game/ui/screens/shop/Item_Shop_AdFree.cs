@@ -7,7 +7,7 @@ public sealed class Item_Shop_AdFree : Item_Shop
 {
     public const int AdFreeTextId = 20150012;
 
-    [NotSerialized] public Text? txt_adfree;
+    internal Text? txt_adfree;
 
     protected override void BrioStep_AutoBind()
     {

@@ -12,13 +12,17 @@ public sealed class ShopView : BrioUIPanel
     public const int BoostTicketTextId = 20150017;
 
     /// <summary>The shop's own top bar, where the Gold and Cash of an offer fly to.</summary>
-    public MainView_Top? view_top;
+    [SerializeField] private MainView_Top? view_top = null;
     /// <summary>Banner 0 once the double reward has been used, banner 1 before.</summary>
-    public List<GameObject> obj_doubleDiamond = new();
+    [SerializeField] internal List<GameObject> obj_doubleDiamond = new();
 
-    [NotSerialized] public Button? Btn_close;
-    [NotSerialized] public Image? img_ticket;
-    [NotSerialized] public Text? txt_ticket, txt_ticket_count;
+    private Button? Btn_close;
+    private Image? img_ticket;
+    internal Text? txt_ticket_count, txt_ticket;
+
+    /// <summary>The shop's own counters, where collected Gold and Cash fly.</summary>
+    public MainView_Top? TopBar => view_top;
+    public Button? CloseButton => Btn_close;
 
     protected override void BrioStep_AutoBind()
     {

@@ -13,13 +13,17 @@ public sealed class Item_statistics : BrioUIPanel
     public static readonly Color WarningName = new(0.553f, 0.192f, 0.047f), WarningMoney = new(0.541f, 0.267f, 0.118f);
     public static readonly Color NormalName = new(0.541f, 0.267f, 0.118f), NormalMoney = new(0.588f, 0.376f, 0.263f);
 
-    [NotSerialized] public ItemStatisticType itemType;
-    [NotSerialized] public bool isOpen = true;
-    [NotSerialized] public bool isProblem;
-    [NotSerialized] public Action? action_select;
-    [NotSerialized] public Image? img_icon, img_money, img_inner, img_arrow;
-    [NotSerialized] public Text? txt_name, txt_value;
-    [NotSerialized] public GameObject? obj_title_normal, obj_title_problem, obj_title_error, obj_inner_content;
+    internal ItemStatisticType itemType;
+    internal bool isOpen = true;
+    private bool isProblem;
+
+    /// <summary>True when the card reports the farm's weakest station.</summary>
+    public bool IsProblem => isProblem;
+    public event Action? action_select;
+    private Image? img_icon, img_money, img_inner, img_arrow;
+    internal Text? txt_value, txt_name;
+    private GameObject? obj_title_problem, obj_inner_content;
+    internal GameObject? obj_title_error, obj_title_normal;
 
     public float Height => isOpen ? OpenHeight : ClosedHeight;
 

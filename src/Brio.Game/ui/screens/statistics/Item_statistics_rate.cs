@@ -6,9 +6,11 @@ namespace Brio.Game;
 /// <summary>One area's ring of the statistics: how many of its stations' levels are bought.</summary>
 public sealed class Item_statistics_rate : BrioUIPanel
 {
-    [NotSerialized] public AreaType areaType;
-    [NotSerialized] public Image? img_icon, img_ring;
-    [NotSerialized] public Text? txt_name, txt_rate;
+    internal AreaType areaType;
+    private Image? img_icon;
+    internal Image? img_ring;
+    private Text? txt_name;
+    internal Text? txt_rate;
 
     protected override void BrioStep_AutoBind()
     {

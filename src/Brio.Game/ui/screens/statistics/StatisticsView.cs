@@ -11,14 +11,15 @@ public sealed class StatisticsView : BrioUIPanel
     public const float ListTop = 50f;
     public const int ErrorTextId = 20140003;
 
-    public GameObject? template_item;
-    public GameObject? template_rate;
-    public RectTransform? content;
-    public RectTransform? parent_rate;
-    [NotSerialized] public GameObject? panel_normal, panel_problem, img_warning, img_error, img_finger;
-    [NotSerialized] public Text? txt_error_title, txt_error_text;
-    [NotSerialized] public Button? Btn_green02;
-    [NotSerialized] public readonly List<Item_statistics> list_items = new();
+    [SerializeField] private GameObject? template_item = null;
+    [SerializeField] private GameObject? template_rate = null;
+    [SerializeField] private RectTransform? content = null;
+    [SerializeField] private RectTransform? parent_rate = null;
+    private GameObject? img_finger;
+    internal GameObject? panel_problem, panel_normal, img_warning, img_error;
+    internal Text? txt_error_title, txt_error_text;
+    internal Button? Btn_green02;
+    internal readonly List<Item_statistics> list_items = new();
     private BottleneckState state;
 
     /// <summary>The bottleneck of the current farm; a game without a farm world reads as normal.</summary>
@@ -89,7 +90,7 @@ public sealed class StatisticsView : BrioUIPanel
             var card = GameObject.Instantiate(template_item, content).GetComponent<Item_statistics>();
             if (card is null) continue;
             card.SetInfo(row.Type);
-            card.action_select = LayOut;
+            card.action_select += LayOut;
             // Cards start expanded and toggle once on display: the tutorial keeps its first card open.
             if (inGuide && first) card.ShowOpen(true);
             else card.Select();
@@ -127,7 +128,7 @@ public sealed class StatisticsView : BrioUIPanel
     {
         foreach (var card in list_items)
         {
-            if (!card.isProblem) continue;
+            if (!card.IsProblem) continue;
             card.Go1();
             return;
         }

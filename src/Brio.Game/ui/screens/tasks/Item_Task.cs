@@ -9,11 +9,16 @@ public sealed class Item_Task : BrioUIPanel
     /// <summary>The translated row of the "Claim" key (a key that is not a number would show as it is in every language).</summary>
     public const int ClaimTextId = 29980001;
 
-    [NotSerialized] public int taskId;
-    [NotSerialized] public bool isDoneAniPlaying;
-    [NotSerialized] public GameObject? panel_task, panel_done;
-    [NotSerialized] public Image? img_icon, img_progress, img_reward;
-    [NotSerialized] public Text? txt_desc, txt_progress, txt_reward, txt_claim;
+    private int taskId;
+    private bool isDoneAniPlaying;
+
+    public int TaskId => taskId;
+    internal GameObject? panel_done, panel_task;
+    private Image? img_icon, img_progress, img_reward;
+    private Text? txt_desc, txt_progress, txt_reward, txt_claim;
+
+    /// <summary>True while the card plays its completion animation.</summary>
+    public bool IsDoneAnimating => isDoneAniPlaying;
 
     protected override void BrioStep_AutoBind()
     {

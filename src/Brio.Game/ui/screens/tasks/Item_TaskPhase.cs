@@ -5,10 +5,13 @@ namespace Brio.Game;
 /// <summary>One phase on the phase track: its reward on its frame, and a check mark and dark cover once paid.</summary>
 public sealed class Item_TaskPhase : BrioUIPanel
 {
-    [NotSerialized] public int phaseId;
-    [NotSerialized] public Image? img_frame, img_icon;
-    [NotSerialized] public Text? txt_count;
-    [NotSerialized] public GameObject? img_check, img_cover;
+    private int phaseId;
+    private Image? img_frame, img_icon;
+    private Text? txt_count;
+    private GameObject? img_cover;
+    internal GameObject? img_check;
+
+    public int PhaseId => phaseId;
 
     protected override void BrioStep_AutoBind()
     {

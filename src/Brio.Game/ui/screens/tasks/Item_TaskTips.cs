@@ -9,11 +9,13 @@ public sealed class Item_TaskTips : BrioUIPanel
     public const float ShowSeconds = 2f;
     public const int GotItTextId = 20000007;
 
-    [NotSerialized] public int taskId;
+    private int taskId;
     private Sequence? timerSeq;
-    [NotSerialized] public Image? img_icon, img_progress;
-    [NotSerialized] public Text? txt_desc, txt_progress, txt_gotit;
-    [NotSerialized] public GameObject? obj_gotit;
+    private Image? img_icon, img_progress;
+    private Text? txt_desc, txt_progress, txt_gotit;
+    private GameObject? obj_gotit;
+
+    public int TaskId => taskId;
 
     protected override void BrioStep_AutoBind()
     {

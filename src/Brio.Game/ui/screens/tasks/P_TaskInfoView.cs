@@ -5,18 +5,18 @@ namespace Brio.Game;
 /// <summary>What a task card showed when it was tapped.</summary>
 public sealed class P_TaskInfoViewData : BrioUIPanel.IBrioUIData
 {
-    public int TaskId;
-    public string progress = "";
-    public float fillAmount;
+    public int TaskId { get; init; }
+    public string progress { get; init; } = "";
+    public float fillAmount { get; init; }
 }
 
 /// <summary>The detail of one task, with a go button that takes the player to where the task advances.</summary>
 public sealed class P_TaskInfoView : BrioUIPanel
 {
-    [NotSerialized] public int taskId;
-    [NotSerialized] public GameObject? obj_finger;
-    [NotSerialized] public Image? img_icon, img_progress, img_reward;
-    [NotSerialized] public Text? txt_desc, txt_progress, txt_reward;
+    private int taskId;
+    private GameObject? obj_finger;
+    private Image? img_icon, img_progress, img_reward;
+    private Text? txt_desc, txt_progress, txt_reward;
 
     protected override void BrioStep_AutoBind()
     {

@@ -9,11 +9,14 @@ public sealed class P_TaskPhaseView : BrioUIPanel
     public const float MarkerShare = 0.85f;
     public const float MarkerLift = 24f;
 
-    public Item_TaskPhase? curPhaseItem;
-    [NotSerialized] public List<Item_TaskPhase> list_item = new();
-    [NotSerialized] public bool isPlaying;
-    [NotSerialized] public bool endAutoCloseAndOpenNewSceen;
-    [NotSerialized] public Image? img_line;
+    [SerializeField] private Item_TaskPhase? curPhaseItem = null;
+    internal List<Item_TaskPhase> list_item = new();
+    internal bool isPlaying;
+    private bool endAutoCloseAndOpenNewSceen;
+
+    /// <summary>Once the last step is paid, the popup closes itself and opens the new-farm popup.</summary>
+    public void OpenNewFarmWhenDone() => endAutoCloseAndOpenNewSceen = true;
+    private Image? img_line;
     private readonly List<int> collectedRewards = new();
 
     protected override void BrioStep_AutoBind()
@@ -91,9 +94,9 @@ public sealed class P_TaskPhaseView : BrioUIPanel
     {
         GameModels.Tasks.DoneTaskPhase();
         if (Main_TaskPhaseDefine.Get(phaseId) is { } phase) collectedRewards.Add(phase.TaskPahseReward);
-        var marker = list_item.Find(m => m.phaseId == phaseId);
+        var marker = list_item.Find(m => m.PhaseId == phaseId);
         marker?.Done(true);
-        if (curPhaseItem is null || curPhaseItem.phaseId != phaseId) return;
+        if (curPhaseItem is null || curPhaseItem.PhaseId != phaseId) return;
         int next = unpaid.IndexOf(phaseId) + 1;
         if (next < unpaid.Count) curPhaseItem.SetPhaseId(unpaid[next]);
         else curPhaseItem.Done(true);

@@ -6,19 +6,26 @@ namespace Brio.Game;
 /// <summary>One item's icon in the upgrade view's list, with its level and one of three badges: new, maximum or plain.</summary>
 public sealed class Icon_upItem : Behaviour
 {
-    public Image? img_icon;
-    public GameObject? img_select;
-    [NotSerialized] public Action<int>? action_click;
-    [NotSerialized] public int m_id;
-    public GameObject? obj_max;
-    public GameObject? obj_add;
-    public GameObject? obj_normal;
-    public Text? txt_lev;
+    [SerializeField] private Image? img_icon = null;
+    [SerializeField] private GameObject? img_select = null;
+    public event Action<int>? action_click;
+    private int m_id;
+    [SerializeField] private GameObject? obj_max = null;
+    [SerializeField] private GameObject? obj_add = null;
+    [SerializeField] private GameObject? obj_normal = null;
+    [SerializeField] private Text? txt_lev = null;
 
     protected override void Start()
     {
         if (GameObject.GetComponent<Button>() is { } button) button.OnClick.AddListener(() => action_click?.Invoke(m_id));
         else Brio.LogError(nameof(Icon_upItem), "has no button");
+    }
+
+    /// <summary>Shows item <paramref name="id"/> with the icon graphic <paramref name="graphicId"/>; a click reports the id.</summary>
+    public void SetItem(int id, int graphicId)
+    {
+        m_id = id;
+        ScreenUi.SetIcon(img_icon, graphicId);
     }
 
     public void SetSelected(bool selected) => img_select?.SetActive(selected);

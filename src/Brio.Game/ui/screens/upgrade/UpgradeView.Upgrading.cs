@@ -8,7 +8,7 @@ public sealed partial class UpgradeView
     public const int HeldStepSoundId = 19990006;
     public const int NewPhaseSoundId = 19990007;
 
-    private void OnHeldStep(int count)
+    internal void OnHeldStep(int count)
     {
         if (btn_upgrade?.GameObject.ActiveSelf != true) return;
         Upgrade(count == 1 ? 1 : CapAtPhaseNode(count));

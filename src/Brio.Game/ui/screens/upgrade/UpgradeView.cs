@@ -11,28 +11,32 @@ public sealed partial class UpgradeView : BrioUIPanel
 {
     public const int FingerSeconds = 1;
 
-    [NotSerialized] public SceneDataModel? m_sceneMdl;
-    [NotSerialized] public PlayerModel? m_playerMdl;
-    [NotSerialized] public PropModel? m_propMdl;
-    public GameObject? template_item;
-    public Transform? parent_scroll;
-    public List<GameObject> obj_tabs = new();
-    public GameObject? obj_finger;
-    [NotSerialized] public int m_curSelectTabIdx;
-    [NotSerialized] public int m_curSelectItemId;
-    [NotSerialized] public int m_targetAreaId;
-    [NotSerialized] public int m_allMaxLevel;
-    [NotSerialized] public Dictionary<int, Icon_upItem> dic_items = new();
-    [NotSerialized] public Dictionary<int, Main_ItemPhaseDefine?> m_dic_phase = new();
-    [NotSerialized] public List<int> list_itemIds = new();
+    private SceneDataModel? m_sceneMdl;
+    private PlayerModel? m_playerMdl;
+    private PropModel? m_propMdl;
+    [SerializeField] private GameObject? template_item = null;
+    [SerializeField] private Transform? parent_scroll = null;
+    [SerializeField] private List<GameObject> obj_tabs = new();
+    [SerializeField] internal GameObject? obj_finger;
+    private int m_curSelectTabIdx;
+    internal int m_curSelectItemId;
+    private int m_targetAreaId, m_allMaxLevel;
+    internal Dictionary<int, Icon_upItem> dic_items = new();
+    private Dictionary<int, Main_ItemPhaseDefine?> m_dic_phase = new();
+    private List<int> list_itemIds = new();
     private Sequence? progressSeq, progressBgSeq;
 
-    [NotSerialized] public Button? Brio_Bg, btn_close, btn_select1, btn_upgrade, btn_upNotEnough, btn_lockNotEnough;
-    [NotSerialized] public Image? img_areaIcon, img_areaProgress, img_select1, img_select2, img_arrow01, img_product,
-        img_levelProgress_bg, img_levelProgress, img_addIcon, img_exp, img_money;
-    [NotSerialized] public Text? txt_areaName, txt_allSpeed, txt_areaProgress, txt_productName, txt_desc, txt_nextPhase, txt_level,
-        txt_addValue, txt_exp, txt_cost, txt_max, txt_Upgrade;
-    [NotSerialized] public BrioCmpLongPressButton? longPress;
+    private Button? Brio_Bg, btn_select1;
+    internal Button? btn_upgrade, btn_upNotEnough, btn_lockNotEnough, btn_close;
+    private Image? img_areaIcon, img_areaProgress, img_select1, img_select2, img_arrow01, img_product,
+        img_levelProgress_bg, img_addIcon, img_exp, img_money;
+    internal Image? img_levelProgress;
+    private Text? txt_areaName, txt_allSpeed, txt_productName, txt_desc, txt_level, txt_Upgrade;
+    internal Text? txt_areaProgress, txt_nextPhase, txt_addValue, txt_exp, txt_cost, txt_max;
+    private BrioCmpLongPressButton? longPress;
+
+    /// <summary>The icon of item <paramref name="id"/> in the list, if it is shown.</summary>
+    public Icon_upItem? ItemIcon(int id) => dic_items.GetValueOrDefault(id);
 
     private UpgradeUIData Data => m_uiData as UpgradeUIData ?? new UpgradeUIData();
 
@@ -95,7 +99,7 @@ public sealed partial class UpgradeView : BrioUIPanel
         m_propMdl = GameModels.Props;
         AddListener<string>(BrioGameEventNames.F_OpenBrioPanel, _ => longPress?.Stop());
         AddListener(BrioGameEventNames.P_CurrencyChange_Add, ShowSelected);
-        if (longPress is not null) longPress.OnLongPress = OnHeldStep;
+        if (longPress is not null) longPress.OnLongPress += OnHeldStep;
 
         m_targetAreaId = m_sceneMdl.GetAreaIdByType(Data.openAreaType);
         var area = Main_AreaDefine.Get(m_targetAreaId);
@@ -154,10 +158,9 @@ public sealed partial class UpgradeView : BrioUIPanel
             if (template_item is null || parent_scroll is null || Main_ItemDefine.Get(id) is not { } item) continue;
             var icon = GameObject.Instantiate(template_item, parent_scroll).GetComponent<Icon_upItem>();
             if (icon is null) continue;
-            icon.m_id = id;
-            ScreenUi.SetIcon(icon.img_icon, item.ItemIcon);
+            icon.SetItem(id, item.ItemIcon);
             icon.ShowBadge(LevelOf(id), UpgradeItemDisplay.MaxLevel(item));
-            icon.action_click = ClickItem;
+            icon.action_click += ClickItem;
             icon.SetSelected(id == m_curSelectItemId);
             dic_items[id] = icon;
         }

@@ -22,7 +22,7 @@ public class GuideViewTests
         game.RunUntil(() => guide.RunningStepId == step, 60 * 30, $"step {step}");
 
     private static void RunUntilHole(ScreensFixture game, GuideView guide) =>
-        game.RunUntil(() => guide.btn_unmask!.GameObject.ActiveInHierarchy, 60 * 10, "the round hole");
+        game.RunUntil(() => guide.HoleButton!.GameObject.ActiveInHierarchy, 60 * 10, "the round hole");
 
     [Fact]
     public void The_first_step_starts_after_the_delay_and_types_its_texts_one_after_the_other()
@@ -45,14 +45,14 @@ public class GuideViewTests
 
         game.Engine.RunSeconds(GuideView.TypeWaitSeconds + GuideView.TypeSeconds / 2);
         Assert.InRange(text.Value.Length, 1, first.Length - 1);
-        game.Tap(guide.btn_9_guideback01!);
+        game.Tap(guide.BackButton!);
         Assert.Equal(first, text.Value);
         Assert.Equal(1, guide.RunningStepId);
 
         game.Engine.RunSeconds(GuideView.TypeWaitSeconds + GuideView.TypeSeconds + 0.1f);
         Assert.False(guide.IsTyping);
         Assert.NotEqual(first, text.Value);
-        game.Tap(guide.btn_9_guideback01!);
+        game.Tap(guide.BackButton!);
         Assert.False(guide.obj_msg_bottom!.ActiveSelf);
         Assert.Empty(GameModels.Guide.guideData.doneGuideIds);
         game.Engine.RunSeconds(GuideView.MessageDoneSeconds + 0.05f);
@@ -78,7 +78,7 @@ public class GuideViewTests
         game.Engine.RunFrames(10);
         var view = BrioUIManager.Ins.GetPanel<UpgradeView>();
         Assert.NotNull(view);
-        Assert.False(guide.btn_unmask!.GameObject.ActiveInHierarchy);
+        Assert.False(guide.HoleButton!.GameObject.ActiveInHierarchy);
         game.Engine.RunSeconds(GuideView.TapDoneSeconds + 0.1f);
         Assert.Equal(Guide.Get(FarmlandHoleStep)!.nextId, guide.RunningStepId);
         Assert.Contains(FarmlandHoleStep, GameModels.Guide.guideData.doneGuideIds);
@@ -102,7 +102,7 @@ public class GuideViewTests
         Assert.True(Vector2.Distance(before, after) > 20, $"the hole stayed at {before}");
         Assert.Equal(after, finger.AnchoredPosition);
         var screen = Camera.Main!.WorldToScreenPoint(point.Position);
-        var centre = game.Ui.GetScreenRect((RectTransform)guide.btn_unmask!.Transform).Center;
+        var centre = game.Ui.GetScreenRect((RectTransform)guide.HoleButton!.Transform).Center;
         Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), centre) < 2, $"hole at {centre}, object at {screen}");
     }
 
@@ -118,7 +118,7 @@ public class GuideViewTests
                 first.StartToMainView(tutorialDone: false);
                 var guide = BrioUIManager.Ins.GetPanel<GuideView>()!;
                 RunUntilStep(first, guide, 1);
-                while (guide.RunningStepId is 1 or 0) { first.Tap(guide.btn_9_guideback01!); first.Engine.RunSeconds(0.2f); }
+                while (guide.RunningStepId is 1 or 0) { first.Tap(guide.BackButton!); first.Engine.RunSeconds(0.2f); }
                 // Step 1 stores the move to step 2; step 2 (a look at the field) ends without storing.
                 RunUntilStep(first, guide, 3);
                 first.Engine.NotifyQuit();
@@ -158,16 +158,16 @@ public class GuideViewTests
         using (plain)
         {
             RunUntilStep(plain, plainGuide, 1);
-            Assert.False(plainGuide.btn_skip!.GameObject.ActiveSelf);
+            Assert.False(plainGuide.SkipButton!.GameObject.ActiveSelf);
         }
 
         var (game, guide) = StartAt(1, debug: true);
         using var _ = game;
         RunUntilStep(game, guide, 1);
-        game.Tap(guide.btn_skip!);
+        game.Tap(guide.SkipButton!);
         game.Engine.RunFrames(5);
         Assert.Equal(-1, GameModels.Guide.guideData.currentForceGuideId);
-        Assert.False(guide.btn_skip!.GameObject.ActiveSelf);
+        Assert.False(guide.SkipButton!.GameObject.ActiveSelf);
         Assert.False(guide.obj_msg_bottom!.ActiveSelf);
         Assert.False(guide.IsTyping);
         Assert.False(guide.Brio_Bg!.GameObject.GetComponent<Image>()!.RaycastTarget);

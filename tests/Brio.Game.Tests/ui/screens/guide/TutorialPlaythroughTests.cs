@@ -29,8 +29,8 @@ public class TutorialPlaythroughTests
             int step = guide.RunningStepId;
             if (step != 0 && BrioCameraController.Ins?.FollowTarget is { } target)
                 (followed.TryGetValue(step, out var kinds) ? kinds : followed[step] = new()).Add(Kind(target));
-            if (guide.btn_9_guideback01!.GameObject.ActiveInHierarchy) game.Tap(guide.btn_9_guideback01);
-            else if (guide.btn_unmask!.GameObject.ActiveInHierarchy)
+            if (guide.BackButton!.GameObject.ActiveInHierarchy) game.Tap(guide.BackButton);
+            else if (guide.HoleButton!.GameObject.ActiveInHierarchy)
             {
                 if (!triedOutside)
                 {
@@ -38,9 +38,9 @@ public class TutorialPlaythroughTests
                     game.TapAt(OutsideTheHole(game, guide));
                     game.Engine.RunFrames(30);
                     Assert.Equal(step, guide.RunningStepId);
-                    Assert.True(guide.btn_unmask.GameObject.ActiveInHierarchy, "a tap outside the hole does nothing");
+                    Assert.True(guide.HoleButton.GameObject.ActiveInHierarchy, "a tap outside the hole does nothing");
                 }
-                game.Tap(guide.btn_unmask);
+                game.Tap(guide.HoleButton);
             }
         }
 
@@ -59,7 +59,7 @@ public class TutorialPlaythroughTests
         Assert.Equal(1f, speedAtStart[Guide.Get(12)!.nextId]);
         Assert.True(main.Transform.Find("Brio_Body/MainView_Task")!.GameObject.ActiveSelf);
         Assert.True(main.Transform.Find("Brio_Body/MainView_Top/panel_level")!.GameObject.ActiveSelf);
-        foreach (var button in new[] { main.btn_statistics, main.btn_setting, main.btn_double, main.btn_level, main.Btn_whitebg03 })
+        foreach (var button in new[] { main.btn_statistics, main.btn_setting, main.DoubleButton, main.btn_level, main.ShopButton })
             Assert.True(button!.GameObject.ActiveSelf, button.Name);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(GameModels.Tasks.GetAllDoneTaskCount() >= 1, "the first task was claimed");
@@ -77,7 +77,7 @@ public class TutorialPlaythroughTests
     /// <summary>A point of the dimmed screen well away from the hole.</summary>
     private static Vector2 OutsideTheHole(ScreensFixture game, GuideView guide)
     {
-        var hole = game.Ui.GetScreenRect((RectTransform)guide.btn_unmask!.Transform).Center;
+        var hole = game.Ui.GetScreenRect((RectTransform)guide.HoleButton!.Transform).Center;
         var screen = game.Engine.ScreenSize;
         return new Vector2(hole.X < screen.X / 2 ? screen.X * 0.85f : screen.X * 0.15f, hole.Y < screen.Y / 2 ? screen.Y * 0.8f : screen.Y * 0.2f);
     }

@@ -42,7 +42,7 @@ public class MapViewTests
         var map = OpenMap(game);
 
         Assert.Equal(expected, map.list_items.Select(item => item.state));
-        Assert.Equal([1, 2, 3, 4, 5, 0], map.list_items.Select(item => item.curChapter));
+        Assert.Equal([1, 2, 3, 4, 5, 0], map.list_items.Select(item => item.Chapter));
         Assert.Equal(map.diffY + (map.height + map.diffY) * (chapter - 1), LineHeight(map), 0.5f);
         Assert.Equal(map.diffY, map.LineHeight(1));
         foreach (var item in map.list_items)
@@ -78,9 +78,9 @@ public class MapViewTests
         BrioEventSystem.Ins.AddListener(BrioGameEventNames.F_OpenNextScene, OnNextScene);
         try
         {
-            game.Tap(Bar.ui_newfarm!);
+            game.Tap(Bar.NewFarmButton!);
             game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_NewFarmView>() is not null, 60, "new-farm popup");
-            game.Tap(BrioUIManager.Ins.GetPanel<P_NewFarmView>()!.btn_green!);
+            game.Tap(BrioUIManager.Ins.GetPanel<P_NewFarmView>()!.GoButton!);
             game.RunUntil(() => BrioUIManager.Ins.GetPanel<MapView>() is not null, 60, "map");
             var map = BrioUIManager.Ins.GetPanel<MapView>()!;
             Assert.Null(BrioUIManager.Ins.GetPanel<P_NewFarmView>());
@@ -129,7 +129,7 @@ public class MapViewTests
         game.Engine.RunFrames(2);
         Assert.NotEqual(0, tasks.curPhaseId);
 
-        game.Tap(Bar.ui_newfarm!);
+        game.Tap(Bar.NewFarmButton!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 1200, "the phase rewards");
         Assert.Equal(0, tasks.curPhaseId);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_NewFarmView>());
@@ -152,7 +152,7 @@ public class MapViewTests
         BrioUIManager.Ins.PushBrioPanel<P_NewFarmView>();
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_NewFarmView>() is not null, 60, "new-farm popup");
 
-        game.Tap(BrioUIManager.Ins.GetPanel<P_NewFarmView>()!.btn_green!);
+        game.Tap(BrioUIManager.Ins.GetPanel<P_NewFarmView>()!.GoButton!);
         game.Engine.RunFrames(3);
 
         var toasts = BrioCanvasManager.Ins!.GetPopupCanvas()!.GameObject.GetComponentsInChildren<BrioMsgTips>();

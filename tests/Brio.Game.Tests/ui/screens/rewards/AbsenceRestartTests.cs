@@ -49,7 +49,7 @@ public class AbsenceRestartTests : IDisposable
         Assert.Equal(GameModels.Player.GetAllEarnings() * OfflineEarnings.CapSeconds, shown);
         Assert.Equal(shown.ToString(), view.txt_amount!.Value);
         var before = Cash;
-        game.Tap(view.Btn_close!);
+        game.Tap(view.CloseButton!);
         game.Engine.RunFrames(30);
         Assert.Equal(before + shown, Cash);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_OfflineView>());

@@ -14,12 +14,12 @@ public class CashAndDoubleTests
         var player = GameModels.Player;
         var pop = BrioUIManager.Ins.GetPanel<MainView_Pop>()!;
         // The bubble of the last gift slides out first.
-        game.RunUntil(() => !pop.btn_cash!.GameObject.ActiveSelf, 120, "gift bubble gone");
+        game.RunUntil(() => !pop.CashButton!.GameObject.ActiveSelf, 120, "gift bubble gone");
         player.GetSaveData().canShowCashView = true;
         player.CashDueNow();
-        game.RunUntil(() => pop.btn_cash!.GameObject.ActiveInHierarchy, 120, "gift bubble");
+        game.RunUntil(() => pop.CashButton!.GameObject.ActiveInHierarchy, 120, "gift bubble");
         game.Engine.RunSeconds(0.3f);
-        game.Tap(pop.btn_cash!);
+        game.Tap(pop.CashButton!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_CashRewardView>() is not null, 60, "gift");
         game.Engine.RunFrames(30);
         return BrioUIManager.Ins.GetPanel<P_CashRewardView>()!;
@@ -43,14 +43,14 @@ public class CashAndDoubleTests
 
         Give(PropType.BoostTicket, 1);
         var before = Cash;
-        game.Tap(ButtonOf(gift.btn_video!));
+        game.Tap(ButtonOf(gift.VideoButton!));
         Assert.Equal(before + MinutesOfIncome(first) * 2, Cash);
         Assert.True(player.GetSaveData().isGetCashReward);
         Assert.True(BSaveManager.Ins.Load<PlayerSaveData>().isGetCashReward);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_CashRewardView>());
         Assert.InRange(player.cash_lastTime, Offer.GetCooldown[0] * 60 - 1, Offer.GetCooldown[0] * 60);
         // The bubble is still on its way out: a tap on it now opens no second gift.
-        BrioUIManager.Ins.GetPanel<MainView_Pop>()!.btn_cash!.OnClick.Invoke();
+        BrioUIManager.Ins.GetPanel<MainView_Pop>()!.CashButton!.OnClick.Invoke();
         game.Engine.RunFrames(30);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_CashRewardView>());
 
@@ -58,7 +58,7 @@ public class CashAndDoubleTests
         Assert.Equal(MinutesOfIncome(Offer.ExtraCashReward).ToString(), gift.txt_amount!.Value);
         Give(PropType.ADTicket, 1);
         before = Cash;
-        game.Tap(ButtonOf(gift.btn_video!));
+        game.Tap(ButtonOf(gift.VideoButton!));
         Assert.Equal(before + MinutesOfIncome(Offer.ExtraCashReward), Cash);
         Assert.Equal(1, player.cash_curIdx);
         Assert.Empty(game.Errors);
@@ -72,7 +72,7 @@ public class CashAndDoubleTests
         var player = GameModels.Player;
         for (int i = 0; i < 2; i++)
         {
-            game.Tap(OpenGift(game).btn_Miss!);
+            game.Tap(OpenGift(game).MissButton!);
             Assert.Null(BrioUIManager.Ins.GetPanel<P_CashRewardView>());
             Assert.Equal(0, player.cash_curIdx);
             Assert.InRange(player.cash_lastTime, Offer.MissCooldown * 60 - 1, Offer.MissCooldown * 60);
@@ -82,7 +82,7 @@ public class CashAndDoubleTests
         for (int i = 0; i <= last + 1; i++)
         {
             Give(PropType.ADTicket, 1);
-            game.Tap(ButtonOf(OpenGift(game).btn_video!));
+            game.Tap(ButtonOf(OpenGift(game).VideoButton!));
         }
         Assert.Equal(last, player.cash_curIdx);
         Assert.InRange(player.cash_lastTime, Offer.GetCooldown[last] * 60 - 1, Offer.GetCooldown[last] * 60);
@@ -96,7 +96,7 @@ public class CashAndDoubleTests
         var main = StartBuilt(game);
         long single = GameBaseSettings.Current.DoubleIncomeSingleMinutes * 60L;
         long accrue = GameBaseSettings.Current.DoubleIncomeAccrueMinutes * 60L;
-        game.Tap(main.btn_double!);
+        game.Tap(main.DoubleButton!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_DoubleRewardView>() is not null, 60, "doubled income");
         game.Engine.RunFrames(30);
         var view = BrioUIManager.Ins.GetPanel<P_DoubleRewardView>()!;
@@ -107,7 +107,7 @@ public class CashAndDoubleTests
         var left = new List<long>();
         for (int i = 0; i < 4; i++)
         {
-            game.Tap(ButtonOf(view.btn_video!));
+            game.Tap(ButtonOf(view.VideoButton!));
             left.Add(GameModels.Player.GetDoubleLastTime());
         }
         Assert.InRange(left[0], single - 2, single);
@@ -117,7 +117,7 @@ public class CashAndDoubleTests
         game.Engine.RunSeconds(0.6f);
         Assert.InRange(view.img_progress.FillAmount, 0.99f, 1f);
         Assert.Equal(BrioNumber.GetNew(Income * 2, 0), GameModels.Player.GetAllEarnings());
-        game.Tap(view.btn_close!);
+        game.Tap(view.CloseButton!);
         Assert.Null(BrioUIManager.Ins.GetPanel<P_DoubleRewardView>());
         Assert.Empty(game.Errors);
     }

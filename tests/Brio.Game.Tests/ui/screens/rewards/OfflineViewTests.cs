@@ -43,12 +43,12 @@ public class OfflineViewTests
 
         var before = Cash;
         var gold = GameModels.Props.GetPropCount(PropType.Gold);
-        if (claim == Claim.Video) WatchVideoFrom(game, ButtonOf(view.btn_2x!));
+        if (claim == Claim.Video) WatchVideoFrom(game, ButtonOf(view.VideoButton!));
         else game.Tap(claim switch
         {
-            Claim.Free => view.Btn_close!,
+            Claim.Free => view.CloseButton!,
             Claim.Gold or Claim.GoldShort => view.btn_video_x4!,
-            _ => ButtonOf(view.btn_2x!),
+            _ => ButtonOf(view.VideoButton!),
         });
         game.Engine.RunFrames(30);
 

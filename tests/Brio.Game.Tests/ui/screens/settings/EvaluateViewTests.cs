@@ -17,11 +17,11 @@ public class EvaluateViewTests
         game.Engine.RunSeconds(P_EvaluateView.IntroSeconds - 0.25f);
         game.Tap(WindowSteps.On<Button>(view, "btn_green"));
         Assert.False(view.IsClosed);
-        Assert.False(view.canTouch);
+        Assert.False(view.CanTouch);
         Assert.False(GameModels.Player.GetSaveData().isShowReview);
 
         game.Engine.RunSeconds(0.3f);
-        Assert.True(view.canTouch);
+        Assert.True(view.CanTouch);
         Assert.All(view.images, star => Assert.True(star.ActiveSelf));
         game.Tap(WindowSteps.On<Button>(view, "btn_green"));
         Assert.True(view.IsClosed);

@@ -16,10 +16,10 @@ public class LanguageViewTests
         game.Engine.RunSeconds(0.5f);
         var view = BrioUIManager.Ins.GetPanel<P_LanguageView>()!;
         Assert.True(settings.IsClosed);
-        Assert.Equal(Common_LanguageConfig.GetAll().Select(r => r.language), view.list_items.Select(i => i.lang));
+        Assert.Equal(Common_LanguageConfig.GetAll().Select(r => r.language), view.list_items.Select(i => i.Language));
         Assert.Single(view.list_items, i => i.img_select!.ActiveSelf);
 
-        var russian = view.list_items.Single(i => i.lang == Languages.russian);
+        var russian = view.list_items.Single(i => i.Language == Languages.russian);
         Assert.Equal("Русский", russian.txt_name!.Value);
         Assert.Equal(FontOf(Languages.russian), russian.txt_name.Font!.Name);
         game.Tap(russian);
@@ -69,7 +69,7 @@ public class LanguageViewTests
         try
         {
             var current = GameModels.Player.GetSaveData().language;
-            game.Tap(view.list_items.Single(i => i.lang == current));
+            game.Tap(view.list_items.Single(i => i.Language == current));
             Assert.Equal(1, told);
             Assert.True(view.IsClosed);
         }

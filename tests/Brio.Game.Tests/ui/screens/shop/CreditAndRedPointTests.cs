@@ -77,7 +77,7 @@ public class CreditAndRedPointTests
             game.RunUntil(() => BrioUIManager.Ins.GetPanel<ShopView>() is not null, 60, "the shop from a plus");
             game.Engine.RunSeconds(0.5f);
             var shop = BrioUIManager.Ins.GetPanel<ShopView>()!;
-            game.Tap(shop.view_top!.btn_diamond!);
+            game.Tap(shop.TopBar!.btn_diamond!);
             Assert.Single(BrioUIManager.Ins.OpenPanels.OfType<ShopView>());
             Close(game, shop);
         }
@@ -100,7 +100,7 @@ public class CreditAndRedPointTests
         game.Tap(VideoOf(Card(shop, 211)!));
         game.Tap(VideoOf(Card(shop, 212)!));
         Assert.True(main.obj_redpoint_shop.ActiveSelf);
-        game.Tap(Card(shop, 301)!.btn_green!);
+        game.Tap(Card(shop, 301)!.BuyButton!);
         Close(game, shop);
         Assert.False(main.obj_redpoint_shop.ActiveSelf);
 

@@ -8,7 +8,7 @@ internal static class ShopGame
 {
     public static ShopView Open(ScreensFixture game)
     {
-        game.Tap(BrioUIManager.Ins.GetPanel<MainView>()!.Btn_whitebg03!);
+        game.Tap(BrioUIManager.Ins.GetPanel<MainView>()!.ShopButton!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<ShopView>() is not null, 60, "the shop");
         // The card slides in from above; taps wait until it is in place.
         game.Engine.RunSeconds(0.5f);
@@ -17,7 +17,7 @@ internal static class ShopGame
 
     public static void Close(ScreensFixture game, ShopView shop)
     {
-        game.Tap(shop.Btn_close!);
+        game.Tap(shop.CloseButton!);
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<ShopView>() is null, 60, "the shop closed");
     }
 
@@ -26,7 +26,7 @@ internal static class ShopGame
         shop.GameObject.GetComponentsInChildren<Item_Shop>()
             .FirstOrDefault(card => !card.IsRemoved && card.Name.EndsWith("_" + offerId, StringComparison.Ordinal));
 
-    public static Button VideoOf(Item_Shop card) => card.btn_video!.GameObject.GetComponent<Button>()!;
+    public static Button VideoOf(Item_Shop card) => card.VideoButton!.GameObject.GetComponent<Button>()!;
 
     public static BrioNumber Gold => GameModels.Props.GetPropCount(PropType.Gold);
 

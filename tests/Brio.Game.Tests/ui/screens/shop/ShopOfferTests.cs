@@ -36,7 +36,7 @@ public class ShopOfferTests : IDisposable
             }
             Assert.Equal(["4/5", "3/5", "2/5", "1/5", ScreenUi.Loc(Item_Shop.SoldOutTextId)], left);
             Assert.Equal(before + Minutes(60) * 5, Cash);
-            Assert.False(Shown(card.btn_video));
+            Assert.False(Shown(card.VideoButton));
             // Sold out is sold out: no ticket is spent and nothing is paid by the grey button.
             Give(PropType.ADTicket, 1);
             game.Tap(card.btn_gray!);
@@ -53,11 +53,11 @@ public class ShopOfferTests : IDisposable
         nextDay.StartToMainView();
         nextDay.RunUntil(() => Manager_Main.Ins is { IsBuilt: true }, 600, "farm built");
         nextDay.Engine.RunFrames(60);
-        if (BrioUIManager.Ins.GetPanel<P_OfflineView>() is { } away) nextDay.Tap(away.Btn_close!);
+        if (BrioUIManager.Ins.GetPanel<P_OfflineView>() is { } away) nextDay.Tap(away.CloseButton!);
         nextDay.Engine.RunFrames(30);
         var again = Card(Open(nextDay), 212)!;
         Assert.Equal("5/5", again.txt_times!.Value);
-        Assert.True(Shown(again.btn_video));
+        Assert.True(Shown(again.VideoButton));
         Assert.False(Shown(again.btn_gray));
         Assert.Empty(nextDay.Errors);
     }
@@ -119,12 +119,12 @@ public class ShopOfferTests : IDisposable
     private static void CooldownCountsDown(ScreensFixture game)
     {
         var card = Card(Open(game), 211)!;
-        Assert.True(Shown(card.btn_video));
+        Assert.True(Shown(card.VideoButton));
         Give(PropType.ADTicket, 2);
         var before = Cash;
         game.Tap(VideoOf(card));
         Assert.Equal(before + Minutes(20), Cash);
-        Assert.False(Shown(card.btn_video));
+        Assert.False(Shown(card.VideoButton));
         Assert.True(Shown(card.btn_gray));
         Assert.Equal("05:00", card.txt_gray!.Value);
 
@@ -139,7 +139,7 @@ public class ShopOfferTests : IDisposable
         Assert.Equal("00:01", card.txt_gray.Value);
         GameModels.Player.SetRecordValue(ShopOfferRecords.Key(211), (now - offer.RestrictionFactor).ToString(CultureInfo.InvariantCulture));
         game.Engine.RunSeconds(Item_Shop.CoolRefreshSeconds + 0.1f);
-        Assert.True(Shown(card.btn_video));
+        Assert.True(Shown(card.VideoButton));
         Assert.False(Shown(card.btn_gray));
 
         var shop = BrioUIManager.Ins.GetPanel<ShopView>()!;
@@ -160,20 +160,20 @@ public class ShopOfferTests : IDisposable
         Assert.Equal("60", pack.txt_price!.Value);
         Assert.Equal("20%", pack.txt_off!.Value);
         Give(PropType.Gold, 59);
-        game.Tap(pack.btn_green!);
+        game.Tap(pack.BuyButton!);
         game.Engine.RunFrames(5);
         Assert.Contains(ScreenUi.Loc(29990002), Toasts());
         Assert.Equal(BrioNumber.GetNew(59, 0), Gold);
         Assert.Equal(BrioNumber.Zero, Count(PropType.BoostTicket));
         Give(PropType.Gold, 1);
-        game.Tap(pack.btn_green!);
+        game.Tap(pack.BuyButton!);
         Assert.Equal(BrioNumber.Zero, Gold);
         Assert.Equal(BrioNumber.GetNew(3, 0), Count(PropType.BoostTicket));
-        Assert.True(Shown(pack.btn_green));
+        Assert.True(Shown(pack.BuyButton));
 
         // Once ever, then the card and its place go (-1).
         Give(PropType.Gold, 300);
-        game.Tap(Card(shop, 402)!.btn_green!);
+        game.Tap(Card(shop, 402)!.BuyButton!);
         Assert.Null(Card(shop, 402));
         Assert.Equal(BrioNumber.GetNew(1, 0), Count(PropType.RandomManager));
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 30, "the crate's reward popup");
@@ -182,11 +182,11 @@ public class ShopOfferTests : IDisposable
 
         // Once a day, then sold out (0).
         var gift = Card(shop, 301)!;
-        game.Tap(gift.btn_green!);
+        game.Tap(gift.BuyButton!);
         Assert.Equal(BrioNumber.GetNew(5, 0), Gold);
         Assert.Equal(BrioNumber.GetNew(1, 0), Count(PropType.ADTicket));
         Assert.True(Shown(gift.btn_gray));
-        Assert.False(Shown(gift.btn_green));
+        Assert.False(Shown(gift.BuyButton));
 
         Close(game, shop);
         game.RunUntil(() => GameObject.FindFirstObjectOfType<AdvertView>() is null, 60 * 60, "no advertisement");
@@ -208,7 +208,7 @@ public class ShopOfferTests : IDisposable
         Assert.Equal(ScreenUi.Loc(Item_Shop_AdFree.AdFreeTextId, "200"), card.txt_adfree!.Value);
         Give(PropType.Gold, 1500);
         Give(PropType.ADTicket, 2);
-        game.Tap(card.btn_green!);
+        game.Tap(card.BuyButton!);
         Assert.True(GameModels.Player.AdFree());
         Assert.Equal(502, card.ShopCfgId);
         Assert.False(Shown(card.txt_adfree));

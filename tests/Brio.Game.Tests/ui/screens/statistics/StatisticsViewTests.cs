@@ -26,7 +26,7 @@ public class StatisticsViewTests
 
         var view = WindowSteps.Open<StatisticsView>(game, main.btn_statistics);
         Assert.Equal(Main_StatisticItemDefine.GetAll().Count, view.list_items.Count);
-        var fields = view.list_items.Single(c => c.isProblem);
+        var fields = view.list_items.Single(c => c.IsProblem);
         Assert.Equal(F, fields.itemType);
         Assert.True(fields.obj_title_error!.ActiveSelf);
         Assert.False(fields.obj_title_normal!.ActiveSelf);
@@ -54,7 +54,7 @@ public class StatisticsViewTests
         var view = WindowSteps.Open<StatisticsView>(game, main.btn_statistics);
         Assert.True(view.panel_normal!.ActiveSelf);
         Assert.False(view.panel_problem!.ActiveSelf);
-        Assert.DoesNotContain(view.list_items, c => c.isProblem);
+        Assert.DoesNotContain(view.list_items, c => c.IsProblem);
     }
 
     [Theory]
