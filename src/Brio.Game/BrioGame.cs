@@ -54,6 +54,7 @@ public static class BrioGame
     {
         foreach (var table in ConfigTableCatalog.InReadingOrder) table.Clear();
         BrioUIManager.Ins.ClearModels();
+        BrioUIManager.Ins.ForgetPanels();
         BrioGameCenter.Release();
         Manager_Main.Release();
         BrioSoundManager.Release();

@@ -18,6 +18,8 @@ public sealed class ParticleSystem : Behaviour
     private int _count;
     private float _emitTime, _emitDebt;
     private bool _emitting, _playing;
+    // On in the scene, and listed among the playing systems the scene advances.
+    private bool _inScene, _listedPlaying;
 
     public int BurstCount { get; set; } = 12;
     public float Rate { get; set; }
@@ -73,6 +75,7 @@ public sealed class ParticleSystem : Behaviour
         _emitting = true;
         _emitTime = 0;
         _emitDebt = 0;
+        ListPlaying();
         Emit(BurstCount);
     }
 
@@ -102,7 +105,11 @@ public sealed class ParticleSystem : Behaviour
             p.Lifetime = MathF.Max(0.01f, Between(Lifetime));
             p.StartSize = Between(Size) * scale;
         }
-        if (count > 0 && _count > 0) _playing = true;
+        if (count > 0 && _count > 0)
+        {
+            _playing = true;
+            ListPlaying();
+        }
     }
 
     internal void Advance(float dt)
@@ -151,6 +158,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (!_playing || _emitting || _count > 0) return;
         _playing = false;
+        ListPlaying();
         try { Stopped?.Invoke(this); }
         catch (Exception e) { EngineLog.Exception(e, $"Stopped handler of particle system '{GameObject.Name}'"); }
     }
@@ -181,6 +189,8 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         Engine.Require().Get<SceneSystem>().ParticleSystems.Add(this);
+        _inScene = true;
+        ListPlaying();
         if (PlayOnAwake) Play();
     }
 
@@ -191,5 +201,18 @@ public sealed class ParticleSystem : Behaviour
         _count = 0;
         _emitting = false;
         _playing = false;
+        _inScene = false;
+        ListPlaying();
+    }
+
+    // Most systems wait between bursts: the scene advances only the ones playing.
+    private void ListPlaying()
+    {
+        bool listed = _playing && _inScene;
+        if (listed == _listedPlaying) return;
+        _listedPlaying = listed;
+        var playing = Engine.Require().Get<SceneSystem>().PlayingParticles;
+        if (listed) playing.Add(this);
+        else playing.Remove(this);
     }
 }

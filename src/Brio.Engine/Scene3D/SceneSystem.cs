@@ -18,6 +18,7 @@ public sealed class SceneSystem : EngineSystem
     internal readonly List<BlobShadow> Shadows = new(64);
     internal readonly List<Collider> Colliders = new(128);
     internal readonly List<ParticleSystem> ParticleSystems = new(32);
+    internal readonly List<ParticleSystem> PlayingParticles = new(32);
     internal readonly List<Animator> Animators = new(64);
     internal readonly List<NavMeshAgent> Agents = new(64);
     internal readonly List<NavGraph> NavGraphs = new(2);
@@ -32,8 +33,8 @@ public sealed class SceneSystem : EngineSystem
         // Index loops: a handler may switch objects off and shrink the lists while they run.
         for (int i = 0; i < Agents.Count; i++) Agents[i].Advance(dt, this);
         for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
-        for (int i = ParticleSystems.Count - 1; i >= 0; i--)
-            if (i < ParticleSystems.Count) ParticleSystems[i].Advance(dt);
+        for (int i = PlayingParticles.Count - 1; i >= 0; i--)
+            if (i < PlayingParticles.Count) PlayingParticles[i].Advance(dt);
     }
 
     /// <summary>Fills <paramref name="list"/> with what the world looks like now; allocates nothing once the lists have grown.</summary>

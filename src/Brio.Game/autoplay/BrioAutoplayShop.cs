@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brio.Engine;
 
 namespace Brio.Game;
@@ -56,10 +57,13 @@ public sealed class BrioAutoplayShop
         return GameModels.Props.PropIsEnough(PropType.Gold, BrioNumber.GetNew(offer.PurchaseMarkedPrice + reserve, 0));
     }
 
+    // Each reward's prop ids, read once per table row: going through the row's map on every look makes an enumerator.
+    private static readonly ConditionalWeakTable<Common_RewardConfig, int[]> rewardProps = new();
+
     private static bool HoldsWhatItGives(Econ_PurchaseDefine offer)
     {
         if (Common_RewardConfig.Get(offer.PurchaseReward) is not { } reward) return true;
-        foreach (int propId in reward.Reward.Keys)
+        foreach (int propId in rewardProps.GetValue(reward, static r => r.Reward.Keys.ToArray()))
         {
             if (Common_PropConfig.Get(propId)?.Type is PropType.Gold or PropType.Cash or PropType.CashFlow) continue;
             if (GameModels.Props.GetPropCount(propId) > BrioNumber.Zero) return true;

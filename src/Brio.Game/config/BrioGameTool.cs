@@ -24,7 +24,8 @@ public sealed class BrioGameTool : BSingleton<BrioGameTool>
         return Common_TextConfig.Get(id)?.GetText(CurrentLanguage()) ?? key;
     }
 
-    public string Get_Localization_Text(int key) => Get_Localization_Text(key.ToString(CultureInfo.InvariantCulture));
+    public string Get_Localization_Text(int key) =>
+        Common_TextConfig.Get(key)?.GetText(CurrentLanguage()) ?? key.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The looked-up text used as a composite format filled with <paramref name="param"/>.</summary>
     public string Get_Localization_Text(string key, params object?[] param) =>

@@ -40,6 +40,11 @@ public class ParticleSystemTests : EngineTest
         Assert.Equal(0, ps.ParticleCount);
         var stop = Assert.Single(stops);
         Assert.InRange(stop, 40, 45);
+
+        // Particles thrown into a quiet effect fly, die and report its stop again.
+        ps.Emit(3);
+        Engine.RunSeconds(1);
+        Assert.Equal((0, 2), (ps.ParticleCount, stops.Count));
     }
 
     [Fact]
@@ -77,6 +82,12 @@ public class ParticleSystemTests : EngineTest
         Assert.False(ps.IsPlaying);
         Assert.Equal(0, ps.ParticleCount);
         Assert.Equal(0, stops);
+
+        // Back on, it plays and emits again.
+        ps.GameObject.SetActive(true);
+        ps.Play();
+        Engine.RunSeconds(0.1);
+        Assert.True(ps.ParticleCount > ps.BurstCount);
     }
 
     [Fact]

@@ -134,6 +134,29 @@ public sealed class CameraAndTouchTests : IDisposable
         engine.RunSeconds(0.5f);
         Assert.InRange(arrived - start, 0.09f, 0.14f);
     }
+
+    [Fact]
+    public void AWalkerFacesWhereItWalksEvenWhenTurnedAsideOnTheWayAndTurnsForEachNewWalk()
+    {
+        var walker = new GameObject("walker").AddComponent<BrioMoveAbleObject>();
+        var t = walker.Transform;
+        float Yaw()
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
+            return MathF.Atan2(forward.X, forward.Z);
+        }
+
+        walker.MoveToPos(new Vector3(10, 0, 0), null);
+        engine.RunSeconds(0.5f);
+        Assert.Equal(MathF.PI / 2, Yaw(), 3);
+        t.Rotation = Quaternion.Identity;
+        engine.RunFrame();
+        Assert.Equal(MathF.PI / 2, Yaw(), 3);
+
+        walker.MoveToPos(t.Position + new Vector3(0, 0, -10), null);
+        engine.RunSeconds(0.5f);
+        Assert.Equal(MathF.PI, MathF.Abs(Yaw()), 3);
+    }
 }
 
 /// <summary>

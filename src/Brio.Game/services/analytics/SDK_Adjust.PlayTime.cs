@@ -101,15 +101,18 @@ public sealed partial class SDK_Adjust
         }
     }
 
+    // Kept: a method group passed as a delegate makes a new one at every step.
+    private Action<string>? sendDaily, sendOnce;
+
     private void PlayStep()
     {
         var record = sdkSaveData;
         record.dailyPlayTime += StepSeconds;
         record.allPlayTime += StepSeconds;
-        SendPlayThresholds(DailyPlay, SendDaily);
+        SendPlayThresholds(DailyPlay, sendDaily ??= SendDaily);
         long sinceFirst = Now - record.firstOpenTimestamp;
-        if (sinceFirst <= FirstDaySpan) SendPlayThresholds(FirstDayPlay, SendOnce);
-        if (sinceFirst <= FirstTwoDaysSpan) SendPlayThresholds(FirstTwoDaysPlay, SendOnce);
+        if (sinceFirst <= FirstDaySpan) SendPlayThresholds(FirstDayPlay, sendOnce ??= SendOnce);
+        if (sinceFirst <= FirstTwoDaysSpan) SendPlayThresholds(FirstTwoDaysPlay, sendOnce ??= SendOnce);
         Save();
     }
 

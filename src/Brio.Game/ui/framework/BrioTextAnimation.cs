@@ -8,7 +8,7 @@ namespace Brio.Game;
 /// Makes a number label count up to each new value over <see cref="delayTime"/> seconds (at 60 frames
 /// per second) and throws a rising green gain label when the value grows. A fall shows at the next frame.
 /// Works on plain numbers or on big numbers, whichever was given last. While it counts, the number's text is
-/// made only when the label is read or drawn.
+/// made only when the label is read or drawn. Gain labels are kept when their rise ends and thrown again.
 /// </summary>
 public sealed class BrioTextAnimation : Behaviour, ITextSource
 {
@@ -24,8 +24,8 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
     [SerializeField] private int delayTime = 1;
     private double diffValue;
     private BrioNumber diffFValue, curFValue, targetFValue;
-    private readonly List<Sequence> txtSeqs = new();
-    private readonly List<GameObject> txtLabels = new();
+    private readonly List<GainLabel> gains = new();
+    private readonly Stack<GainLabel> idleGains = new();
     private bool inNormalNum;
 
     /// <summary>The single-text template thrown as the gain label; without one no label is thrown.</summary>
@@ -61,7 +61,7 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
             return;
         }
         diffFValue = (n - curFValue) / Math.Max(1, delayTime) / FramesPerSecond;
-        if (d > BrioNumber.Zero && showTextTips) ThrowGain(d.ToString(), positive: true);
+        if (d > BrioNumber.Zero && showTextTips) ThrowGain(d, 0, plain: false);
     }
 
     public void SetAniNumber(double x)
@@ -79,7 +79,7 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
         }
         // Never below one a frame, so small rises still move.
         diffValue = Math.Max(1, (x - curValue) / Math.Max(1, delayTime) / FramesPerSecond);
-        if (d > 0 && showTextTips) ThrowGain(Format(d), positive: true);
+        if (d > 0 && showTextTips) ThrowGain(BrioNumber.Zero, d, plain: true);
     }
 
     protected override void Update()
@@ -109,44 +109,84 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
         if (tmp_txt is not null) tmp_txt.Value = text;
     }
 
-    private void ThrowGain(string amount, bool positive)
+    // Only rises are thrown, in green; the amount's text is made when the label is read or drawn.
+    private void ThrowGain(BrioNumber big, double plainAmount, bool plain)
     {
-        if (gainLabelTemplate is null || Transform.Parent is not { } parent) return;
-        var label = GameObject.Instantiate(gainLabelTemplate, parent);
+        if (gainLabelTemplate is null || Transform.Parent is not { } parent || TakeGain(parent) is not { } gain) return;
+        var label = gain.Root;
+        label.Transform.SetAsLastSibling();
         label.Transform.LocalScale = Vector3.One;
         BrioUIPlacement.SetLocalPosition(label.Transform, Transform.LocalPosition);
-        var text = label.GetComponentInChildren<Text>();
-        if (text is null)
+        (gain.Big, gain.Plain, gain.IsPlain) = (big, plainAmount, plain);
+        gain.Text.SetValueLater(gain);
+        gain.Text.Color = Color.Green;
+        gain.Rise = Sequence.Create();
+        gain.Rise.Append(BrioUIPlacement.DOLocalMoveYBy(label.Transform, GainRise, GainSeconds))
+            .Join(gain.Text.DOFade(0f, GainSeconds))
+            .AppendCallback(gain.Done);
+    }
+
+    private GainLabel? TakeGain(Transform parent)
+    {
+        while (idleGains.TryPop(out var idle))
         {
-            Brio.LogError(nameof(BrioTextAnimation), "gain label template has no text:", gainLabelTemplate.Name);
-            SceneEntity.Destroy(label);
-            return;
+            if (!SceneEntity.Alive(idle.Root)) continue;
+            idle.Root.SetActive(true);
+            return idle;
         }
-        var colour = positive ? Color.Green : Color.Red;
-        text.Value = amount;
-        text.Color = colour;
-        var seq = Sequence.Create();
-        seq.Append(BrioUIPlacement.DOLocalMoveYBy(label.Transform, positive ? GainRise : -GainRise, GainSeconds))
-            .Join(text.DOFade(0f, GainSeconds))
-            .AppendCallback(() =>
-            {
-                SceneEntity.Destroy(label);
-                txtSeqs.Remove(seq);
-                txtLabels.Remove(label);
-            });
-        txtSeqs.Add(seq);
-        txtLabels.Add(label);
+        var label = GameObject.Instantiate(gainLabelTemplate!, parent);
+        if (label.GetComponentInChildren<Text>() is not { } text)
+        {
+            Brio.LogError(nameof(BrioTextAnimation), "gain label template has no text:", gainLabelTemplate!.Name);
+            SceneEntity.Destroy(label);
+            return null;
+        }
+        var gain = new GainLabel(this, label, text);
+        gains.Add(gain);
+        return gain;
     }
 
     protected override void OnDestroy()
     {
-        foreach (var seq in txtSeqs)
+        foreach (var gain in gains)
         {
-            seq.Complete(withCallbacks: false);
-            seq.Kill();
+            if (gain.Rise.IsActive)
+            {
+                gain.Rise.Complete(withCallbacks: false);
+                gain.Rise.Kill();
+            }
+            SceneEntity.Destroy(gain.Root);
         }
-        txtSeqs.Clear();
-        foreach (var label in txtLabels) SceneEntity.Destroy(label);
-        txtLabels.Clear();
+        gains.Clear();
+        idleGains.Clear();
+    }
+
+    /// <summary>A thrown gain label: its object, its text and the amount it shows.</summary>
+    private sealed class GainLabel : ITextSource
+    {
+        private readonly BrioTextAnimation owner;
+        public readonly GameObject Root;
+        public readonly Text Text;
+        public readonly Action Done;
+        public Sequence Rise;
+        public BrioNumber Big;
+        public double Plain;
+        public bool IsPlain;
+
+        public GainLabel(BrioTextAnimation owner, GameObject root, Text text)
+        {
+            this.owner = owner;
+            Root = root;
+            Text = text;
+            Done = Rest;
+        }
+
+        public string CurrentText() => IsPlain ? owner.Format(Plain) : Big.ToString();
+
+        private void Rest()
+        {
+            Root.SetActive(false);
+            owner.idleGains.Push(this);
+        }
     }
 }

@@ -24,6 +24,10 @@ public sealed class BrioMoveAbleObject : Behaviour
     private bool hasDestination;
     private bool isMoving;
     private float startIn;
+    // The direction the walker was last turned to, and the turn it was given: a straight walk turns it once.
+    private Vector3 heading;
+    private Quaternion turnedTo;
+    private const float HeadingTolerance = 1e-8f;
 
     public bool IsMoving => isMoving;
 
@@ -34,6 +38,7 @@ public sealed class BrioMoveAbleObject : Behaviour
         m_moveEnd = callback;
         isMoving = false;
         startIn = StartDelay;
+        heading = Vector3.Zero;
     }
 
     public void StopMove()
@@ -83,7 +88,12 @@ public sealed class BrioMoveAbleObject : Behaviour
         }
         var direction = toTarget / distance;
         float step = MathF.Min(distance, speed * dt);
-        Transform.Position = position + direction * step;
-        Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), 0, 0);
+        var t = Transform;
+        t.Position = position + direction * step;
+        // Turned again only when the direction changes or something else turned the walker.
+        if (Vector3.DistanceSquared(direction, heading) <= HeadingTolerance && t.LocalRotation == turnedTo) return;
+        heading = direction;
+        t.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), 0, 0);
+        turnedTo = t.LocalRotation;
     }
 }

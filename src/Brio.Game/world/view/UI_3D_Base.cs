@@ -2,22 +2,47 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>A screen-space label that follows a world point; its children show and hide, it keeps following.</summary>
+/// <summary>A screen-space label that follows a world point while any of its children shows; they show and hide together.</summary>
 public class UI_3D_Base : Behaviour
 {
     internal Transform? obj_pos_target;
+    private WorldLabelSpace? space;
 
     public void SetTargetTrans(Transform t) => obj_pos_target = t;
 
-    public void Show() => SetChildrenActive(true);
+    /// <summary>Shares the frame's world-to-screen mapping with the other labels under the same parent.</summary>
+    public void ShareSpace(WorldLabelSpace shared) => space = shared;
+
+    public void Show()
+    {
+        SetChildrenActive(true);
+        // Shown during the frame, before the cameras may have moved on: worked out on its own.
+        Follow(null);
+    }
 
     public void Hide() => SetChildrenActive(false);
 
+    // A label with all its children hidden shows nothing, so it stays where it is until shown again.
     protected override void LateUpdate()
+    {
+        if (!ChildrenHidden()) Follow(space);
+    }
+
+    private void Follow(WorldLabelSpace? shared)
     {
         if (obj_pos_target is null || !SceneEntity.Alive(obj_pos_target) || Camera.Main is not { } camera) return;
         if (Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
-        rect.LocalPosition = BTools.XX_World2UIPosByCamera(obj_pos_target.Position, parent, camera);
+        var target = obj_pos_target.Position;
+        rect.LocalPosition = shared is not null ? shared.Map(target, parent, camera) : BTools.XX_World2UIPosByCamera(target, parent, camera);
+    }
+
+    private bool ChildrenHidden()
+    {
+        var t = Transform;
+        int count = t.ChildCount;
+        for (int i = 0; i < count; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) return false;
+        return count > 0;
     }
 
     private void SetChildrenActive(bool active)

@@ -16,7 +16,9 @@ public class WidgetTests
         return counter;
     }
 
-    private static int GainLabels(BrioTextAnimation counter) => counter.Transform.Parent!.ChildCount - 1;
+    // The gain labels showing: one whose rise has ended waits, switched off, for the next gain.
+    private static int GainLabels(BrioTextAnimation counter) =>
+        counter.Transform.Parent!.Children.Count(c => c != counter.Transform && c.GameObject.ActiveSelf);
 
     [Fact]
     public void A_plain_counter_shows_its_first_value_at_once_counts_a_rise_and_drops_at_the_next_frame()
@@ -44,6 +46,14 @@ public class WidgetTests
         Assert.Equal(1, GainLabels(counter));
         f.Engine.RunSeconds(1.6f);
         Assert.Equal(0, GainLabels(counter));
+
+        // The next rise throws the same label again, in full colour, with its own amount and from the counter's place.
+        counter.SetAniNumber(20);
+        f.Engine.RunFrame();
+        Assert.Equal((1, 2), (GainLabels(counter), counter.Transform.Parent!.ChildCount));
+        Assert.Equal("17", gain.Value);
+        Assert.InRange(gain.Color.A, 0.9f, 1f);
+        Assert.InRange(gain.Transform.LocalPosition.Y - counter.Transform.LocalPosition.Y, 0f, BrioTextAnimation.GainRise / 2);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public sealed partial class MainView
 {
     [SerializeField] internal RectTransform? parent_3dUI;
     [SerializeField] private float ui_3d_scale = 1f;
+    private readonly WorldLabelSpace labelSpace = new();
 
     /// <summary>The main view on screen, if any.</summary>
     public static MainView? Current => GameObject.FindFirstObjectOfType<MainView>();
@@ -32,6 +33,7 @@ public sealed partial class MainView
             return null;
         }
         widget.SetTargetTrans(target);
+        widget.ShareSpace(labelSpace);
         return widget;
     }
 

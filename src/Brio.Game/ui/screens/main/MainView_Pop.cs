@@ -91,8 +91,13 @@ public sealed class MainView_Pop : BrioUIPanel
         if (!bubble.GameObject.ActiveSelf) return;
         firstShowSeq?.Kill();
         firstShowSeq = null;
-        AddToTweenAutoKillList(bubble.DOAnchorPosX(hiddenX, SlideSeconds).OnComplete(() => bubble.GameObject.SetActive(false)));
+        AddToTweenAutoKillList(bubble.DOAnchorPosX(hiddenX, SlideSeconds).OnComplete(hideOffer ??= HideOffer));
     }
+
+    // Kept in a field: a lambda on the bubble would make its closure on every refresh, not only when it slides out.
+    private Action? hideOffer;
+
+    private void HideOffer() => btn_cash?.GameObject.SetActive(false);
 
     protected override void UpdateText() => UpdateAmount();
 

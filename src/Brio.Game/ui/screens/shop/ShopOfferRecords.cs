@@ -81,5 +81,11 @@ public static class ShopOfferRecords
         };
     }
 
-    public static bool AnyWaiting() => Econ_PurchaseDefine.GetAll().Any(IsWaiting);
+    public static bool AnyWaiting()
+    {
+        // Asked by the main view's red point every few seconds: a look that copies nothing.
+        foreach (var offer in Econ_PurchaseDefine.InFileOrder)
+            if (IsWaiting(offer)) return true;
+        return false;
+    }
 }
