@@ -84,7 +84,7 @@ public sealed class WindowFrameBench : IBench
         foreach (var camera in list.Cameras)
         {
             batches.Build(list, camera);
-            foreach (int i in batches.Order) seenTriangles += list.Items[i].Mesh.TriangleCount;
+            foreach (var b in batches.Opaque) seenTriangles += b.Count * b.Mesh.TriangleCount;
             foreach (int i in batches.Transparent) seenTriangles += list.Items[i].Mesh.TriangleCount;
             seen += batches.Order.Count + batches.Transparent.Count;
             calls += batches.Opaque.Count + batches.Transparent.Count;

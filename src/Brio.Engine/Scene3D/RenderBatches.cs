@@ -39,19 +39,23 @@ public sealed class RenderBatches
 
         var items = CollectionsMarshal.AsSpan(list.Items);
         var halfView = new Vector2(1f / camera.Projection.M11, 1f / camera.Projection.M22);
+        // Zero when the picture's size is not known: every copy then keeps its full mesh.
+        float pixelsPerWorldUnit = camera.PixelSize.Y / (2f * halfView.Y);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (!camera.Draws(item.Layer)) continue;
             var view = Vector3.Transform(Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World), camera.View);
+            var scale = AxisScales(item.World);
             // Scenery round a farm reaches well past the picture; every triangle sent costs the same seen or not.
-            if (OutsideView(view, BoundingRadius(item), halfView)) continue;
+            if (OutsideView(view, BoundingRadius(item.Mesh, scale), halfView)) continue;
             if (item.Transparent) { _transparent.Add((view.Z, i)); continue; }
-            if (!_batchOf.TryGetValue(item.Mesh, out int batch))
+            var mesh = pixelsPerWorldUnit > 0f ? Detailed(item, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) * pixelsPerWorldUnit) : item.Mesh;
+            if (!_batchOf.TryGetValue(mesh, out int batch))
             {
                 batch = Opaque.Count;
-                _batchOf.Add(item.Mesh, batch);
-                Opaque.Add(new RenderBatch(item.Mesh, 0, 0));
+                _batchOf.Add(mesh, batch);
+                Opaque.Add(new RenderBatch(mesh, 0, 0));
             }
             Opaque[batch] = Opaque[batch] with { Count = Opaque[batch].Count + 1 };
             _opaque.Add((i, batch));
@@ -80,13 +84,23 @@ public sealed class RenderBatches
     private static bool OutsideView(Vector3 view, float radius, Vector2 halfView) =>
         MathF.Abs(view.X) > halfView.X + radius || MathF.Abs(view.Y) > halfView.Y + radius;
 
-    /// <summary>A radius that holds the mesh's box however the world matrix turns and stretches it.</summary>
-    private static float BoundingRadius(in RenderItem item)
+    /// <summary>The mesh a copy is drawn with at its size on screen; a copy with a renderer keeps its level for the next frame.</summary>
+    private static Mesh Detailed(in RenderItem item, float pixelsPerUnit)
     {
-        var half = (item.Mesh.BoundsMax - item.Mesh.BoundsMin) * 0.5f;
-        var m = item.World;
-        return new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(half.X)
-             + new Vector3(m.M21, m.M22, m.M23).Length() * MathF.Abs(half.Y)
-             + new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(half.Z);
+        if (item.Mesh.Coarser is null) return item.Mesh;
+        int level = MeshDetail.Choose(item.Mesh, item.Renderer?.DetailLevel ?? 0, pixelsPerUnit, out var drawn);
+        if (item.Renderer is { } renderer) renderer.DetailLevel = level;
+        return drawn;
+    }
+
+    /// <summary>How much the world matrix stretches each of the mesh's own axes.</summary>
+    private static Vector3 AxisScales(in Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
+    /// <summary>A radius that holds the mesh's box however the world matrix turns and stretches it.</summary>
+    private static float BoundingRadius(Mesh mesh, Vector3 scale)
+    {
+        var half = Vector3.Abs((mesh.BoundsMax - mesh.BoundsMin) * 0.5f);
+        return Vector3.Dot(scale, half);
     }
 }
