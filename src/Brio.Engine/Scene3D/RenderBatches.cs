@@ -9,7 +9,8 @@ public readonly record struct RenderBatch(Mesh Mesh, int Start, int Count);
 /// <summary>
 /// What one camera sees of a <see cref="SceneRenderList"/>, ready to draw: the opaque items grouped by mesh, so
 /// a backend can draw every copy of a mesh in one instanced call, and the transparent ones far to near. Items on
-/// layers the camera does not draw, or wholly outside its picture, are left out. The lists are reused.
+/// layers the camera does not draw, wholly outside its picture or wholly under an area opaque UI paints over, are
+/// left out; small opaque copies are drawn with a coarser mesh (<see cref="MeshDetail"/>). The lists are reused.
 /// </summary>
 public sealed class RenderBatches
 {
@@ -28,7 +29,8 @@ public sealed class RenderBatches
     /// <summary>Indices of the transparent items seen, farthest first.</summary>
     public List<int> Transparent { get; } = new(64);
 
-    public void Build(SceneRenderList list, in CameraItem camera)
+    /// <param name="covered">Areas of the camera's picture (pixels, top-left origin, Y down) painted over afterwards.</param>
+    public void Build(SceneRenderList list, in CameraItem camera, ReadOnlySpan<Rect> covered = default)
     {
         _batchOf.Clear();
         _opaque.Clear();
@@ -48,7 +50,9 @@ public sealed class RenderBatches
             var view = Vector3.Transform(Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World), camera.View);
             var scale = AxisScales(item.World);
             // Scenery round a farm reaches well past the picture; every triangle sent costs the same seen or not.
-            if (OutsideView(view, BoundingRadius(item.Mesh, scale), halfView)) continue;
+            float radius = BoundingRadius(item.Mesh, scale);
+            if (OutsideView(view, radius, halfView)) continue;
+            if (covered.Length > 0 && Covered(view, radius, halfView, camera.PixelSize, covered)) continue;
             if (item.Transparent) { _transparent.Add((view.Z, i)); continue; }
             var mesh = pixelsPerWorldUnit > 0f ? Detailed(item, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) * pixelsPerWorldUnit) : item.Mesh;
             if (!_batchOf.TryGetValue(mesh, out int batch))
@@ -83,6 +87,17 @@ public sealed class RenderBatches
 
     private static bool OutsideView(Vector3 view, float radius, Vector2 halfView) =>
         MathF.Abs(view.X) > halfView.X + radius || MathF.Abs(view.Y) > halfView.Y + radius;
+
+    /// <summary>Whether the copy's circle on screen lies wholly inside one of the covered areas.</summary>
+    private static bool Covered(Vector3 view, float radius, Vector2 halfView, Vector2 pixels, ReadOnlySpan<Rect> covered)
+    {
+        float x = (view.X / halfView.X + 1f) * 0.5f * pixels.X;
+        float y = (1f - view.Y / halfView.Y) * 0.5f * pixels.Y;
+        float rx = radius / halfView.X * 0.5f * pixels.X, ry = radius / halfView.Y * 0.5f * pixels.Y;
+        foreach (var c in covered)
+            if (x - rx >= c.X && x + rx <= c.XMax && y - ry >= c.Y && y + ry <= c.YMax) return true;
+        return false;
+    }
 
     /// <summary>The mesh a copy is drawn with at its size on screen; a copy with a renderer keeps its level for the next frame.</summary>
     private static Mesh Detailed(in RenderItem item, float pixelsPerUnit)
