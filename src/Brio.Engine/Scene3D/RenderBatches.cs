@@ -102,7 +102,8 @@ public sealed class RenderBatches
     /// <summary>The mesh a copy is drawn with at its size on screen; a copy with a renderer keeps its level for the next frame.</summary>
     private static Mesh Detailed(in RenderItem item, float pixelsPerUnit)
     {
-        if (item.Mesh.Coarser is null) return item.Mesh;
+        // A second slot's overlay must lie on exactly the first one's surface, and transparent ones keep the full mesh.
+        if (item.Mesh.Coarser is null || item.Renderer?.SharedMaterials.Count > 1) return item.Mesh;
         int level = MeshDetail.Choose(item.Mesh, item.Renderer?.DetailLevel ?? 0, pixelsPerUnit, out var drawn);
         if (item.Renderer is { } renderer) renderer.DetailLevel = level;
         return drawn;
