@@ -10,7 +10,8 @@ using Engine = Brio.Engine.Engine;
 /// <summary>
 /// The game's frame in the window, unpaced: farm 5 with every station built and at its top level against farm 1
 /// as a new player first sees it, same renderer and window. Each side runs in a process of its own
-/// (<c>--farm N</c>, <c>--top</c>; <c>--screenshot FILE</c> keeps the last frame, <c>--meshes</c> lists the triangles by mesh);
+/// (<c>--farm N</c>, <c>--top</c>; <c>--screenshot FILE</c> keeps the last frame, <c>--meshes</c> lists the triangles by mesh,
+/// <c>--zoom D</c> widens the camera's view by D before measuring, zooming in when negative);
 /// the figure is the ratio of the medians, best of a few rounds.
 /// </summary>
 public sealed class WindowFrameBench : IBench
@@ -24,7 +25,9 @@ public sealed class WindowFrameBench : IBench
     {
         const string figure = "window_frame_farm5_full_vs_farm1_start";
         if (Figure.NoDisplay(figure, $"<= {GoalRatio:F2} x")) return 0;
-        if (args.Contains("--farm")) return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600), Options.Text(args, "--screenshot"), args.Contains("--meshes"));
+        if (args.Contains("--farm"))
+            return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600), Options.Text(args, "--screenshot"), args.Contains("--meshes"),
+                float.Parse(Options.Text(args, "--zoom") ?? "0", System.Globalization.CultureInfo.InvariantCulture));
         double Median(string[] side) => ChildRun.Bench(side).FirstOrDefault(f => f.Name.StartsWith("window_frame_ms", StringComparison.Ordinal))?.Value ?? double.NaN;
         double start = double.MaxValue, full = double.MaxValue;
         for (int round = 0; round < 3; round++)
@@ -40,7 +43,7 @@ public sealed class WindowFrameBench : IBench
         return 0;
     }
 
-    private static int Measure(int farm, bool top, int frames, string? screenshot, bool meshes)
+    private static int Measure(int farm, bool top, int frames, string? screenshot, bool meshes, float zoom)
     {
         string saves = Path.Combine(Path.GetTempPath(), "brio-bench-window", Guid.NewGuid().ToString("N"));
         try
@@ -49,7 +52,9 @@ public sealed class WindowFrameBench : IBench
             using var engine = new Engine(platform, new EngineOptions { DataFolder = BenchFarm.AssetsFolder() });
             if (!BenchGame.Start(engine, saves, bot: false) || ((farm > 1 || top) && !BenchGame.MoveTo(engine, farm, top))) return 1;
             engine.Time.TargetFrameRate = 0;
+            if (zoom != 0f) BrioCameraController.Ins?.SetCameraSize(zoom);
             engine.RunFrames(120);
+            if (zoom != 0f) Console.WriteLine($"camera size {BrioCameraController.Ins?.ViewCamera?.OrthographicSize:F1}");
             var times = new double[frames];
             for (int i = 0; i < frames; i++)
             {
@@ -84,7 +89,7 @@ public sealed class WindowFrameBench : IBench
         foreach (var camera in list.Cameras)
         {
             batches.Build(list, camera);
-            foreach (int i in batches.Order) seenTriangles += list.Items[i].Mesh.TriangleCount;
+            foreach (var b in batches.Opaque) seenTriangles += b.Count * b.Mesh.TriangleCount;
             foreach (int i in batches.Transparent) seenTriangles += list.Items[i].Mesh.TriangleCount;
             seen += batches.Order.Count + batches.Transparent.Count;
             calls += batches.Opaque.Count + batches.Transparent.Count;

@@ -17,7 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Engine engine, System.Numerics.Vector2 screen)
     {
         bool covered = _ui.Build(engine, screen);
-        _scene.Draw(engine, windowCamerasHidden: covered);
+        _scene.Draw(engine, windowCamerasHidden: covered, _ui.Covered);
         _ui.Draw();
     }
 

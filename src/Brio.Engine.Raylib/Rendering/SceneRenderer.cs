@@ -31,8 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws every camera; without one the window keeps its clear colour. Cameras into the window are skipped
     /// when <paramref name="windowCamerasHidden"/>; those into render textures still draw, the UI may show them.
+    /// Cameras into the window leave out what lies wholly under <paramref name="windowCovered"/>, the UI's opaque areas.
     /// </summary>
-    public void Draw(Engine engine, bool windowCamerasHidden)
+    public void Draw(Engine engine, bool windowCamerasHidden, List<Rect> windowCovered)
     {
         if (!engine.TryGet<SceneSystem>(out var scene)) return;
         scene.Collect(_list);
@@ -46,14 +47,14 @@ internal sealed class SceneRenderer : IDisposable
                 // A released texture is nobody's any more: its camera draws nothing, and it stays freed.
                 if (target.IsReleased) continue;
                 RL.BeginTextureMode(_targets.Get(target));
-                DrawCamera(camera, pulse);
+                DrawCamera(camera, pulse, []);
                 RL.EndTextureMode();
             }
-            else if (!windowCamerasHidden) DrawCamera(camera, pulse);
+            else if (!windowCamerasHidden) DrawCamera(camera, pulse, CollectionsMarshal.AsSpan(windowCovered));
         }
     }
 
-    private void DrawCamera(in CameraItem camera, float pulse)
+    private void DrawCamera(in CameraItem camera, float pulse, ReadOnlySpan<Rect> covered)
     {
         Rlgl.DrawRenderBatchActive();
         if (camera.Clear == CameraClear.SolidColor) RL.ClearBackground(camera.ClearColor.ToRaylib());
@@ -65,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
         Rlgl.EnableDepthTest();
 
-        DrawOpaque(camera, pulse);
+        DrawOpaque(camera, pulse, covered);
         DrawShadows(camera);
         DrawTransparent(camera, pulse);
         DrawParticles(camera);
@@ -76,9 +77,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawOpaque(in CameraItem camera, float pulse)
+    private void DrawOpaque(in CameraItem camera, float pulse, ReadOnlySpan<Rect> covered)
     {
-        _batches.Build(_list, camera);
+        _batches.Build(_list, camera, covered);
         var items = CollectionsMarshal.AsSpan(_list.Items);
         var viewProjection = camera.View * camera.Projection;
         _instances.Clear();

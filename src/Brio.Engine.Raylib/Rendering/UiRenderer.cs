@@ -6,8 +6,17 @@ namespace Brio.Engine.Raylib;
 /// <summary>Paints the UI system's draw list, canvases in sorting order, over the 3D view.</summary>
 internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
 {
+    /// <summary>How many of the largest opaque areas are kept: a few panels hide most of what UI hides.</summary>
+    internal const int MaxCovered = 8;
+
+    /// <summary>Areas narrower than this on either side hide too little to be worth testing the scene against.</summary>
+    internal const float MinCoveredSide = 24f;
+
     private readonly List<UiDrawItem> _items = new(1024);
     private int _firstShown;
+
+    /// <summary>Screen areas (pixels, top-left origin, Y down) that this frame's UI paints over with opaque colour.</summary>
+    public List<Rect> Covered { get; } = new(MaxCovered);
 
     /// <summary>
     /// Builds this frame's draw list; true when a plain opaque rectangle over the whole screen (a loading
@@ -17,11 +26,52 @@ internal sealed class UiRenderer(TextureCache textures, UiPainter painter)
     {
         _items.Clear();
         _firstShown = 0;
+        Covered.Clear();
         if (!engine.TryGet<UiSystem>(out var ui)) return false;
         ui.BuildDrawList(_items);
-        int cover = LastCover(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items), screen);
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        int cover = LastCover(items, screen);
         _firstShown = Math.Max(cover, 0);
+        OpaqueAreas(items[_firstShown..], Covered);
         return cover >= 0;
+    }
+
+    /// <summary>
+    /// The largest areas plain opaque rectangles and rounded panels fill, each cut to its clip (a rounded panel's
+    /// area stops short of its corners), into <paramref name="into"/>: at most <see cref="MaxCovered"/>, none
+    /// narrower than <see cref="MinCoveredSide"/>.
+    /// </summary>
+    internal static void OpaqueAreas(ReadOnlySpan<UiDrawItem> items, List<Rect> into)
+    {
+        into.Clear();
+        Rect? clip = null;
+        foreach (ref readonly var item in items)
+        {
+            if (item.Kind == UiDrawKind.ClipPush) { clip = item.Clip; continue; }
+            if (item.Kind == UiDrawKind.ClipPop) { clip = item.HasOuterClip ? item.Clip : null; continue; }
+            if (OpaqueArea(item) is not { } area) continue;
+            if (clip is { } c) area = area.Intersect(c);
+            if (area.Width < MinCoveredSide || area.Height < MinCoveredSide) continue;
+            if (into.Count < MaxCovered) { into.Add(area); continue; }
+            int smallest = 0;
+            for (int i = 1; i < into.Count; i++)
+                if (Area(into[i]) < Area(into[smallest])) smallest = i;
+            if (Area(area) > Area(into[smallest])) into[smallest] = area;
+        }
+    }
+
+    private static float Area(Rect r) => r.Width * r.Height;
+
+    private static Rect? OpaqueArea(in UiDrawItem item)
+    {
+        if (item.Color.A < 1f || item.Rotation != 0f || item.Texture is not null || item.Surface is not null) return null;
+        if (item.Kind == UiDrawKind.Quad) return item.Dest;
+        if (item.Kind != UiDrawKind.RoundedRect) return null;
+        // The fill lies inside the border; a rectangle inset 0.3 of the corner radius keeps clear of the round corners.
+        float border = item.OutlineWidth > 0 && item.OutlineColor.A > 0 ? item.OutlineWidth : 0f;
+        float inset = border + 0.3f * MathF.Max(0f, item.Radius - border);
+        var d = item.Dest;
+        return new Rect(d.X + inset, d.Y + inset, MathF.Max(0f, d.Width - 2 * inset), MathF.Max(0f, d.Height - 2 * inset));
     }
 
     /// <summary>The index of the last plain opaque rectangle over the whole screen outside every clip, or -1.</summary>

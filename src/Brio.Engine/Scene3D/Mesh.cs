@@ -39,8 +39,17 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 
+    /// <summary>
+    /// The same shape with fewer segments, for copies too small on screen to show this one's, and how far (in the
+    /// mesh's own units) its outline may stray from this one's; null when there is none.
+    /// </summary>
+    public CoarserMesh? Coarser { get; internal set; }
+
     /// <summary>The backend's uploaded copy, attached on first draw.</summary>
     public object? Handle { get; set; }
 
     public override string ToString() => Name;
 }
+
+/// <summary>A coarser version of a mesh and the most its outline strays from the finer one's.</summary>
+public sealed record CoarserMesh(Mesh Mesh, float Deviation);

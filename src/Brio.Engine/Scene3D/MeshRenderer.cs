@@ -59,6 +59,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether the renderer darkens the ground under it in backends that cast real shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Steps down its mesh's coarser versions it was last drawn at (see <see cref="MeshDetail"/>).</summary>
+    internal int DetailLevel;
+
     /// <summary>On and on an active object.</summary>
     public bool IsVisible => IsActiveAndEnabled && Mesh is not null;
 

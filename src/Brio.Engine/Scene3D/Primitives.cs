@@ -49,7 +49,7 @@ public static class Primitives
                 throw new FormatException($"mesh '{description}': '{description[(colon + 1)..]}' is not a number");
             p = v;
         }
-        return kind switch
+        var mesh = kind switch
         {
             "box" => NoParameter(kind, p, () => RoundBox(description, 0f)),
             "roundbox" => RoundBox(description, Range(description, p ?? 0.1f, 0f, 0.45f)),
@@ -61,7 +61,36 @@ public static class Primitives
             "capsule" => Capsule(description, Segments(description, p, 10, 4, 48)),
             _ => throw new FormatException($"mesh '{description}': unknown kind '{kind}' (known: {string.Join(", ", Kinds.Keys)})"),
         };
+        mesh.Coarser = CoarserOf(kind, p);
+        return mesh;
     }
+
+    /// <summary>
+    /// The same kind with two segments fewer (down to the kind's least), or a roundbox's plain box, with how far the
+    /// coarser surface may stray: a lathe's worst gap to the true curve, which its finer one lies nearer to.
+    /// </summary>
+    private static CoarserMesh? CoarserOf(string kind, float? p) => kind switch
+    {
+        // The box's corner stands this far off the bevelled corner's cut.
+        "roundbox" when (p ?? 0.1f) > 0f => new CoarserMesh(Get("box"), (p ?? 0.1f) * 2f / MathF.Sqrt(3f)),
+        "cylinder" or "cone" => Fewer(kind, (int)(p ?? 12), 3, n => Chord(0.5f, MathF.Tau / n)),
+        "sphere" => Fewer(kind, (int)(p ?? 10), 4, n => Patch(0.5f, MathF.Tau / n, MathF.PI / SphereRings(n))),
+        "capsule" => Fewer(kind, (int)(p ?? 10), 4, n => Patch(CapsuleRadius, MathF.Tau / n, MathF.PI / 2f / CapsuleCapRings(n))),
+        _ => null,
+    };
+
+    private static CoarserMesh? Fewer(string kind, int segments, int least, Func<int, float> deviation)
+    {
+        if (segments <= least) return null;
+        int fewer = Math.Max(least, segments - 2);
+        return new CoarserMesh(Get(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{kind}:{fewer}")), deviation(fewer));
+    }
+
+    /// <summary>How far a chord spanning <paramref name="angle"/> of a circle of <paramref name="radius"/> lies inside it at its middle.</summary>
+    private static float Chord(float radius, float angle) => radius * (1f - MathF.Cos(angle / 2f));
+
+    /// <summary>How far a sphere's patch spanning <paramref name="around"/> by <paramref name="along"/> lies inside it at its middle.</summary>
+    private static float Patch(float radius, float around, float along) => radius * (1f - MathF.Cos(around / 2f) * MathF.Cos(along / 2f));
 
     private static Mesh NoParameter(string kind, float? p, Func<Mesh> build)
         => p is null ? build() : throw new FormatException($"mesh kind '{kind}' takes no parameter");
@@ -132,7 +161,7 @@ public static class Primitives
 
     private static Mesh Sphere(string name, int segments)
     {
-        int rings = Math.Max(3, segments / 2);
+        int rings = SphereRings(segments);
         var profile = new (float, float)[rings + 1];
         for (int r = 0; r <= rings; r++)
         {
@@ -142,11 +171,17 @@ public static class Primitives
         return Lathe(name, segments, profile);
     }
 
+    private static int SphereRings(int segments) => Math.Max(3, segments / 2);
+
+    private const float CapsuleRadius = 0.25f;
+
+    private static int CapsuleCapRings(int segments) => Math.Max(2, segments / 4);
+
     /// <summary>Radius 0.25, total height 1: two half-spheres joined by a straight middle.</summary>
     private static Mesh Capsule(string name, int segments)
     {
-        const float radius = 0.25f;
-        int cap = Math.Max(2, segments / 4);
+        const float radius = CapsuleRadius;
+        int cap = CapsuleCapRings(segments);
         var profile = new List<(float, float)>();
         for (int r = 0; r <= cap; r++)
         {

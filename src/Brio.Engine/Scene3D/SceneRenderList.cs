@@ -2,10 +2,14 @@ using System.Numerics;
 
 namespace Brio.Engine;
 
-/// <summary>One camera's view this frame. Row-vector matrices: clip = v * View * Projection.</summary>
+/// <summary>
+/// One camera's view this frame. Row-vector matrices: clip = v * View * Projection. <see cref="PixelSize"/> is what it
+/// draws into; left at zero, every copy is drawn at its mesh's full detail.
+/// </summary>
 public readonly record struct CameraItem(
     Camera Camera, Vector3 Position, Quaternion Rotation, float OrthographicSize, float NearClip, float FarClip,
-    Color ClearColor, CameraClear Clear, int CullingMask, RenderTexture? Target, Matrix4x4 View, Matrix4x4 Projection)
+    Color ClearColor, CameraClear Clear, int CullingMask, RenderTexture? Target, Matrix4x4 View, Matrix4x4 Projection,
+    Vector2 PixelSize = default)
 {
     public bool Draws(int layer) => LayerMask.Contains(CullingMask, layer);
 }
@@ -13,9 +17,10 @@ public readonly record struct CameraItem(
 /// <summary>A light this frame; <see cref="Direction"/> is where the sun's rays travel.</summary>
 public readonly record struct LightItem(LightKind Kind, Vector3 Direction, Color Color, float Intensity);
 
-/// <summary>One mesh drawn with one material slot.</summary>
+/// <summary>One mesh drawn with one material slot; <see cref="Renderer"/> keeps its level of detail from frame to frame.</summary>
 public readonly record struct RenderItem(
-    Mesh Mesh, Matrix4x4 World, Color Color, Color Emission, bool Transparent, bool Pulse, bool CastShadows, int Layer);
+    Mesh Mesh, Matrix4x4 World, Color Color, Color Emission, bool Transparent, bool Pulse, bool CastShadows, int Layer,
+    MeshRenderer? Renderer = null);
 
 /// <summary>A soft round shadow lying on the ground at <see cref="Position"/>.</summary>
 public readonly record struct ShadowItem(Vector3 Position, float Radius, float Opacity, int Layer);

@@ -45,7 +45,7 @@ public sealed class SceneSystem : EngineSystem
         {
             var t = camera.Transform;
             list.Cameras.Add(new CameraItem(camera, t.Position, t.Rotation, camera.OrthographicSize, camera.NearClip, camera.FarClip,
-                camera.ClearColor, camera.Clear, camera.CullingMask, camera.TargetTexture, camera.ViewMatrix, camera.ProjectionMatrix));
+                camera.ClearColor, camera.Clear, camera.CullingMask, camera.TargetTexture, camera.ViewMatrix, camera.ProjectionMatrix, camera.PixelSize));
         }
         ListSort.Sort(list.Cameras, new ByDepth());
 
@@ -74,13 +74,13 @@ public sealed class SceneSystem : EngineSystem
             int layer = r.GameObject.Layer;
             if (slots.Count == 0)
             {
-                list.Items.Add(new RenderItem(mesh, world, Color.White, Color.Black, false, false, r.CastShadows, layer));
+                list.Items.Add(new RenderItem(mesh, world, Color.White, Color.Black, false, false, r.CastShadows, layer, r));
                 continue;
             }
             for (int i = 0; i < slots.Count; i++)
             {
                 var m = slots[i];
-                list.Items.Add(new RenderItem(mesh, world, m.Color, m.Emission, m.IsBlended, m.Pulse, r.CastShadows, layer));
+                list.Items.Add(new RenderItem(mesh, world, m.Color, m.Emission, m.IsBlended, m.Pulse, r.CastShadows, layer, r));
             }
         }
 

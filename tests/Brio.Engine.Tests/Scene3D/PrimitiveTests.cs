@@ -52,6 +52,34 @@ public class PrimitiveTests : EngineTest
     }
 
     [Theory]
+    [InlineData("sphere:8", "sphere:6", "sphere:4")]
+    [InlineData("sphere", "sphere:8", "sphere:6", "sphere:4")]
+    [InlineData("capsule:8", "capsule:6", "capsule:4")]
+    [InlineData("cylinder:6", "cylinder:4", "cylinder:3")]
+    [InlineData("cone:4", "cone:3")]
+    [InlineData("roundbox:0.3", "box")]
+    [InlineData("box")]
+    [InlineData("roundbox:0")]
+    [InlineData("plane")]
+    public void Coarser_versions_keep_the_shape_with_fewer_triangles_and_name_how_far_they_stray(string description, params string[] coarser)
+    {
+        var mesh = Primitives.Get(description);
+        var chain = new List<string>();
+        for (var step = mesh.Coarser; step is not null; mesh = step.Mesh, step = step.Mesh.Coarser)
+        {
+            chain.Add(step.Mesh.Name);
+            Assert.Same(Primitives.Get(step.Mesh.Name), step.Mesh);
+            Assert.True(step.Mesh.TriangleCount < mesh.TriangleCount, $"{step.Mesh} has no fewer triangles than {mesh}");
+            // The coarse box lies within the deviation of the finer one's on every side.
+            var strays = Vector3.Max(Vector3.Abs(step.Mesh.BoundsMin - mesh.BoundsMin), Vector3.Abs(step.Mesh.BoundsMax - mesh.BoundsMax));
+            Assert.True(MathF.Max(strays.X, MathF.Max(strays.Y, strays.Z)) <= step.Deviation + 1e-4f,
+                $"{step.Mesh} bounds {step.Mesh.BoundsMin}..{step.Mesh.BoundsMax} stray more than {step.Deviation} from {mesh}'s {mesh.BoundsMin}..{mesh.BoundsMax}");
+            Assert.True(step.Deviation > 0f && step.Deviation < 0.5f);
+        }
+        Assert.Equal(coarser, chain);
+    }
+
+    [Theory]
     [InlineData("pyramid", "unknown kind 'pyramid'")]
     [InlineData("box:2", "takes no parameter")]
     [InlineData("cylinder:2", "outside 3 to 64")]

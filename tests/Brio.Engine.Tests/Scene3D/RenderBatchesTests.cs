@@ -74,4 +74,23 @@ public class RenderBatchesTests
         batches.Build(list, View);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Copies_wholly_under_a_covered_area_are_left_out()
+    {
+        // 100 x 100 pixels over the 10 x 10 picture: a unit box at x = 2, reach 1.5, spans 55 to 85 pixels across and 35 to 65 down.
+        var camera = View with { PixelSize = new Vector2(100, 100) };
+        var list = new SceneRenderList();
+        list.Items.AddRange([Item(Cube, 2), Item(Cube, -2), Item(Sphere, 2, transparent: true)]);
+        var batches = new RenderBatches();
+
+        batches.Build(list, camera, [new Rect(0, 0, 100, 20), new Rect(54, 34, 32, 32)]);
+        Assert.Equal([1], batches.Order);
+        Assert.Empty(batches.Transparent);
+
+        // Half out of the area: drawn.
+        batches.Build(list, camera, [new Rect(54, 34, 32, 30)]);
+        Assert.Equal([0, 1], batches.Order);
+        Assert.Equal([2], batches.Transparent);
+    }
 }
