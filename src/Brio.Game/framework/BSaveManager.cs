@@ -214,6 +214,8 @@ public class BSaveManager : BSingleton<BSaveManager>
         if (backupNode is not null && TryRecord(backupNode, out T? fromBackup) is not { } backupProblem)
         {
             Store[key] = backupNode.DeepClone();
+            // The held record failed its check: the one from the backup stands until the game saves again.
+            _saved.Remove(key);
             Brio.LogError($"save record {key}: {problem}; taken from the backup{kept}");
             Notices.Post(SaveNotice.FromBackup);
             return fromBackup!;
@@ -222,6 +224,7 @@ public class BSaveManager : BSingleton<BSaveManager>
         {
             string backupText = backupNode is null ? "the backup has none" : "the backup's is damaged too: " + TryRecord<T>(backupNode, out _);
             Store.Remove(key);
+            _saved.Remove(key);
             _startedAnew.Add(key);
             Brio.LogError($"save record {key}: {problem}; {backupText}; starting a new record{kept}");
             Notices.Post(SaveNotice.Reset);

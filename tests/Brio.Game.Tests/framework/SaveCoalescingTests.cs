@@ -90,4 +90,19 @@ public class SaveCoalescingTests : IDisposable
         Assert.True(manager.FlushPending());
         Assert.Equal(6, LevelOnDisk());
     }
+
+    [Fact]
+    public void A_held_record_that_fails_its_check_gives_way_to_the_backup_it_was_repaired_from()
+    {
+        var manager = Manager();
+        manager.Save(new BrioGameSaveData { offlineTime = 5 });
+        manager.Save(new BrioGameSaveData { offlineTime = 7 });
+        Assert.True(manager.FlushPending());
+
+        manager.Save(new BrioGameSaveData { offlineTime = -1 });
+        Assert.Equal(5, manager.Load<BrioGameSaveData>().offlineTime);
+        Assert.True(manager.FlushPending());
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, SaveStoreFile.FileName)))?["BrioGameSaveData"];
+        Assert.Equal(5, (double?)stored?["offlineTime"]);
+    }
 }
