@@ -57,6 +57,11 @@ public sealed class Engine : IDisposable
     public AssetDatabase Assets { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Counts moves of objects in the hierarchy and canvas groups added or removed: what a button keeps from its parents holds while it stays.</summary>
+    internal int HierarchyChanges { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyChanges++;
+
     public IAudioDevice Audio => Platform.Audio;
     public ITextMetrics TextMetrics => Platform.TextMetrics;
     public RuntimePlatform RuntimePlatform => Options.RuntimePlatform;

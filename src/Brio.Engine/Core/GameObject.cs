@@ -88,8 +88,12 @@ public sealed class GameObject : SceneEntity
         component.GameObject = this;
         Components.Add(component);
         CallbacksRan = false;
-        if (component is CanvasGroup) CanvasGroups++;
         var engine = Engine.Require();
+        if (component is CanvasGroup)
+        {
+            CanvasGroups++;
+            engine.HierarchyChanged();
+        }
         if (!IsTemplate) engine.Scenes.Census.Added(component);
         engine.Lifecycle.OnComponentAdded(component);
         return component;

@@ -319,6 +319,10 @@ internal sealed class Lifecycle
             catch (Exception e) { EngineLog.Exception(e, $"OnDestroy of {c}"); }
         }
         c.GameObject.Components.Remove(c);
-        if (c is CanvasGroup) c.GameObject.CanvasGroups--;
+        if (c is CanvasGroup)
+        {
+            c.GameObject.CanvasGroups--;
+            Engine.Require().HierarchyChanged();
+        }
     }
 }

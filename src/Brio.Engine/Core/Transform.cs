@@ -192,6 +192,7 @@ public class Transform : Component
         else Parent.ChildList.Remove(this);
 
         Parent = parent;
+        engine.HierarchyChanged();
         if (parent is null) engine.Scenes.AdoptRoot(GameObject);
         else parent.ChildList.Add(this);
         UiLayout.TreeChanged(GameObject);
@@ -290,5 +291,6 @@ public class Transform : Component
     {
         if (Parent is not null) Parent.ChildList.Remove(this);
         Parent = null;
+        Engine.Current?.HierarchyChanged();
     }
 }

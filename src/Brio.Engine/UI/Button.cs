@@ -38,8 +38,24 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public event Action<PointerEventData>? PointerEnter;
     public event Action<PointerEventData>? PointerExit;
 
+    // The canvas groups on this button's object and above it, asked every frame: looked for again only after the
+    // hierarchy or a group changed anywhere (Engine.HierarchyChanges).
+    private readonly List<CanvasGroup> _groups = new(2);
+    private int _groupsFoundAt = -1;
+
     /// <summary>Interactable itself and not under a canvas group that turns interaction off.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GroupsAbove());
+
+    private List<CanvasGroup> GroupsAbove()
+    {
+        int changes = Engine.Require().HierarchyChanges;
+        if (_groupsFoundAt != changes)
+        {
+            CanvasGroup.CollectAbove(Transform, _groups);
+            _groupsFoundAt = changes;
+        }
+        return _groups;
+    }
 
     public void OnPointerDown(PointerEventData data)
     {

@@ -15,12 +15,21 @@ public sealed class CanvasGroup : Component
     /// <summary>When true, the groups above this one no longer apply to its subtree.</summary>
     public bool IgnoreParentGroups { get; set; }
 
-    /// <summary>True unless a group on <paramref name="t"/> or above it (up to one that ignores its parents) turns interaction off.</summary>
-    public static bool AllowsInteraction(Transform t)
+    /// <summary>The group of <paramref name="t"/> and of each object above it, nearest first, into <paramref name="groups"/>.</summary>
+    internal static void CollectAbove(Transform t, List<CanvasGroup> groups)
     {
+        groups.Clear();
         for (var node = t; node is not null; node = node.Parent)
         {
-            if (node.GameObject.CanvasGroups == 0 || node.GameObject.GetComponent<CanvasGroup>() is not { } g) continue;
+            if (node.GameObject.CanvasGroups > 0 && node.GameObject.GetComponent<CanvasGroup>() is { } g) groups.Add(g);
+        }
+    }
+
+    /// <summary>True unless one of <paramref name="groups"/> (nearest first, up to one that ignores its parents) turns interaction off.</summary>
+    internal static bool AllowsInteraction(List<CanvasGroup> groups)
+    {
+        foreach (var g in groups)
+        {
             if (!g.Interactable) return false;
             if (g.IgnoreParentGroups) return true;
         }

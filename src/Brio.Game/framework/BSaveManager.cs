@@ -33,6 +33,10 @@ public class BSaveManager : BSingleton<BSaveManager>
     private ISaveFiles _files = DiskSaveFiles.Instance;
     private SaveStoreFile? _file;
     private JsonObject? _store;
+    // Records saved since the last write, by key. A record is turned into JSON only when the store is read or
+    // written, not at every save of play (the play-time record saves every 5 seconds); holding the record itself
+    // until it is written makes the write take its latest state, even after a read of the store.
+    private readonly Dictionary<string, BSaveData> _saved = new();
     private JsonObject? _backup;
     private bool _backupRead;
     private int _failedWrites;
@@ -87,12 +91,37 @@ public class BSaveManager : BSingleton<BSaveManager>
 
     private SaveStoreFile StoreFile => _file ??= new SaveStoreFile(_saveDirectory, _files);
 
-    private JsonObject Store => _store ??= StoreFile.Read();
+    private JsonObject Store
+    {
+        get
+        {
+            _store ??= StoreFile.Read();
+            if (_saved.Count > 0) TakeInSaved(_store);
+            return _store;
+        }
+    }
+
+    private void TakeInSaved(JsonObject store)
+    {
+        foreach (var (key, data) in _saved)
+        {
+            try
+            {
+                store[key] = JsonSerializer.SerializeToNode(data, data.GetType(), Options);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
+            {
+                // The store keeps the record as it last was.
+                Brio.LogError("save record", key, "cannot be written:", e.Message);
+            }
+        }
+    }
 
     private void Reopen()
     {
         _file = null;
         _store = null;
+        _saved.Clear();
         _backup = null;
         _backupRead = false;
         _failedWrites = 0;
@@ -185,6 +214,8 @@ public class BSaveManager : BSingleton<BSaveManager>
         if (backupNode is not null && TryRecord(backupNode, out T? fromBackup) is not { } backupProblem)
         {
             Store[key] = backupNode.DeepClone();
+            // The held record failed its check: the one from the backup stands until the game saves again.
+            _saved.Remove(key);
             Brio.LogError($"save record {key}: {problem}; taken from the backup{kept}");
             Notices.Post(SaveNotice.FromBackup);
             return fromBackup!;
@@ -193,6 +224,7 @@ public class BSaveManager : BSingleton<BSaveManager>
         {
             string backupText = backupNode is null ? "the backup has none" : "the backup's is damaged too: " + TryRecord<T>(backupNode, out _);
             Store.Remove(key);
+            _saved.Remove(key);
             _startedAnew.Add(key);
             Brio.LogError($"save record {key}: {problem}; {backupText}; starting a new record{kept}");
             Notices.Post(SaveNotice.Reset);
@@ -235,23 +267,14 @@ public class BSaveManager : BSingleton<BSaveManager>
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 
     /// <summary>
-    /// Stores the record's current fields under its key. The store is written before returning when the last write
-    /// is at least <see cref="WriteInterval"/> old (and no failed write's pause runs); else by <see cref="WriteIfDue"/>
-    /// once it is, or by <see cref="FlushPending"/>.
+    /// Stores the record under its key, its fields as they stand when the store is next read or written. The store
+    /// is written before returning when the last write is at least <see cref="WriteInterval"/> old (and no failed
+    /// write's pause runs); else by <see cref="WriteIfDue"/> once it is, or by <see cref="FlushPending"/>.
     /// </summary>
     public void Save<T>(T data) where T : BSaveData
     {
         if (_replaced) return;
-        string key = data.GetKey();
-        try
-        {
-            Store[key] = JsonSerializer.SerializeToNode(data, data.GetType(), Options);
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
-        {
-            Brio.LogError("save record", key, "cannot be written:", e.Message);
-            return;
-        }
+        _saved[data.GetKey()] = data;
         WritePending = true;
         WriteIfDue();
     }
@@ -276,6 +299,7 @@ public class BSaveManager : BSingleton<BSaveManager>
     {
         if (StoreFile.TryWrite(Store, out string error))
         {
+            _saved.Clear();
             if (_failedWrites > 0) Brio.Log("BSaveManager", "the save store is written again after", _failedWrites, "failed writes");
             _playerTold = false;
             _failedWrites = 0;

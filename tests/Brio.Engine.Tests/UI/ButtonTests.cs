@@ -52,6 +52,47 @@ public class ButtonTests : UiTest
     }
 
     [Fact]
+    public void A_button_follows_the_groups_above_it_as_they_come_go_and_change()
+    {
+        var canvas = NewCanvas();
+        var panel = NewRect("panel", canvas, new Vector2(400, 200));
+        var inner = NewRect("inner", panel, new Vector2(300, 120));
+        var elsewhere = NewRect("elsewhere", canvas, new Vector2(300, 120));
+        var button = Add<Button>(NewRect("btn", inner, new Vector2(100, 50)));
+        Assert.True(button.IsInteractable());
+
+        var panelGroup = Add<CanvasGroup>(panel);
+        panelGroup.Interactable = false;
+        Assert.False(button.IsInteractable());
+
+        button.Transform.SetParent(elsewhere);
+        Assert.True(button.IsInteractable());
+        button.Transform.SetParent(inner);
+        Assert.False(button.IsInteractable());
+
+        // A nearer group that ignores its parents, switched on and off with no move in the hierarchy.
+        var innerGroup = Add<CanvasGroup>(inner);
+        Assert.False(button.IsInteractable());
+        innerGroup.IgnoreParentGroups = true;
+        Assert.True(button.IsInteractable());
+        innerGroup.Interactable = false;
+        Assert.False(button.IsInteractable());
+
+        SceneEntity.DestroyImmediate(innerGroup);
+        Assert.False(button.IsInteractable());
+        panelGroup.Interactable = true;
+        Assert.True(button.IsInteractable());
+        panelGroup.Interactable = false;
+        SceneEntity.DestroyImmediate(panelGroup);
+        Assert.True(button.IsInteractable());
+
+        // A moved ancestor carries the button with it.
+        Add<CanvasGroup>(elsewhere).Interactable = false;
+        inner.SetParent(elsewhere);
+        Assert.False(button.IsInteractable());
+    }
+
+    [Fact]
     public void A_pressed_button_draws_slightly_smaller_around_its_centre()
     {
         var (_, _, centre) = NewButton(NewCanvas());

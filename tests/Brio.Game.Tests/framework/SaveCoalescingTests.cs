@@ -76,4 +76,33 @@ public class SaveCoalescingTests : IDisposable
         string backup = File.ReadAllText(Path.Combine(_dir, SaveStoreFile.FileName + ".bak"));
         Assert.Equal(3, (int?)JsonNode.Parse(backup)?["FarmRecord"]?["level"]);
     }
+
+    [Fact]
+    public void A_record_changed_after_its_save_is_written_as_it_stands_and_loads_so()
+    {
+        var manager = Manager();
+        var record = new FarmRecord { level = 1 };
+        manager.Save(record);
+        manager.Save(record);
+        record.level = 5;
+        Assert.Equal(5, manager.Load<FarmRecord>().level);
+        record.level = 6;
+        Assert.True(manager.FlushPending());
+        Assert.Equal(6, LevelOnDisk());
+    }
+
+    [Fact]
+    public void A_held_record_that_fails_its_check_gives_way_to_the_backup_it_was_repaired_from()
+    {
+        var manager = Manager();
+        manager.Save(new BrioGameSaveData { offlineTime = 5 });
+        manager.Save(new BrioGameSaveData { offlineTime = 7 });
+        Assert.True(manager.FlushPending());
+
+        manager.Save(new BrioGameSaveData { offlineTime = -1 });
+        Assert.Equal(5, manager.Load<BrioGameSaveData>().offlineTime);
+        Assert.True(manager.FlushPending());
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, SaveStoreFile.FileName)))?["BrioGameSaveData"];
+        Assert.Equal(5, (double?)stored?["offlineTime"]);
+    }
 }

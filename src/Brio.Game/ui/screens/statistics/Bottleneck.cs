@@ -11,9 +11,10 @@ public readonly record struct BottleneckState(int State, ItemStatisticType Group
 
     /// <summary>
     /// Finds the weakest and the strongest group in the order the capacities were stored. While the price bonus
-    /// group is the running minimum or maximum, the farm's reference stands in for its value.
+    /// group is the running minimum or maximum, the farm's reference stands in for its value. The concrete
+    /// dictionary is walked without a boxed enumerator: the main view asks at every refresh of its red points.
     /// </summary>
-    public static BottleneckState Judge(IReadOnlyDictionary<ItemStatisticType, BrioNumber> earnings, BrioNumber reference)
+    public static BottleneckState Judge(Dictionary<ItemStatisticType, BrioNumber> earnings, BrioNumber reference)
     {
         var min = ItemStatisticType.S_Farmland;
         var max = ItemStatisticType.S_Farmland;
