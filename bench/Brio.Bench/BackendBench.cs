@@ -38,31 +38,37 @@ public sealed class BackendBench : IBench
         engine.RunFrames(10);
         using var bare = new BareFrame(engine);
 
-        double ours = double.MaxValue, theirs = double.MaxValue;
+        double ours = double.MaxValue, theirs = double.MaxValue, oursCpu = double.MaxValue, theirsCpu = double.MaxValue;
         for (int round = 1; round <= rounds; round++)
         {
-            double o = Time(frames, engine.RunFrame);
-            double b = Time(frames, bare.Draw);
+            var (o, oCpu) = Time(frames, engine.RunFrame);
+            var (b, bCpu) = Time(frames, bare.Draw);
             ours = Math.Min(ours, o);
             theirs = Math.Min(theirs, b);
-            Console.WriteLine($"  round {round}: ours {o:F3} ms/frame, bare {b:F3} ms/frame, ratio {o / b:F2}");
+            oursCpu = Math.Min(oursCpu, oCpu);
+            theirsCpu = Math.Min(theirsCpu, bCpu);
+            Console.WriteLine($"  round {round}: ours {o:F3} ms/frame, bare {b:F3} ms/frame, ratio {o / b:F2}; game thread's CPU ours {oCpu:F3}, bare {bCpu:F3} ms/frame");
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
         engine.RunFrames(frames);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
         Console.WriteLine($"backend: {bare.MeshCount} meshes, {bare.ShadowCount} shadows, {bare.ImageCount} images and shapes, {bare.TextCount} text runs; {frames} frames x {rounds} rounds");
         Console.WriteLine($"backend: best round: ours {ours:F3} ms/frame, bare raylib {theirs:F3} ms/frame; ours allocates {perFrame} bytes per frame");
+        // The game thread's own CPU time moves far less with the machine's load than the wall clock does.
+        Console.WriteLine($"backend: game thread's CPU, best round: ours {oursCpu:F3} ms/frame, bare raylib {theirsCpu:F3} ms/frame");
         Figure.AtMost("backend_vs_bare_raylib", ours / theirs, GoalRatio, "x").Print();
         Figure.AtMost("backend_bytes_per_frame", perFrame, 0, "B", "N0").Print();
         return 0;
     }
 
-    private static double Time(int frames, Action frame)
+    /// <summary>Wall-clock and game-thread CPU milliseconds per frame.</summary>
+    private static (double Wall, double Cpu) Time(int frames, Action frame)
     {
         frame();
+        double cpu = ThreadClock.Seconds();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) frame();
-        return sw.Elapsed.TotalMilliseconds / frames;
+        return (sw.Elapsed.TotalMilliseconds / frames, (ThreadClock.Seconds() - cpu) * 1000 / frames);
     }
 
     /// <summary>What a program written straight on Raylib-cs would do for the same picture.</summary>

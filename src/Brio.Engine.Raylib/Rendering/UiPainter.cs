@@ -213,15 +213,7 @@ internal sealed class UiPainter(FontAtlasCache fonts) : IDisposable
         var atlas = fonts.Get(font, size, text);
         // The glyphs sit in their ascender-to-descender box, centred in the taller line box.
         var topLeft = new Vector2(line.X, line.Y + (line.Height - atlas.LineBox(size)) / 2f);
-        if (outlineWidth > 0f && outline.A > 0)
-        {
-            for (int i = 0; i < 8; i++)
-            {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                atlas.Draw(text, topLeft + new Vector2(cos, sin) * outlineWidth, size, outline);
-            }
-        }
-        atlas.Draw(text, topLeft, size, colour);
+        atlas.Draw(text, topLeft, size, colour, outline, outlineWidth);
     }
 
     /// <summary>Limits drawing to <paramref name="clip"/>, or lifts the limit when null.</summary>

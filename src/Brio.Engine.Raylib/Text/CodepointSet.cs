@@ -25,7 +25,11 @@ internal sealed class CodepointSet
     public bool AddFrom(ReadOnlySpan<char> text)
     {
         bool added = false;
-        foreach (var rune in text.EnumerateRunes())
+        // Latin-1 is in the set from the start or is control: a text in it needs no look-up, and most texts are.
+        int i = 0;
+        while (i < text.Length && text[i] < 0x100) i++;
+        if (i == text.Length) return false;
+        foreach (var rune in text[i..].EnumerateRunes())
         {
             if (rune.Value < 0x20 || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Control) continue;
             if (_set.Add(rune.Value)) added = true;

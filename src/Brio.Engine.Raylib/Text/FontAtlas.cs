@@ -15,8 +15,11 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     private readonly int[] _codepoints;
     private readonly int[] _glyphIndices;
+    private readonly int[] _ascii = new int[128];
     private readonly int _fallback;
     private readonly bool _owned;
+    // One line's glyphs placed once and drawn by each pass of an outlined text; grows to the longest line.
+    private PlacedGlyph[] _placed = new PlacedGlyph[64];
 
     private FontAtlas(RlFont font, float emSize, int version, bool owned)
     {
@@ -33,6 +36,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             _glyphIndices[i] = i;
         }
         Array.Sort(_codepoints, _glyphIndices);
+        _ascii.AsSpan().Fill(-1);
+        for (int i = 0; i < _codepoints.Length && _codepoints[i] < _ascii.Length; i++) _ascii[_codepoints[i]] = _glyphIndices[i];
         _fallback = Math.Max(0, IndexOf('?'));
     }
 
@@ -63,6 +68,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int IndexOf(int codepoint)
     {
+        if ((uint)codepoint < (uint)_ascii.Length) return _ascii[codepoint];
         int i = Array.BinarySearch(_codepoints, codepoint);
         return i >= 0 ? _glyphIndices[i] : -1;
     }
@@ -77,11 +83,33 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (raylib pixels, Y down).</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RlColor tint)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RlColor tint) => Draw(text, topLeft, size, tint, default, 0f);
+
+    /// <summary>
+    /// Draws one line, first its outline of <paramref name="outlineWidth"/> pixels (the line eight times around it,
+    /// when the width and the colour's alpha are above zero), then the line itself. Each glyph is looked up once.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RlColor tint, RlColor outline, float outlineWidth)
     {
+        int count = Place(text, size);
+        if (outlineWidth > 0f && outline.A > 0)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+                DrawPlaced(count, topLeft + new Vector2(cos, sin) * outlineWidth, outline);
+            }
+        }
+        DrawPlaced(count, topLeft, tint);
+    }
+
+    /// <summary>Looks up the glyphs of one line into <see cref="_placed"/>, scaled to <paramref name="size"/>; their count.</summary>
+    private int Place(ReadOnlySpan<char> text, float size)
+    {
+        if (_placed.Length < text.Length) Array.Resize(ref _placed, Math.Max(text.Length, _placed.Length * 2));
         float scale = size / EmSize;
         float pad = Font.GlyphPadding;
-        float x = topLeft.X;
+        int count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             int cp = rune.Value;
@@ -89,14 +117,34 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (index < 0) index = _fallback;
             ref GlyphInfo glyph = ref Font.Glyphs[index];
             Rectangle rec = Font.Recs[index];
-            if (cp != ' ' && cp != '\t' && cp != 0x3000 && IsInsideAtlas(rec))
-            {
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, topLeft.Y + (glyph.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
-                RL.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, tint);
-            }
-            x += AdvanceOf(index, cp) * scale;
+            ref var placed = ref _placed[count++];
+            placed.Drawn = cp != ' ' && cp != '\t' && cp != 0x3000 && IsInsideAtlas(rec);
+            placed.Source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            placed.OffsetX = (glyph.OffsetX - pad) * scale;
+            placed.OffsetY = (glyph.OffsetY - pad) * scale;
+            placed.Width = placed.Source.Width * scale;
+            placed.Height = placed.Source.Height * scale;
+            placed.Advance = AdvanceOf(index, cp) * scale;
         }
+        return count;
+    }
+
+    private void DrawPlaced(int count, Vector2 topLeft, RlColor tint)
+    {
+        float x = topLeft.X;
+        foreach (ref readonly var placed in _placed.AsSpan(0, count))
+        {
+            if (placed.Drawn)
+                RL.DrawTexturePro(Font.Texture, placed.Source, new Rectangle(x + placed.OffsetX, topLeft.Y + placed.OffsetY, placed.Width, placed.Height), Vector2.Zero, 0f, tint);
+            x += placed.Advance;
+        }
+    }
+
+    private struct PlacedGlyph
+    {
+        public Rectangle Source;
+        public float OffsetX, OffsetY, Width, Height, Advance;
+        public bool Drawn;
     }
 
     // Raylib leaves the rectangle of a glyph it could not pack undefined: such a glyph is not drawn.

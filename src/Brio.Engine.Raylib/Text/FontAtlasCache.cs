@@ -11,6 +11,7 @@ internal sealed class FontAtlasCache : IDisposable
     internal static readonly int[] Buckets = [16, 24, 32, 48, 64, 96, 128];
 
     private readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<Font, Face> _byFont = new(ReferenceEqualityComparer.Instance);
     private FontAtlas? _builtIn;
 
     /// <summary>The font used for texts that name none.</summary>
@@ -58,7 +59,10 @@ internal sealed class FontAtlasCache : IDisposable
 
     private Face FaceOf(Font font)
     {
-        if (!_faces.TryGetValue(font.FilePath, out var face)) _faces[font.FilePath] = face = new Face(FontFileMetrics.LineToEmRatio(font.FilePath));
+        // Every text run asks: by the font object first, which spares hashing its file path each time.
+        if (_byFont.TryGetValue(font, out var face)) return face;
+        if (!_faces.TryGetValue(font.FilePath, out face)) _faces[font.FilePath] = face = new Face(FontFileMetrics.LineToEmRatio(font.FilePath));
+        _byFont[font] = face;
         return face;
     }
 
@@ -67,6 +71,7 @@ internal sealed class FontAtlasCache : IDisposable
         foreach (var face in _faces.Values)
             foreach (var atlas in face.Atlases.Values) atlas.Dispose();
         _faces.Clear();
+        _byFont.Clear();
     }
 
     private sealed class Face(float? lineToEm)

@@ -226,6 +226,8 @@ public sealed class UiSystem : EngineSystem
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
+        // Most nodes carry no effect (mask, button scale): they are spared three more passes over their components.
+        bool hasEffect = false;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -236,6 +238,7 @@ public sealed class UiSystem : EngineSystem
                 case Canvas c when !isRoot && !c.Enabled:
                     return;
             }
+            if (comps[i] is IUiNodeEffect) hasEffect = true;
         }
         if (alpha <= 0f) return;
         var rect = t as RectTransform;
@@ -243,20 +246,22 @@ public sealed class UiSystem : EngineSystem
         builder.Alpha = alpha;
         if (rect is not null)
         {
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is IUiNodeEffect e && IsLive(comps[i])) e.BeforeGraphics(builder, rect);
+            if (hasEffect)
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is IUiNodeEffect e && IsLive(comps[i])) e.BeforeGraphics(builder, rect);
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
                 var color = g.Color * g.StateTint;
                 g.Emit(builder, rect, color with { A = color.A * alpha });
             }
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is IUiNodeEffect e && IsLive(comps[i])) e.BeforeChildren(builder, rect);
+            if (hasEffect)
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is IUiNodeEffect e && IsLive(comps[i])) e.BeforeChildren(builder, rect);
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, isRoot: false);
-        if (rect is not null)
+        if (rect is not null && hasEffect)
         {
             builder.Alpha = alpha;
             for (int i = comps.Count - 1; i >= 0; i--)
