@@ -47,7 +47,13 @@ public sealed class SceneManager
     /// </summary>
     public void LoadSceneAsync(string name, Action<Scene>? onLoaded = null)
     {
-        _pending.Add(new PendingLoad(name, onLoaded, _engine.Time.FrameCount));
+        _pending.Add(new PendingLoad(name, null, onLoaded, _engine.Time.FrameCount));
+    }
+
+    /// <summary>As <see cref="LoadSceneAsync(string, Action{Scene}?)"/>, from a scene file already read, which is not read again.</summary>
+    public void LoadSceneAsync(SceneTemplate template, Action<Scene>? onLoaded = null)
+    {
+        _pending.Add(new PendingLoad(template.Name, template, onLoaded, _engine.Time.FrameCount));
     }
 
     internal void ProcessPendingLoads()
@@ -65,10 +71,10 @@ public sealed class SceneManager
 
     private void Complete(PendingLoad load)
     {
-        SceneTemplate? template;
+        SceneTemplate? template = load.Template;
         try
         {
-            template = _engine.Assets.LoadScene(load.Name);
+            template ??= _engine.Assets.LoadScene(load.Name);
         }
         catch (AssetException e)
         {
@@ -159,5 +165,5 @@ public sealed class SceneManager
         return null;
     }
 
-    private readonly record struct PendingLoad(string Name, Action<Scene>? OnLoaded, int RequestedFrame);
+    private readonly record struct PendingLoad(string Name, SceneTemplate? Template, Action<Scene>? OnLoaded, int RequestedFrame);
 }

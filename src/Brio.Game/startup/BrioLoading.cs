@@ -81,14 +81,14 @@ public sealed class BrioLoading : BrioUIPanel
         int chapter = GameModels.Player.GetSaveData().chapter;
         string? sceneFile = Main_SceneDefine.Get(chapter)?.SceneFile;
         var engine = EngineCore.Require();
-        if (string.IsNullOrEmpty(sceneFile) || engine.Assets.LoadScene(sceneFile) is null)
+        if (string.IsNullOrEmpty(sceneFile) || engine.Assets.LoadScene(sceneFile) is not { } scene)
         {
             // The player still reaches the main view; the farm stays empty until its scene exists.
             Brio.LogError("farm scene cannot be loaded: chapter", chapter, "scene", "Scenes/" + sceneFile);
             LoadEnd();
             return;
         }
-        engine.Scenes.LoadSceneAsync(sceneFile, _ => LoadEnd());
+        engine.Scenes.LoadSceneAsync(scene, _ => LoadEnd());
     }
 
     private void LoadEnd()

@@ -141,6 +141,20 @@ public class TemplateTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_read_ahead_is_built_from_what_was_read_and_the_file_is_not_read_again()
+    {
+        WriteAsset("Scenes/Farm.json", """{ "roots": [ { "name": "Read" } ] }""");
+        var template = Engine.Assets.LoadScene("Farm")!;
+        WriteAsset("Scenes/Farm.json", "{ not json");
+        Scene? loaded = null;
+        Engine.Scenes.LoadSceneAsync(template, s => loaded = s);
+        Engine.RunFrames(2);
+        Assert.Empty(Errors);
+        Assert.Equal("Farm", loaded!.Name);
+        Assert.NotNull(loaded.Find("Read"));
+    }
+
+    [Fact]
     public void Validation_reports_every_damaged_asset()
     {
         WriteAsset("UIPrefabs/Item.json", Item);
