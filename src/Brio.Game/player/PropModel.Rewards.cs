@@ -33,7 +33,35 @@ public sealed partial class PropModel
         else if (showView) BrioUIManager.Ins.PushBrioPanel<RewardView>(new RewardViewData { rewardIds = rewardIds.ToList() });
     }
 
-    public void GetReward(int rewardId, bool showView, int rate) => GetReward([rewardId], showView, rate);
+    /// <summary>One reward, paid from its table row as it stands (nothing to merge).</summary>
+    public void GetReward(int rewardId, bool showView, int rate)
+    {
+        if (Common_RewardConfig.Get(rewardId) is not { } reward)
+        {
+            Brio.LogError("Common_RewardConfig has no reward", rewardId);
+            return;
+        }
+        Pay(reward.Reward, rate);
+        if (reward.Type == RewardPageType.None) PlayRewardSound();
+        else if (showView) BrioUIManager.Ins.PushBrioPanel<RewardView>(new RewardViewData { rewardIds = [rewardId] });
+    }
+
+    /// <summary>The amount of the reward's first prop, or null when it has none (or no row).</summary>
+    public static BrioNumber? FirstAmount(int rewardId)
+    {
+        if (Common_RewardConfig.Get(rewardId) is not { } reward)
+        {
+            Brio.LogError("Common_RewardConfig has no reward", rewardId);
+            return null;
+        }
+        if (reward.Reward is Dictionary<int, BrioNumber> map)
+        {
+            foreach (var (_, amount) in map) return amount;
+            return null;
+        }
+        foreach (var (_, amount) in reward.Reward) return amount;
+        return null;
+    }
 
     /// <summary>Pays the props at rate 1, without popup or sound.</summary>
     public void GetReward(IReadOnlyDictionary<int, BrioNumber> props) => Pay(props, 1);
@@ -44,16 +72,22 @@ public sealed partial class PropModel
     /// </summary>
     private void Pay(IReadOnlyDictionary<int, BrioNumber> props, int rate)
     {
-        foreach (var (pid, amount) in props)
+        // The tables' maps are dictionaries: walked as one, the enumerator is not boxed.
+        if (props is Dictionary<int, BrioNumber> map)
+            foreach (var (pid, amount) in map) PayOne(pid, amount, rate);
+        else
+            foreach (var (pid, amount) in props) PayOne(pid, amount, rate);
+    }
+
+    private void PayOne(int pid, BrioNumber amount, int rate)
+    {
+        if (Common_PropConfig.Get(pid) is not { } prop)
         {
-            if (Common_PropConfig.Get(pid) is not { } prop)
-            {
-                Brio.LogError("reward names a prop Common_PropConfig does not have", pid);
-                continue;
-            }
-            if (prop.Type == PropType.CashFlow) AddProp(PropType.Cash, GameModels.Player.GetAllEarnings() * amount * (60.0 * rate));
-            else AddProp(prop.Type, amount * rate);
+            Brio.LogError("reward names a prop Common_PropConfig does not have", pid);
+            return;
         }
+        if (prop.Type == PropType.CashFlow) AddProp(PropType.Cash, GameModels.Player.GetAllEarnings() * amount * (60.0 * rate));
+        else AddProp(prop.Type, amount * rate);
     }
 
     private static void PlayRewardSound()
