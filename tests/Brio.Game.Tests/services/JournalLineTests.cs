@@ -12,6 +12,9 @@ public class JournalLineTests : PlayerStateTestBase
     public void Each_kind_of_line_is_written_as_the_journal_has_always_written_it()
     {
         using var run = new AnalyticsFixture(Engine);
+        // The start's bookkeeping reads the event tokens of the fixture's settings (and writes lines of its own).
+        SDK_Adjust.Ins.StartByOther();
+        int start = File.ReadAllLines(run.JournalPath).Length;
         var eas = SDK_EAS.Ins;
         eas.SetPlayTime(12);
         eas.Track_AD_ECPM(0.0123);
@@ -27,7 +30,7 @@ public class JournalLineTests : PlayerStateTestBase
         // The general form, a dictionary of properties, writes the play time as the kept writer does.
         eas.Send_UserSet(new() { ["play_time"] = 12 });
 
-        string[] lines = File.ReadAllLines(run.JournalPath);
+        string[] lines = File.ReadAllLines(run.JournalPath)[start..];
         Assert.All(lines, line => Assert.Matches(Clock, line));
         Assert.Equal(
         [

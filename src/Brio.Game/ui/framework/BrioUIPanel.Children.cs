@@ -70,5 +70,6 @@ public abstract partial class BrioUIPanel
         }
         var button = bg.GetComponent<Button>() ?? bg.AddComponent<Button>();
         button.OnClick.AddListener(CloseSelf);
+        backgroundHooked = true;
     }
 }

@@ -78,6 +78,15 @@ public sealed class AdvertView : BrioUIPanel
     {
         p_needOpenAnimation = false;
         p_needCloseAnimation = false;
+        p_keepInstance = true;
+    }
+
+    protected override void ResetForReuse()
+    {
+        play = null;
+        elapsed = 0;
+        shownSeconds = -1;
+        finished = false;
     }
 
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
