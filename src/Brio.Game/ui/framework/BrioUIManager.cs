@@ -52,7 +52,7 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
             panel.InitByPanelData(uiData);
             BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenBrioPanel, name);
         });
-        BrioGameCenter.CrashLog("PushView " + name);
+        BrioGameCenter.CrashLog("PushView ", name);
     }
 
     /// <summary>Opens T on the shared popup layer; a touch outside it closes it.</summary>

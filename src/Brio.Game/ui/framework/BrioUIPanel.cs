@@ -225,7 +225,7 @@ public abstract partial class BrioUIPanel : BrioSubscriber
         isClosed = true;
         if (GameObject.GetComponent<IBrioAnimationClose>() is not null) BrioUIManager.Ins.CloseBrioPanelByCloseAnimation(this);
         else BrioUIManager.Ins.CloseBrioPanel(this);
-        BrioGameCenter.CrashLog("CloseView " + Name);
+        BrioGameCenter.CrashLog("CloseView ", Name);
     }
 
     /// <summary>Ends every subscription, registration and tween made through the panel and hands the result to the close callback.</summary>
