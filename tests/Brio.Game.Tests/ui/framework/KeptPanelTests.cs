@@ -42,21 +42,6 @@ public sealed class KeptPanelTests : IDisposable
         }
     }
 
-    private static P_CashRewardView OpenGift(ScreensFixture game)
-    {
-        var player = GameModels.Player;
-        var pop = BrioUIManager.Ins.GetPanel<MainView_Pop>()!;
-        game.RunUntil(() => !pop.CashButton!.GameObject.ActiveSelf, 120, "gift bubble gone");
-        player.GetSaveData().canShowCashView = true;
-        player.CashDueNow();
-        game.RunUntil(() => pop.CashButton!.GameObject.ActiveInHierarchy, 120, "gift bubble");
-        game.Engine.RunSeconds(0.3f);
-        game.Tap(pop.CashButton!);
-        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_CashRewardView>() is not null, 60, "gift");
-        game.Engine.RunFrames(30);
-        return BrioUIManager.Ins.GetPanel<P_CashRewardView>()!;
-    }
-
     [Fact]
     public void A_reopened_gift_is_the_same_window_shown_as_new_in_the_language_chosen_while_it_was_closed_and_pays_once()
     {
