@@ -54,14 +54,15 @@ public sealed partial class PropModel
             Brio.LogError("Common_RewardConfig has no reward", rewardId);
             return null;
         }
-        if (reward.Reward is Dictionary<int, BrioNumber> map)
-        {
-            foreach (var (_, amount) in map) return amount;
-            return null;
-        }
-        foreach (var (_, amount) in reward.Reward) return amount;
+        foreach (var (_, amount) in AsDictionary(reward.Reward)) return amount;
         return null;
     }
+
+    /// <summary>A table's prop map as the dictionary the tables make it, walked without boxing an enumerator; another kind is copied.</summary>
+    internal static Dictionary<int, BrioNumber> AsDictionary(IReadOnlyDictionary<int, BrioNumber> map) =>
+        map as Dictionary<int, BrioNumber> ?? (map.Count == 0 ? NoProps : new Dictionary<int, BrioNumber>(map));
+
+    private static readonly Dictionary<int, BrioNumber> NoProps = new();
 
     /// <summary>Pays the props at rate 1, without popup or sound.</summary>
     public void GetReward(IReadOnlyDictionary<int, BrioNumber> props) => Pay(props, 1);
@@ -72,22 +73,16 @@ public sealed partial class PropModel
     /// </summary>
     private void Pay(IReadOnlyDictionary<int, BrioNumber> props, int rate)
     {
-        // The tables' maps are dictionaries: walked as one, the enumerator is not boxed.
-        if (props is Dictionary<int, BrioNumber> map)
-            foreach (var (pid, amount) in map) PayOne(pid, amount, rate);
-        else
-            foreach (var (pid, amount) in props) PayOne(pid, amount, rate);
-    }
-
-    private void PayOne(int pid, BrioNumber amount, int rate)
-    {
-        if (Common_PropConfig.Get(pid) is not { } prop)
+        foreach (var (pid, amount) in AsDictionary(props))
         {
-            Brio.LogError("reward names a prop Common_PropConfig does not have", pid);
-            return;
+            if (Common_PropConfig.Get(pid) is not { } prop)
+            {
+                Brio.LogError("reward names a prop Common_PropConfig does not have", pid);
+                continue;
+            }
+            if (prop.Type == PropType.CashFlow) AddProp(PropType.Cash, GameModels.Player.GetAllEarnings() * amount * (60.0 * rate));
+            else AddProp(prop.Type, amount * rate);
         }
-        if (prop.Type == PropType.CashFlow) AddProp(PropType.Cash, GameModels.Player.GetAllEarnings() * amount * (60.0 * rate));
-        else AddProp(prop.Type, amount * rate);
     }
 
     private static void PlayRewardSound()

@@ -50,7 +50,7 @@ public sealed class P_CashRewardView : BrioUIPanel
     {
         var shown = BrioNumber.Zero;
         if (Common_RewardConfig.Get(rewardId) is not { } reward) return shown;
-        foreach (var (propId, amount) in reward.Reward)
+        foreach (var (propId, amount) in PropModel.AsDictionary(reward.Reward))
         {
             switch (Common_PropConfig.Get(propId)?.Type)
             {
