@@ -13,11 +13,11 @@ internal sealed class KeptPanels : EngineSystem
 
     public override FramePhase Phase => FramePhase.Routines;
 
-    /// <summary>Keeps <paramref name="panel"/> unless one of its class is kept already.</summary>
+    /// <summary>Keeps <paramref name="panel"/> unless another of its class is kept already (a second close keeps it still).</summary>
     public bool Keep(BrioUIPanel panel)
     {
         var type = panel.GetType();
-        if (idle.TryGetValue(type, out var other) && !other.IsDestroyed) return false;
+        if (idle.TryGetValue(type, out var other) && other != panel && !other.IsDestroyed) return false;
         idle[type] = panel;
         return true;
     }
