@@ -69,5 +69,6 @@ public static class BrioGame
         BrioMsgTips.ResetQueue();
         MainView_Top.mineIns = null;
         BrioInputManager.RaycastUI = BrioInputManager.UiSystemRaycast;
+        HostJournal.Close();
     }
 }

@@ -13,6 +13,7 @@ public sealed class BrioAutoplayRewards
     public const double VideoPatienceSeconds = 90;
 
     private BrioUIPanel? waitingOn;
+    private int waitingOnOpening;
     private double tappedVideoAt;
 
     /// <summary>One look at the screens; true when it tapped something, so that the bot leaves the rest for later.</summary>
@@ -41,9 +42,11 @@ public sealed class BrioAutoplayRewards
     private bool Answer(double now, BrioUIPanel panel, Common_Btn_Video? video, Button? other, bool paid = false)
     {
         if (paid) return other is not null && Tap(other);
-        if (waitingOn != panel)
+        // A kept panel shown again is the same object: the opening tells a new offer from the one answered.
+        if (waitingOn != panel || waitingOnOpening != panel.Openings)
         {
             waitingOn = panel;
+            waitingOnOpening = panel.Openings;
             if (video?.GameObject.GetComponent<Button>() is { } videoButton && VideoAvailable() && Tap(videoButton))
             {
                 tappedVideoAt = now;

@@ -41,11 +41,19 @@ public sealed class BrioGameTool : BSingleton<BrioGameTool>
     public void Do_Localization_Text(Text obj)
     {
         if (Common_LanguageConfig.Get(CurrentLanguage()) is not { } language) return;
-        BrioResManager.Ins.LoadFont(language.language_font, font =>
-        {
-            if (obj.Font is null || obj.Font.Name != font.Name) obj.Font = font;
-        });
+        // The font arrives at once; the label it is for is held in a field, so no closure is made per label.
+        fontFor = obj;
+        BrioResManager.Ins.LoadFont(language.language_font, setFont ??= SetFont);
+        fontFor = null;
         obj.Value = Get_Localization_Text(obj.Value);
+    }
+
+    private Text? fontFor;
+    private Action<Font>? setFont;
+
+    private void SetFont(Font font)
+    {
+        if (fontFor is { } label && (label.Font is null || label.Font.Name != font.Name)) label.Font = font;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -37,6 +38,11 @@ public class BSaveManager : BSingleton<BSaveManager>
     // written, not at every save of play (the play-time record saves every 5 seconds); holding the record itself
     // until it is written makes the write take its latest state, even after a read of the store.
     private readonly Dictionary<string, BSaveData> _saved = new();
+    // The store's keys in order, and the JSON of the records taken in since the store was last read, by key: a write
+    // puts them out as they are, a read parses them into the store.
+    private readonly List<string> _order = new();
+    private readonly Dictionary<string, ArrayBufferWriter<byte>> _recordJson = new();
+    private readonly HashSet<string> _unparsed = new();
     private JsonObject? _backup;
     private bool _backupRead;
     private int _failedWrites;
@@ -91,36 +97,103 @@ public class BSaveManager : BSingleton<BSaveManager>
 
     private SaveStoreFile StoreFile => _file ??= new SaveStoreFile(_saveDirectory, _files);
 
+    /// <summary>The store as read from disk, its records' JSON taken in and parsed: for loads and copies, not for the writes of play.</summary>
     private JsonObject Store
     {
         get
         {
-            _store ??= StoreFile.Read();
-            if (_saved.Count > 0) TakeInSaved(_store);
-            return _store;
+            var store = ReadStore();
+            if (_saved.Count > 0) TakeInSaved(store);
+            foreach (string key in _unparsed) store[key] = JsonNode.Parse(_recordJson[key].WrittenSpan);
+            _unparsed.Clear();
+            return store;
         }
     }
 
+    private JsonObject ReadStore()
+    {
+        if (_store is null)
+        {
+            _store = StoreFile.Read();
+            _order.Clear();
+            foreach (var (key, _) in _store) _order.Add(key);
+        }
+        return _store;
+    }
+
+    /// <summary>Each held record turned into JSON in its key's kept buffer; the store's node for it is parsed only when the store is read.</summary>
     private void TakeInSaved(JsonObject store)
     {
         foreach (var (key, data) in _saved)
         {
+            var scratch = StoreJson.Start();
             try
             {
-                store[key] = JsonSerializer.SerializeToNode(data, data.GetType(), Options);
+                JsonSerializer.Serialize(StoreJson.Writer, data, data.GetType(), Options);
+                StoreJson.Writer.Flush();
             }
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
             {
                 // The store keeps the record as it last was.
                 Brio.LogError("save record", key, "cannot be written:", e.Message);
+                continue;
+            }
+            if (!_recordJson.TryGetValue(key, out var json)) _recordJson[key] = json = new ArrayBufferWriter<byte>(scratch.WrittenCount);
+            json.ResetWrittenCount();
+            json.Write(scratch.WrittenSpan);
+            _unparsed.Add(key);
+            if (!store.ContainsKey(key))
+            {
+                // Holds the key's place, so that the store keeps the order in which its records first came.
+                store[key] = null;
+                _order.Add(key);
             }
         }
+    }
+
+    /// <summary>The store in the file's form, record by record into the kept buffer: a record taken in since the last read as its JSON, the others from their nodes.</summary>
+    private ReadOnlySpan<byte> StoreText(JsonObject store)
+    {
+        var text = StoreJson.Start();
+        var writer = StoreJson.Writer;
+        writer.WriteStartObject();
+        foreach (string key in _order)
+        {
+            writer.WritePropertyName(key);
+            if (_unparsed.Contains(key)) writer.WriteRawValue(_recordJson[key].WrittenSpan, skipInputValidation: true);
+            else if (store[key] is { } node) node.WriteTo(writer);
+            else writer.WriteNullValue();
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        return text.WrittenSpan;
+    }
+
+    /// <summary>Puts <paramref name="node"/> in the store under <paramref name="key"/>, in place of any JSON taken in for it.</summary>
+    private void SetRecord(string key, JsonNode node)
+    {
+        var store = Store;
+        if (!store.ContainsKey(key)) _order.Add(key);
+        store[key] = node;
+        _unparsed.Remove(key);
+        _recordJson.Remove(key);
+    }
+
+    private void RemoveRecord(string key)
+    {
+        Store.Remove(key);
+        _order.Remove(key);
+        _unparsed.Remove(key);
+        _recordJson.Remove(key);
     }
 
     private void Reopen()
     {
         _file = null;
         _store = null;
+        _order.Clear();
+        _recordJson.Clear();
+        _unparsed.Clear();
         _saved.Clear();
         _backup = null;
         _backupRead = false;
@@ -213,7 +286,7 @@ public class BSaveManager : BSingleton<BSaveManager>
 
         if (backupNode is not null && TryRecord(backupNode, out T? fromBackup) is not { } backupProblem)
         {
-            Store[key] = backupNode.DeepClone();
+            SetRecord(key, backupNode.DeepClone());
             // The held record failed its check: the one from the backup stands until the game saves again.
             _saved.Remove(key);
             Brio.LogError($"save record {key}: {problem}; taken from the backup{kept}");
@@ -223,7 +296,7 @@ public class BSaveManager : BSingleton<BSaveManager>
         else
         {
             string backupText = backupNode is null ? "the backup has none" : "the backup's is damaged too: " + TryRecord<T>(backupNode, out _);
-            Store.Remove(key);
+            RemoveRecord(key);
             _saved.Remove(key);
             _startedAnew.Add(key);
             Brio.LogError($"save record {key}: {problem}; {backupText}; starting a new record{kept}");
@@ -297,7 +370,9 @@ public class BSaveManager : BSingleton<BSaveManager>
 
     private void Write()
     {
-        if (StoreFile.TryWrite(Store, out string error))
+        var store = ReadStore();
+        if (_saved.Count > 0) TakeInSaved(store);
+        if (StoreFile.TryWrite(StoreText(store), out string error))
         {
             _saved.Clear();
             if (_failedWrites > 0) Brio.Log("BSaveManager", "the save store is written again after", _failedWrites, "failed writes");
@@ -324,6 +399,20 @@ public class BSaveManager : BSingleton<BSaveManager>
         for (int i = typeInfo.Properties.Count - 1; i >= 0; i--)
         {
             if (typeInfo.Properties[i].Set is null) typeInfo.Properties.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The kept buffer and writer the store and its records are turned into JSON with (the main thread's alone).</summary>
+    private static class StoreJson
+    {
+        private static readonly ArrayBufferWriter<byte> Buffer = new(16 * 1024);
+        public static readonly Utf8JsonWriter Writer = new(Buffer);
+
+        public static ArrayBufferWriter<byte> Start()
+        {
+            Buffer.ResetWrittenCount();
+            Writer.Reset(Buffer);
+            return Buffer;
         }
     }
 }

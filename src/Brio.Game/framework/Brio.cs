@@ -32,7 +32,10 @@ public static class Brio
 
     public static void Log(params object?[]? args) => Log("", args);
 
-    public static void Log(string text) => Log("", text);
+    public static void Log(string text)
+    {
+        if (IsLogOn) Log("", text);
+    }
 
     public static void LogError(params object?[]? args) => EngineLog.Error(FormatError(args));
 

@@ -20,7 +20,7 @@ public sealed class FaultySaveFiles : ISaveFiles
     public byte[] ReadAll(string path) =>
         Now == Fault.Unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.ReadAllBytes(path);
 
-    public void WriteDurably(string path, byte[] content)
+    public void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
         Change(isWrite: true);
         DiskSaveFiles.Instance.WriteDurably(path, content);

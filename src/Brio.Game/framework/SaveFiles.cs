@@ -9,7 +9,7 @@ public interface ISaveFiles
     bool Exists(string path);
     byte[] ReadAll(string path);
     /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="content"/> and flushes it to the disk.</summary>
-    void WriteDurably(string path, byte[] content);
+    void WriteDurably(string path, ReadOnlySpan<byte> content);
     /// <summary>Renames a file in the same folder; with <paramref name="overwrite"/> an existing target is replaced at once.</summary>
     void Move(string from, string to, bool overwrite);
     void Delete(string path);
@@ -25,16 +25,20 @@ public sealed class DiskSaveFiles : ISaveFiles
 
     public byte[] ReadAll(string path) => File.ReadAllBytes(path);
 
-    public void WriteDurably(string path, byte[] content)
+    public void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(content);
-        stream.Flush(flushToDisk: true);
+        // A handle without a stream and its buffer: the store is written in one piece.
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, content, fileOffset: 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
 
     public void Delete(string path) => File.Delete(path);
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    public void CreateDirectory(string path)
+    {
+        if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+    }
 }

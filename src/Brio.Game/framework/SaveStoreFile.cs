@@ -16,10 +16,13 @@ internal sealed class SaveStoreFile(string directory, ISaveFiles files)
     // A repeated key would otherwise be found only by a later lookup.
     private static readonly JsonDocumentOptions Parsing = new() { AllowDuplicateProperties = false };
 
-    public string StorePath => Path.Combine(directory, FileName);
-    public string BackupPath => StorePath + ".bak";
-    private string TempPath => StorePath + ".tmp";
-    private string PreviousBackupPath => BackupPath + ".prev";
+    // Made once: the store is written every few seconds of play.
+    private readonly string _backupPath = Path.Combine(directory, FileName) + ".bak";
+    private readonly string _tempPath = Path.Combine(directory, FileName) + ".tmp";
+    private readonly string _previousBackupPath = Path.Combine(directory, FileName) + ".bak.prev";
+
+    public string StorePath { get; } = Path.Combine(directory, FileName);
+    public string BackupPath => _backupPath;
 
     // Only a store this run has read or written may become the backup: rotating an unreadable one would put it
     // over the last good copy.
@@ -34,13 +37,13 @@ internal sealed class SaveStoreFile(string directory, ISaveFiles files)
             _storeKnownGood = true;
             return store;
         }
-        if (TryRead(BackupPath, out var backup))
+        if (TryRead(_backupPath, out var backup))
         {
             _storeFromBackup = true;
-            Brio.LogError("the save store could not be read; loaded its backup", BackupPath);
+            Brio.LogError("the save store could not be read; loaded its backup", _backupPath);
             return backup;
         }
-        if (files.Exists(StorePath) || files.Exists(BackupPath))
+        if (files.Exists(StorePath) || files.Exists(_backupPath))
             Brio.LogError("no readable save store in", directory, "starting from new records");
         return new JsonObject();
     }
@@ -48,10 +51,10 @@ internal sealed class SaveStoreFile(string directory, ISaveFiles files)
     /// <summary>The backup's records, for a record the store holds damaged; null when the store already came from it or it cannot be read.</summary>
     public JsonObject? ReadBackupForRecords()
     {
-        if (_storeFromBackup || !files.Exists(BackupPath)) return null;
+        if (_storeFromBackup || !files.Exists(_backupPath)) return null;
         try
         {
-            if (JsonNode.Parse(files.ReadAll(BackupPath), documentOptions: Parsing) is not JsonObject backup) return null;
+            if (JsonNode.Parse(files.ReadAll(_backupPath), documentOptions: Parsing) is not JsonObject backup) return null;
             _ = backup.Count;
             return backup;
         }
@@ -62,40 +65,43 @@ internal sealed class SaveStoreFile(string directory, ISaveFiles files)
     }
 
     /// <summary>Writes the whole store; on failure the store and the backup stay as they were and the reason is returned.</summary>
-    public bool TryWrite(JsonObject store, out string error)
+    public bool TryWrite(JsonObject store, out string error) => TryWrite(JsonSerializer.SerializeToUtf8Bytes(store), out error);
+
+    /// <summary>Writes the whole store, given as its JSON; as <see cref="TryWrite(JsonObject, out string)"/>.</summary>
+    public bool TryWrite(ReadOnlySpan<byte> store, out string error)
     {
         error = "";
         bool backupSaved = false, rotated = false;
         try
         {
             files.CreateDirectory(directory);
-            files.WriteDurably(TempPath, JsonSerializer.SerializeToUtf8Bytes(store));
+            files.WriteDurably(_tempPath, store);
             if (files.Exists(StorePath))
             {
                 if (_storeKnownGood)
                 {
                     // The old backup steps aside until the new store is in place, so a failure can put both back.
-                    if (files.Exists(BackupPath))
+                    if (files.Exists(_backupPath))
                     {
-                        files.Move(BackupPath, PreviousBackupPath, overwrite: true);
+                        files.Move(_backupPath, _previousBackupPath, overwrite: true);
                         backupSaved = true;
                     }
-                    files.Move(StorePath, BackupPath, overwrite: false);
+                    files.Move(StorePath, _backupPath, overwrite: false);
                     rotated = true;
                 }
                 else files.Move(StorePath, DatedAsidePath(StorePath), overwrite: false);
             }
-            files.Move(TempPath, StorePath, overwrite: false);
+            files.Move(_tempPath, StorePath, overwrite: false);
             _storeKnownGood = true;
-            if (backupSaved) TryDelete(PreviousBackupPath);
+            if (backupSaved) TryDelete(_previousBackupPath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
-            if (rotated) PutBack(BackupPath, StorePath);
-            if (backupSaved) PutBack(PreviousBackupPath, BackupPath);
-            TryDelete(TempPath);
+            if (rotated) PutBack(_backupPath, StorePath);
+            if (backupSaved) PutBack(_previousBackupPath, _backupPath);
+            TryDelete(_tempPath);
             return false;
         }
     }

@@ -33,7 +33,36 @@ public sealed partial class PropModel
         else if (showView) BrioUIManager.Ins.PushBrioPanel<RewardView>(new RewardViewData { rewardIds = rewardIds.ToList() });
     }
 
-    public void GetReward(int rewardId, bool showView, int rate) => GetReward([rewardId], showView, rate);
+    /// <summary>One reward, paid from its table row as it stands (nothing to merge).</summary>
+    public void GetReward(int rewardId, bool showView, int rate)
+    {
+        if (Common_RewardConfig.Get(rewardId) is not { } reward)
+        {
+            Brio.LogError("Common_RewardConfig has no reward", rewardId);
+            return;
+        }
+        Pay(reward.Reward, rate);
+        if (reward.Type == RewardPageType.None) PlayRewardSound();
+        else if (showView) BrioUIManager.Ins.PushBrioPanel<RewardView>(new RewardViewData { rewardIds = [rewardId] });
+    }
+
+    /// <summary>The amount of the reward's first prop, or null when it has none (or no row).</summary>
+    public static BrioNumber? FirstAmount(int rewardId)
+    {
+        if (Common_RewardConfig.Get(rewardId) is not { } reward)
+        {
+            Brio.LogError("Common_RewardConfig has no reward", rewardId);
+            return null;
+        }
+        foreach (var (_, amount) in AsDictionary(reward.Reward)) return amount;
+        return null;
+    }
+
+    /// <summary>A table's prop map as the dictionary the tables make it, walked without boxing an enumerator; another kind is copied.</summary>
+    internal static Dictionary<int, BrioNumber> AsDictionary(IReadOnlyDictionary<int, BrioNumber> map) =>
+        map as Dictionary<int, BrioNumber> ?? (map.Count == 0 ? NoProps : new Dictionary<int, BrioNumber>(map));
+
+    private static readonly Dictionary<int, BrioNumber> NoProps = new();
 
     /// <summary>Pays the props at rate 1, without popup or sound.</summary>
     public void GetReward(IReadOnlyDictionary<int, BrioNumber> props) => Pay(props, 1);
@@ -44,7 +73,7 @@ public sealed partial class PropModel
     /// </summary>
     private void Pay(IReadOnlyDictionary<int, BrioNumber> props, int rate)
     {
-        foreach (var (pid, amount) in props)
+        foreach (var (pid, amount) in AsDictionary(props))
         {
             if (Common_PropConfig.Get(pid) is not { } prop)
             {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -45,6 +46,43 @@ public sealed class SDK_EAS : BSingleton<SDK_EAS>
         NativeBridge.Send(command, json);
     }
 
+    // The properties of the messages sent in play, written without a dictionary or a text of their own.
+    private static readonly ArrayBufferWriter<byte> Properties = new(256);
+    private static readonly Utf8JsonWriter PropertiesWriter = new(Properties, HostJournal.WriterOptions);
+
+    private static Utf8JsonWriter BeginProperties()
+    {
+        Properties.ResetWrittenCount();
+        PropertiesWriter.Reset(Properties);
+        PropertiesWriter.WriteStartObject();
+        return PropertiesWriter;
+    }
+
+    private static Utf8JsonWriter BeginAd(string position, string type)
+    {
+        var writer = BeginProperties();
+        writer.WriteString("ad_position", position);
+        writer.WriteString("ad_type", type);
+        return writer;
+    }
+
+    /// <summary>Sends the properties begun by <see cref="BeginProperties"/>: a tracked event when named, else user properties.</summary>
+    private static void SendProperties(string command, string? eventName = null)
+    {
+        PropertiesWriter.WriteEndObject();
+        PropertiesWriter.Flush();
+        if (eventName is null && command != "EAS_UserAdd" && Brio.IsLogOn)
+            Brio.Log("SDK_EAS: Send_" + command[4..] + " " + System.Text.Encoding.UTF8.GetString(Properties.WrittenSpan));
+        NativeBridge.Send(command, eventName, Properties.WrittenMemory);
+    }
+
+    /// <summary>The minutes played in all, overwritten each minute.</summary>
+    public void SetPlayTime(int minutes)
+    {
+        BeginProperties().WriteNumber("play_time", minutes);
+        SendProperties("EAS_UserSet");
+    }
+
     private static string? Json(Dictionary<string, object?> properties)
     {
         try { return JsonSerializer.Serialize(properties, HostJournal.LineOptions); }
@@ -70,32 +108,39 @@ public sealed class SDK_EAS : BSingleton<SDK_EAS>
     public void SetABTestValue(string code) => NativeBridge.Send("EAS_SetABTestValue", code);
 
     /// <summary>A rewarded video was displayed, with the revenue of its impression.</summary>
-    public void Track_AD_ECPM(double revenue) => Send_Track("ad_ecpm", new()
+    public void Track_AD_ECPM(double revenue)
     {
-        ["ad_position"] = RewardedPosition,
-        ["ad_value"] = revenue,
-        ["ad_type"] = RewardedType,
-    });
+        var writer = BeginProperties();
+        writer.WriteString("ad_position", RewardedPosition);
+        writer.WriteNumber("ad_value", revenue);
+        writer.WriteString("ad_type", RewardedType);
+        SendProperties("EAS_Track", "ad_ecpm");
+    }
 
     /// <summary>A rewarded video was tapped.</summary>
-    public void Track_AD_Tap(string position) => Send_Track("ad_tap", new()
+    public void Track_AD_Tap(string position)
     {
-        ["ad_position"] = position,
-        ["ad_type"] = RewardedType,
-    });
+        BeginAd(HostJournal.ValidText(position), RewardedType);
+        SendProperties("EAS_Track", "ad_tap");
+    }
 
-    public void Track_Inter_Start() => Send_Track("ad_start", Interstitial());
+    public void Track_Inter_Start() => TrackInterstitial("ad_start");
 
-    public void Track_Inter_Tap() => Send_Track("ad_tap", Interstitial());
+    public void Track_Inter_Tap() => TrackInterstitial("ad_tap");
 
-    public void Track_Inter_End() => Send_Track("ad_end", Interstitial());
+    public void Track_Inter_End() => TrackInterstitial("ad_end");
 
     /// <summary>The revenue of an interstitial, reported when it closes.</summary>
     public void Track_Inter_Ecpm(double revenue)
     {
-        var properties = Interstitial();
-        properties["ad_value"] = revenue;
-        Send_Track("ad_ecpm", properties);
+        BeginAd(InterstitialPosition, InterstitialType).WriteNumber("ad_value", revenue);
+        SendProperties("EAS_Track", "ad_ecpm");
+    }
+
+    private static void TrackInterstitial(string eventName)
+    {
+        BeginAd(InterstitialPosition, InterstitialType);
+        SendProperties("EAS_Track", eventName);
     }
 
     /// <summary>The feedback form was sent.</summary>
@@ -105,12 +150,6 @@ public sealed class SDK_EAS : BSingleton<SDK_EAS>
         ["feedback_word"] = word,
         ["feedback_email"] = email,
     });
-
-    private static Dictionary<string, object?> Interstitial() => new()
-    {
-        ["ad_position"] = InterstitialPosition,
-        ["ad_type"] = InterstitialType,
-    };
 
     private static DateTime UtcNow => DateTimeOffset.FromUnixTimeSeconds(BrioTimeTools.CurTimestamp).UtcDateTime;
 

@@ -209,6 +209,12 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
     }
 
     /// <summary>Sends a breadcrumb to the crash reporter on devices; noisy per-frame widgets are left out.</summary>
+    /// <summary>A step and the name it concerns, joined only where the crash log is kept.</summary>
+    public static void CrashLog(string step, string name)
+    {
+        if (EngineCore.Current?.RuntimePlatform is RuntimePlatform.Android or RuntimePlatform.IPhone) CrashLog(step + name);
+    }
+
     public static void CrashLog(string msg)
     {
         if (msg.Contains("CustomerGoodsView") || msg.Contains("WorkerProgress") || msg.Contains("CustomerAngry") || msg.Contains("GetMoney_num")) return;

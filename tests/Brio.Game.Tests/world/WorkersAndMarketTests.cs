@@ -108,6 +108,39 @@ public sealed class WorkersAndMarketTests : IDisposable
         Assert.False(spot.obj_money.ActiveSelf);
     }
 
+    [Fact]
+    public void A_seat_shows_each_tip_on_the_label_it_keeps_rising_from_its_start_with_that_tips_amount()
+    {
+        var main = fixture.StartFarm(beforeLoad: () => GameModels.Scene.GetItemById(1017)!.Level = 1);
+        var spot = Assert.Single(main.Interaction!.list_interact);
+        Assert.NotNull(BrioObjPrefab.Ins!.TipsEffect);
+        int reward = Main_TipsDefine.Get(GameModels.Player.CurScene.Tips)!.TipsReward;
+
+        BrioText3D Tip(double income)
+        {
+            GameModels.Player.AllEarnings = BrioNumber.GetNew(income, 0);
+            var rising = spot.GameObject.GetComponentsInChildren<BrioText3D>();
+            spot.curState = InteractionState.money;
+            spot.CollectMoney();
+            var shown = spot.GameObject.GetComponentsInChildren<BrioText3D>().Except(rising).Single();
+            Assert.Equal(new System.Numerics.Vector3(0, 2, 0), shown.Transform.LocalPosition);
+            var minutes = PropModel.FirstAmount(reward)!.Value;
+            Assert.Equal((BrioNumber.GetNew(income, 0) * minutes * 60.0).ToString(), shown.Text);
+            return shown;
+        }
+
+        var first = Tip(10);
+        fixture.Engine.RunSeconds(1.2f);
+        Assert.False(first.GameObject.ActiveSelf);
+        var second = Tip(1000);
+        Assert.Same(first, second);
+        // A tip while the last still rises gets a label of its own.
+        var third = Tip(7);
+        Assert.NotSame(second, third);
+        fixture.Engine.RunSeconds(1.2f);
+        Assert.DoesNotContain(spot.GameObject.GetComponentsInChildren<BrioText3D>(), text => text.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(10, "6:2,3:2", "6:1,3:1")]
     [InlineData(9, "4:3,1:1", "4:2,1:1")]

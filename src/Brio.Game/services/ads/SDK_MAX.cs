@@ -209,7 +209,7 @@ public sealed class SDK_MAX : BMonoSingleton<SDK_MAX>
     private void ReportRevenue(string title, AdInfo info)
     {
         var settings = network!.Settings;
-        Brio.Log(title + string.Join(" ", info.Revenue.ToString(CultureInfo.InvariantCulture), settings.CountryCode,
+        if (Brio.IsLogOn) Brio.Log(title + string.Join(" ", info.Revenue.ToString(CultureInfo.InvariantCulture), settings.CountryCode,
             info.NetworkName, info.AdUnitId, info.Placement, info.NetworkPlacement));
         SDK_Adjust.Ins.TrackAdRevenue(settings.RevenueSource, info.Revenue, info.NetworkName, info.AdUnitId, info.Placement);
     }

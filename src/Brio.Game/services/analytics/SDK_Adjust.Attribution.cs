@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
@@ -23,19 +22,23 @@ public sealed partial class SDK_Adjust
         settings = AnalyticsSettings.Load();
         attributionHandled = false;
         // The app token and app id configure the service; they are not written out with it.
-        HostJournal.Write("attribution_start", new JsonObject
+        HostJournal.Write("attribution_start", settings, static (writer, set) =>
         {
-            ["environment"] = "production",
-            ["log_level"] = "verbose",
-            ["app_token_set"] = settings.appToken.Length > 0,
-            ["social_app_id_set"] = settings.socialAppId.Length > 0,
+            writer.WriteString("environment", "production");
+            writer.WriteString("log_level", "verbose");
+            writer.WriteBoolean("app_token_set", set.appToken.Length > 0);
+            writer.WriteBoolean("social_app_id_set", set.socialAppId.Length > 0);
         });
         EngineCore.Require().Routines.Delay(AttributionReadDelay, ReadAttribution, unscaled: true);
         string eea = underGdpr ? "1" : "0";
-        HostJournal.Write("consent", new JsonObject
+        HostJournal.Write("consent", eea, static (writer, inEea) =>
         {
-            ["partner"] = "google_dma",
-            ["options"] = new JsonObject { ["eea"] = eea, ["ad_personalization"] = "1", ["ad_user_data"] = "1" },
+            writer.WriteString("partner", "google_dma");
+            writer.WriteStartObject("options");
+            writer.WriteString("eea", inEea);
+            writer.WriteString("ad_personalization", "1");
+            writer.WriteString("ad_user_data", "1");
+            writer.WriteEndObject();
         });
         Brio.Log("adjust eea", eea);
         StartByOther();

@@ -85,7 +85,7 @@ public sealed partial class SDK_Adjust
         {
             bool first = lastMinute < 0;
             lastMinute = minute;
-            if (!first) SDK_EAS.Ins.Send_UserSet(new() { ["play_time"] = sdkSaveData.allPlayTime / 60 });
+            if (!first) SDK_EAS.Ins.SetPlayTime(sdkSaveData.allPlayTime / 60);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
@@ -88,10 +87,12 @@ public sealed partial class SDK_Adjust : BSingleton<SDK_Adjust>
             EngineLog.Warning("attribution event not sent, no token in the settings: " + token);
             return;
         }
-        Brio.Log("AdJust->", token);
-        var line = new JsonObject { ["token"] = HostJournal.ValidText(token) };
-        if (name is not null) line["name"] = name;
-        HostJournal.Write("attribution_event", line);
+        if (Brio.IsLogOn) Brio.Log("AdJust->", token);
+        HostJournal.Write("attribution_event", (token, name), static (writer, sent) =>
+        {
+            writer.WriteString("token", HostJournal.ValidText(sent.token));
+            if (sent.name is not null) writer.WriteString("name", sent.name);
+        });
     }
 
     /// <summary>A step of an offer funnel (the offer seen, opened, collected).</summary>
@@ -100,15 +101,15 @@ public sealed partial class SDK_Adjust : BSingleton<SDK_Adjust>
     /// <summary>Reports the revenue of one paid advertisement impression.</summary>
     public void TrackAdRevenue(string source, double revenueUsd, string network, string adUnit, string placement)
     {
-        Brio.Log("AdJust-> ad revenue", source, revenueUsd, "USD", network, adUnit, placement);
-        HostJournal.Write("ad_revenue", new JsonObject
+        if (Brio.IsLogOn) Brio.Log("AdJust-> ad revenue", source, revenueUsd, "USD", network, adUnit, placement);
+        HostJournal.Write("ad_revenue", (source, revenueUsd, network, adUnit, placement), static (writer, paid) =>
         {
-            ["source"] = HostJournal.ValidText(source),
-            ["revenue"] = revenueUsd,
-            ["currency"] = "USD",
-            ["network"] = HostJournal.ValidText(network),
-            ["ad_unit"] = HostJournal.ValidText(adUnit),
-            ["placement"] = HostJournal.ValidText(placement),
+            writer.WriteString("source", HostJournal.ValidText(paid.source));
+            writer.WriteNumber("revenue", paid.revenueUsd);
+            writer.WriteString("currency", "USD");
+            writer.WriteString("network", HostJournal.ValidText(paid.network));
+            writer.WriteString("ad_unit", HostJournal.ValidText(paid.adUnit));
+            writer.WriteString("placement", HostJournal.ValidText(paid.placement));
         });
     }
 

@@ -1,7 +1,7 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
@@ -9,37 +9,75 @@ namespace Brio.Game;
 
 /// <summary>
 /// The desktop host's record of what the game sends out: one JSON object per line in "analytics.jsonl"
-/// under the save folder, appended in order and flushed before the call returns. Every text goes through
-/// the JSON writer, so quotes, new lines, "???" and emoji stay inside their strings.
+/// under the save folder, appended in order and handed to the system before the call returns, so a killed game
+/// loses no line. Every text goes through the JSON writer, so quotes, new lines, "???" and emoji stay inside their
+/// strings. A line is written by a kept writer into a kept buffer and the file stays open, so a line costs no
+/// allocation.
 /// </summary>
 public static class HostJournal
 {
     public const string FileName = "analytics.jsonl";
 
-    /// <summary>Appends one line: the time, the platform, the kind, then <paramref name="fields"/>.</summary>
-    public static void Write(string kind, JsonObject fields)
+    /// <summary>The escaping of <see cref="LineOptions"/>, for the game's own writers (set first: the kept writer takes it).</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static readonly object Sync = new();
+    private static readonly ArrayBufferWriter<byte> Line = new(1024);
+    private static readonly Utf8JsonWriter Writer = new(Line, WriterOptions);
+    private static FileStream? file;
+    private static string? fileFolder;
+
+    /// <summary>Appends one line: the time, the platform, the kind, then the fields <paramref name="fields"/> writes from <paramref name="state"/>.</summary>
+    public static void Write<T>(string kind, T state, Action<Utf8JsonWriter, T> fields)
     {
-        var line = new JsonObject
+        lock (Sync)
         {
-            ["time"] = DateTimeOffset.FromUnixTimeSeconds(BrioTimeTools.CurTimestamp).UtcDateTime,
-            ["game_time"] = Math.Round(EngineCore.Current?.Time.UnscaledTime ?? 0, 3),
-            ["platform"] = PlatformName,
-            ["kind"] = kind,
-        };
-        foreach (var (key, value) in fields.ToArray())
-        {
-            fields.Remove(key);
-            line[key] = value;
+            Line.ResetWrittenCount();
+            Writer.Reset(Line);
+            Writer.WriteStartObject();
+            Writer.WriteString("time", DateTimeOffset.FromUnixTimeSeconds(BrioTimeTools.CurTimestamp).UtcDateTime);
+            Writer.WriteNumber("game_time", Math.Round(EngineCore.Current?.Time.UnscaledTime ?? 0, 3));
+            Writer.WriteString("platform", PlatformName);
+            Writer.WriteString("kind", kind);
+            fields(Writer, state);
+            Writer.WriteEndObject();
+            Writer.Flush();
+            Line.Write("\n"u8);
+            Append(Line.WrittenSpan);
         }
+    }
+
+    private static void Append(ReadOnlySpan<byte> line)
+    {
         string folder = BSaveManager.Ins.SaveDirectory;
         try
         {
-            Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, FileName), line.ToJsonString(LineOptions) + "\n", Utf8);
+            if (file is null || fileFolder != folder)
+            {
+                Close();
+                Directory.CreateDirectory(folder);
+                // No buffer of its own: each line goes to the system in one write, as the line is complete.
+                file = new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write,
+                    FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+                fileFolder = folder;
+            }
+            file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Close();
             Brio.LogError("analytics line cannot be written:", e.Message);
+        }
+    }
+
+    /// <summary>Lets the file go; the next line opens it again.</summary>
+    public static void Close()
+    {
+        lock (Sync)
+        {
+            file?.Dispose();
+            file = null;
+            fileFolder = null;
         }
     }
 
@@ -80,5 +118,4 @@ public static class HostJournal
     /// </summary>
     public static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 }

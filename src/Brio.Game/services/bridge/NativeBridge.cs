@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Brio.Engine;
 using EngineCore = Brio.Engine.Engine;
 
@@ -24,13 +23,35 @@ public static class NativeBridge
         }
     }
 
-    /// <summary>The host's record of a command in its list form.</summary>
-    internal static void Record(string[] parts)
+    /// <summary>
+    /// Sends a command whose last part is a JSON text, given as its UTF-8 bytes: the desktop host records it as it
+    /// would the text, without making one; the native layers take the parts as texts.
+    /// </summary>
+    public static void Send(string command, string? name, ReadOnlyMemory<byte> json)
     {
-        var message = new JsonArray();
-        foreach (string part in parts) message.Add(HostJournal.ValidText(part));
-        HostJournal.Write("bridge", new JsonObject { ["message"] = message });
+        if (EngineCore.Current?.RuntimePlatform is RuntimePlatform.Android or RuntimePlatform.IPhone)
+        {
+            string text = System.Text.Encoding.UTF8.GetString(json.Span);
+            Send(name is null ? [command, text] : [command, name, text]);
+            return;
+        }
+        HostJournal.Write("bridge", (command, name, json), static (writer, message) =>
+        {
+            writer.WriteStartArray("message");
+            writer.WriteStringValue(HostJournal.ValidText(message.command));
+            if (message.name is not null) writer.WriteStringValue(HostJournal.ValidText(message.name));
+            writer.WriteStringValue(message.json.Span);
+            writer.WriteEndArray();
+        });
     }
+
+    /// <summary>The host's record of a command in its list form.</summary>
+    internal static void Record(string[] parts) => HostJournal.Write("bridge", parts, static (writer, list) =>
+    {
+        writer.WriteStartArray("message");
+        foreach (string part in list) writer.WriteStringValue(HostJournal.ValidText(part));
+        writer.WriteEndArray();
+    });
 
     /// <summary>"abtest" / "ABTest": the game starts in the group the native layer assigned.</summary>
     internal static void StartByGroup(string tag, string[] parts)

@@ -11,7 +11,7 @@ public sealed class SDK_Engine2IOS : BMonoSingleton<SDK_Engine2IOS>
     public static void CallIosFunction(string text)
     {
         Brio.Log("TO_IOS:" + text);
-        HostJournal.Write("bridge", new System.Text.Json.Nodes.JsonObject { ["message"] = HostJournal.ValidText(text) });
+        HostJournal.Write("bridge", text, static (writer, message) => writer.WriteString("message", HostJournal.ValidText(message)));
     }
 
     /// <summary>A command of the native layer: its parts separated by "???", the first naming it.</summary>

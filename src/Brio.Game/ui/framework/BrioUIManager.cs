@@ -1,4 +1,5 @@
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
@@ -35,7 +36,7 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
         string name = typeof(T).Name;
         var canvases = BrioCanvasManager.Ins;
         var layer = canvases?.PushNewCanvas("wait_to_load", resetTouch);
-        BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
+        LoadPanel<T>(name, panel =>
         {
             if (panel is null)
             {
@@ -51,7 +52,7 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
             panel.InitByPanelData(uiData);
             BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_OpenBrioPanel, name);
         });
-        BrioGameCenter.CrashLog("PushView " + name);
+        BrioGameCenter.CrashLog("PushView ", name);
     }
 
     /// <summary>Opens T on the shared popup layer; a touch outside it closes it.</summary>
@@ -66,7 +67,7 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
     private void PushShared<T>(BrioConst.BrioPanelType type, Action<BrioUIPanel>? startEndAction, BrioUIPanel.IBrioUIData? uiData) where T : BrioUIPanel
     {
         string name = typeof(T).Name;
-        BrioResManager.Ins.LoadUIPanel<T>(name, panel =>
+        LoadPanel<T>(name, panel =>
         {
             if (panel is null)
             {
@@ -79,6 +80,26 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
             panel.InitByPanelData(uiData);
             panel.ParentCanvas = type == BrioConst.BrioPanelType.Top ? BrioCanvasManager.Ins?.GetTopCanvas() : BrioCanvasManager.Ins?.GetPopupCanvas();
         });
+    }
+
+    /// <summary>
+    /// Hands over a panel of class T in a later frame: the kept one when T keeps its instance and one is idle, put
+    /// back as new and shown once <paramref name="open"/> has placed it; else a new copy of "UIPrefabs/" + <paramref name="name"/>.
+    /// </summary>
+    public void LoadPanel<T>(string name, Action<T?> open) where T : BrioUIPanel
+    {
+        var keptPanels = EngineCore.Require().Get<KeptPanels>();
+        if (keptPanels.Take(typeof(T)) is T kept)
+        {
+            keptPanels.OpenNextFrame(kept, panel =>
+            {
+                panel.PrepareToShowAgain();
+                open((T)panel);
+                panel.ShowAgain();
+            });
+            return;
+        }
+        BrioResManager.Ins.LoadUIPanel(name, open);
     }
 
     /// <summary>Registers the panel the start scene already holds, on the root layer.</summary>
@@ -99,14 +120,17 @@ public sealed class BrioUIManager : BSingleton<BrioUIManager>
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_CloseBrioPanel, panel.GetBrioName());
         panel.OnClose();
         m_panelList.Remove(panel);
-        SceneEntity.Destroy(panel.GameObject);
+        var layer = panel.Layer == BrioConst.BrioPanelType.Normal ? panel.ParentCanvas : null;
+        var parent = panel.UIParent;
+        if (panel.KeepsInstance && !panel.IsDestroyed && EngineCore.Require().Get<KeptPanels>().Keep(panel)) panel.Park();
+        else SceneEntity.Destroy(panel.GameObject);
         if (panel.Layer != BrioConst.BrioPanelType.Normal) return;
-        if (panel.ParentCanvas is { } layer)
+        if (layer is not null)
         {
             panel.ParentCanvas = null;
             BrioCanvasManager.Ins?.PopCanvas(layer);
         }
-        panel.UIParent?.RemoveChild(panel);
+        parent?.RemoveChild(panel);
     }
 
     /// <summary>Closes every open T (and, when asked, every child T of an open panel) without transitions.</summary>

@@ -50,16 +50,28 @@ public abstract partial class BrioUIPanel
     }
 
     /// <summary>Registers the active panels the template embeds as children of this one.</summary>
-    private void InitExistUIPanel()
+    private void InitExistUIPanel() => RegisterEmbedded(Transform);
+
+    // Walked by index: a display allocates nothing to find what is embedded.
+    private void RegisterEmbedded(Transform node)
     {
-        foreach (var embedded in GameObject.GetComponentsInChildren<BrioUIPanel>())
+        if (!node.GameObject.ActiveInHierarchy) return;
+        var found = EmbeddedScratch;
+        found.Clear();
+        node.GameObject.GetComponents(found);
+        foreach (var embedded in found)
         {
             if (embedded == this || m_childList.Contains(embedded)) continue;
             embedded.Init(embedded.GetType().Name, null);
             embedded.SetBrioParent(this);
             m_childList.Add(embedded);
         }
+        found.Clear();
+        for (int i = 0; i < node.ChildCount; i++) RegisterEmbedded(node.GetChild(i));
     }
+
+    // Reused by every display, on the main thread; emptied before the walk goes deeper.
+    private static readonly List<BrioUIPanel> EmbeddedScratch = new();
 
     private void HookBackgroundClose()
     {
@@ -70,5 +82,6 @@ public abstract partial class BrioUIPanel
         }
         var button = bg.GetComponent<Button>() ?? bg.AddComponent<Button>();
         button.OnClick.AddListener(CloseSelf);
+        backgroundHooked = true;
     }
 }

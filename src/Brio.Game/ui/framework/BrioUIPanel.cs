@@ -118,6 +118,7 @@ public abstract partial class BrioUIPanel : BrioSubscriber
         BrioStep1_BeforeScriptInit();
         if (p_needOpenAnimation) GameObject.AddComponent(p_openAnimationType ?? typeof(BrioUIOpenAnimation));
         if (p_needCloseAnimation) GameObject.AddComponent(p_closeAnimationType ?? typeof(BrioUICloseAnimation));
+        NoteMadeLooks();
     }
 
     protected override void Start()
@@ -127,19 +128,20 @@ public abstract partial class BrioUIPanel : BrioSubscriber
 
     private void DisplayInit()
     {
+        Openings++;
         InitExistUIPanel();
         BrioStep2_AllDone(m_uiData);
         var startEnd = brio_m_onUIStartEndAction;
         brio_m_onUIStartEndAction = null;
         startEnd?.Invoke(this);
         if (p_needOpenAnimation) GameObject.GetComponent<IBrioAnimationOpen>()?.Play(Body);
-        if (touchBgToClose) HookBackgroundClose();
+        if (touchBgToClose && !backgroundHooked) HookBackgroundClose();
     }
 
     private void BrioStep0_AutoSaveTxt()
     {
         foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) _initTxtDic[text] = text.Value;
-        AddListener(BrioGameEventNames.F_ChangeLanguage, RefreshTexts);
+        ListenToLanguage();
     }
 
     /// <summary>Every text of the template holds a text id; it is shown in the current language.</summary>
@@ -165,13 +167,19 @@ public abstract partial class BrioUIPanel : BrioSubscriber
 
     private void RefreshTexts()
     {
+        RestoreTexts();
+        UpdateText();
+    }
+
+    /// <summary>Every saved text back to its id, shown in the current language.</summary>
+    private void RestoreTexts()
+    {
         foreach (var (text, id) in _initTxtDic)
         {
             if (text.IsDestroyed) continue;
             text.Value = id;
             BrioGameTool.Ins.Do_Localization_Text(text);
         }
-        UpdateText();
     }
 
     /// <summary>The component <typeparamref name="T"/> of the child at <paramref name="path"/> below the panel root; logged when missing.</summary>
@@ -217,7 +225,7 @@ public abstract partial class BrioUIPanel : BrioSubscriber
         isClosed = true;
         if (GameObject.GetComponent<IBrioAnimationClose>() is not null) BrioUIManager.Ins.CloseBrioPanelByCloseAnimation(this);
         else BrioUIManager.Ins.CloseBrioPanel(this);
-        BrioGameCenter.CrashLog("CloseView " + Name);
+        BrioGameCenter.CrashLog("CloseView ", Name);
     }
 
     /// <summary>Ends every subscription, registration and tween made through the panel and hands the result to the close callback.</summary>

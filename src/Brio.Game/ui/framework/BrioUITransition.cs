@@ -23,5 +23,8 @@ public abstract class BrioUITransition : Behaviour
         return aniSeq;
     }
 
+    /// <summary>Ends the running transition where it is, without its last step.</summary>
+    public void Stop() => aniSeq.Kill();
+
     protected override void OnDestroy() => aniSeq.Kill();
 }

@@ -30,7 +30,7 @@ public sealed class Common_Btn_Video : Behaviour
         bool hasBoostTicket = props.GetPropCount(PropType.BoostTicket) > BrioNumber.Zero;
         if (!GM_View.AdFreeFlag && !adFree && !hasAdTicket && !hasBoostTicket)
         {
-            if (SDK_MAX.Ins is { } ads && ads.CanShow()) ads.ShowRewardAD(OnAdEnd);
+            if (SDK_MAX.Ins is { } ads && ads.CanShow()) videoPending = ads.ShowRewardAD(onAdEnd ??= OnAdEnd);
             else BrioMsgTips.ShowMe(NoAdTipTextId, true);
             return;
         }
@@ -48,14 +48,22 @@ public sealed class Common_Btn_Video : Behaviour
         else succCallback?.Invoke(1);
     }
 
+    private Action<bool>? onAdEnd;
+    private bool videoPending;
+
+    /// <summary>The video shown for an earlier use of the button (its window kept and shown again) pays nothing now.</summary>
+    public void ForgetPendingVideo() => videoPending = false;
+
     private void OnAdEnd(bool completed)
     {
+        bool pays = videoPending;
+        videoPending = false;
         if (!completed)
         {
             Brio.Log("广告没有观看完成");
             return;
         }
         SDK_Adjust.Ins.AddWatchVideoTimes();
-        succCallback?.Invoke(1);
+        if (pays) succCallback?.Invoke(1);
     }
 }

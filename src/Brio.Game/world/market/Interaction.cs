@@ -86,14 +86,35 @@ public sealed class Interaction : Brio3DObject
     private void ShowAmount(int rewardId)
     {
         if (BrioObjPrefab.Ins?.TipsEffect is not { } template) return;
-        var entries = GameModels.Props.GetPropDicByRewards([rewardId]);
-        if (entries.Count == 0) return;
-        var amount = GameModels.Player.GetAllEarnings() * entries.Values.First() * 60.0;
-        var label = BrioObjPrefab.Spawn(template, Transform);
-        label.Transform.LocalPosition = new Vector3(0, 2, 0);
-        if (label.GetComponentInChildren<BrioText3D>(includeInactive: true) is { } text) text.SetText(amount.ToString());
+        if (PropModel.FirstAmount(rewardId) is not { } minutes) return;
+        var amount = GameModels.Player.GetAllEarnings() * minutes * 60.0;
+        var label = idleLabels.TryPop(out var kept) && !kept.Object.IsDestroyed ? kept : new TipLabel(BrioObjPrefab.Spawn(template, Transform), idleLabels);
+        label.Object.SetActive(true);
+        label.Object.Transform.LocalPosition = new Vector3(0, 2, 0);
+        label.Text?.SetAmount(amount);
         var seq = GetSequence();
-        seq.Append(label.Transform.DOLocalMoveY(4f, 1f));
-        seq.AppendCallback(() => SceneEntity.Destroy(label));
+        seq.Append(label.Object.Transform.DOLocalMoveY(4f, 1f));
+        seq.AppendCallback(label.Landed);
+    }
+
+    // The seat's tip labels not rising at the moment: a label is hidden when its rise ends and shown again for the next tip.
+    private readonly Stack<TipLabel> idleLabels = new();
+
+    private sealed class TipLabel
+    {
+        public readonly GameObject Object;
+        public readonly BrioText3D? Text;
+        public readonly Action Landed;
+
+        public TipLabel(GameObject label, Stack<TipLabel> idle)
+        {
+            Object = label;
+            Text = label.GetComponentInChildren<BrioText3D>(includeInactive: true);
+            Landed = () =>
+            {
+                label.SetActive(false);
+                idle.Push(this);
+            };
+        }
     }
 }

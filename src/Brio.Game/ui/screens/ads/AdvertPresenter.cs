@@ -7,7 +7,7 @@ public sealed class AdvertPresenter : IAdPresenter
     {
         if (BrioCanvasManager.Ins?.GetAdCanvas() is not { } layer) return false;
         string name = nameof(AdvertView);
-        BrioResManager.Ins.LoadUIPanel<AdvertView>(name, view =>
+        BrioUIManager.Ins.LoadPanel<AdvertView>(name, view =>
         {
             if (view is null)
             {

@@ -37,6 +37,9 @@ public sealed class AdvertView : BrioUIPanel
     private readonly List<Image> cropIcons = new();
     private readonly List<GameObject> cropCards = new();
     private readonly List<Image> coins = new();
+    // Each coin's return to its place, made once: the coins rise again at every opening.
+    private readonly List<Action> coinReturns = new();
+    private readonly LocalizedCountText countdown = new();
     private AdPlay? play;
     private float elapsed;
     private int shownSeconds = -1;
@@ -68,7 +71,16 @@ public sealed class AdvertView : BrioUIPanel
             if (card.Transform.Find("img_icon")?.GameObject.GetComponent<Image>() is { } icon) cropIcons.Add(icon);
         }
         for (int i = 0; i < CoinSlots; i++)
-            if (Bind<Image>(body + "obj_stage/obj_coins/img_coin_" + i) is { } coin) coins.Add(coin);
+        {
+            if (Bind<Image>(body + "obj_stage/obj_coins/img_coin_" + i) is not { } coin || coin.Transform is not RectTransform rect) continue;
+            coins.Add(coin);
+            float start = rect.AnchoredPosition.Y;
+            coinReturns.Add(() =>
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = start };
+                coin.Color = coin.Color with { A = 1 };
+            });
+        }
         this.OnClick(btn_close, CloseSelf);
         this.OnClick(btn_skip, CloseSelf);
         btn_farm?.OnClick.AddListener(TapFarm);
@@ -78,6 +90,15 @@ public sealed class AdvertView : BrioUIPanel
     {
         p_needOpenAnimation = false;
         p_needCloseAnimation = false;
+        p_keepInstance = true;
+    }
+
+    protected override void ResetForReuse()
+    {
+        play = null;
+        elapsed = 0;
+        shownSeconds = -1;
+        finished = false;
     }
 
     protected override void BrioStep2_AllDone(IBrioUIData? uiData)
@@ -133,7 +154,7 @@ public sealed class AdvertView : BrioUIPanel
             AddToTweenAutoKillList(card.DOLocalRotate(new Vector3(0, 0, 8), BobSeconds / 2).SetDelay(delay + PopSeconds)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
         }
-        for (int i = 0; i < coins.Count; i++) RiseCoin(coins[i], i * CoinRiseSeconds / coins.Count);
+        for (int i = 0; i < coins.Count; i++) RiseCoin(coins[i], coinReturns[i], i * CoinRiseSeconds / coins.Count);
         if (txt_title?.Transform is { } title)
         {
             title.LocalScale = new Vector3(0.6f);
@@ -142,17 +163,13 @@ public sealed class AdvertView : BrioUIPanel
     }
 
     /// <summary>A coin that floats up from its place and fades, over and over.</summary>
-    private void RiseCoin(Image coin, float delay)
+    private void RiseCoin(Image coin, Action returnToPlace, float delay)
     {
-        if (coin.Transform is not RectTransform rect) return;
+        var rect = (RectTransform)coin.Transform;
         float start = rect.AnchoredPosition.Y;
         coin.Color = coin.Color with { A = 0 };
         var rise = Sequence.Create()
-            .AppendCallback(() =>
-            {
-                rect.AnchoredPosition = rect.AnchoredPosition with { Y = start };
-                coin.Color = coin.Color with { A = 1 };
-            })
+            .AppendCallback(returnToPlace)
             .Append(rect.DOAnchorPosY(start + CoinRise, CoinRiseSeconds).SetEase(Ease.OutSine))
             .Join(coin.DOFade(0, CoinRiseSeconds).SetEase(Ease.InSine))
             .SetDelay(delay)
@@ -209,7 +226,7 @@ public sealed class AdvertView : BrioUIPanel
         int seconds = (int)MathF.Ceiling(Math.Max(0, play.Seconds - elapsed));
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        ScreenUi.SetText(txt_countdown, ScreenUi.Loc(play.Format == AdFormat.Rewarded ? RewardInTextId : SkipInTextId, seconds));
+        countdown.Show(txt_countdown, play.Format == AdFormat.Rewarded ? RewardInTextId : SkipInTextId, seconds);
     }
 
     protected override void UpdateText()

@@ -30,21 +30,27 @@ public sealed class MainView_Effect : BrioUIPanel
         if (template_effectIcon is { } template) BrioEngineObjectPools.Ins?.InitSceneObjectPool(PoolName, PoolSize, () => GameObject.Instantiate(template));
         else Brio.LogError(nameof(MainView_Effect), "has no icon template");
         AddListener<XXItemGetEffectData>(BrioGameEventNames.F_GameItemEffect, PlayEffect);
+        listening = true;
     }
+
+    /// <summary>True from the panel's display until it closes: while it hears the burst event.</summary>
+    private bool listening;
+
+    protected override void OnStartDestroy() => listening = false;
 
     /// <summary>Money earned in the farm world: from the object's place on screen to the money counter.</summary>
     public static void PlayEffect_Tips(Vector3 worldPosition)
     {
         if (BrioUIManager.Ins.GetPanel<MainView_Effect>() is not { } panel || Camera.Main is null) return;
-        BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_GameItemEffect, new XXItemGetEffectData
-        {
-            type = EffectItemEnum.Money,
-            startPos = BTools.XX_World2UIPos(worldPosition, panel.Transform),
-            useEffectViewLocalPosition = true,
-            needDisappear = true,
-            endPos = MainView_Top.GetPos_Money(),
-        });
+        // The panel is the one listener of the burst event; a tip goes to it directly, without event data of its own.
+        if (!panel.listening) return;
+        var start = BTools.XX_World2UIPos(worldPosition, panel.Transform);
+        panel.Burst(EffectItemEnum.Money, start, panel.UIToLocal(MainView_Top.GetPos_Money()), TipIcons, rotate: false, disappear: true, TipScale);
     }
+
+    private static readonly XXItemGetEffectData Defaults = new();
+    private static readonly int TipIcons = Defaults.effectCount;
+    private static readonly float TipScale = Defaults.scale;
 
     public static void PlayEffect_Exp(Vector3 uiWorldPosition) =>
         BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_GameItemEffect, new XXItemGetEffectData
@@ -56,24 +62,29 @@ public sealed class MainView_Effect : BrioUIPanel
             scale = 0.3f,
         });
 
-    private Vector3 UIToLocal(Vector3 uiPos) => BTools.XX_Screen2UIPos(Transform, BTools.XX_UIPos2ScreenPos(uiPos));
+    internal Vector3 UIToLocal(Vector3 uiPos) => BTools.XX_Screen2UIPos(Transform, BTools.XX_UIPos2ScreenPos(uiPos));
 
     public void PlayEffect(XXItemGetEffectData d)
     {
         var start = d.useEffectViewLocalPosition ? d.startPos : UIToLocal(d.startPos);
         var end = d.useEffectViewLocalPosition_endPos ? d.endPos : UIToLocal(d.endPos);
+        Burst(d.type, start, end, d.effectCount, d.needRotation, d.needDisappear, d.scale);
+    }
+
+    private void Burst(EffectItemEnum type, Vector3 start, Vector3 end, int count, bool rotate, bool disappear, float scale)
+    {
         start.Z = end.Z = 0;
-        if (d.effectCount < 1) return;
-        float firstMove = d.effectCount == 1 ? 0.2f : 0.3f;
-        var sprite = (int)d.type < iconList.Count ? iconList[(int)d.type].Sprite : null;
-        for (int i = 0; i < d.effectCount; i++)
+        if (count < 1) return;
+        float firstMove = count == 1 ? 0.2f : 0.3f;
+        var sprite = (int)type < iconList.Count ? iconList[(int)type].Sprite : null;
+        for (int i = 0; i < count; i++)
         {
             if (BrioEngineObjectPools.Ins?.PopSceneObject(PoolName) is not { } icon) return;
-            Launch(icon, sprite, start, end, firstMove, d);
+            Launch(icon, sprite, start, end, firstMove, rotate, disappear, scale);
         }
     }
 
-    private void Launch(GameObject icon, Sprite? sprite, Vector3 start, Vector3 end, float firstMove, XXItemGetEffectData d)
+    private void Launch(GameObject icon, Sprite? sprite, Vector3 start, Vector3 end, float firstMove, bool rotate, bool disappear, float scale)
     {
         var t = icon.Transform;
         t.SetParent(Transform, worldPositionStays: false);
@@ -86,8 +97,9 @@ public sealed class MainView_Effect : BrioUIPanel
         // The panel is stretched and the icons anchored at its centre, so anchored positions are local positions.
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(start.X, start.Y);
-        t.LocalScale = new Vector3(d.scale, d.scale, 0);
-        if (icon.GetComponent<Image>() is { } image)
+        t.LocalScale = new Vector3(scale, scale, 0);
+        var image = icon.GetComponent<Image>();
+        if (image is not null)
         {
             image.Sprite = sprite;
             image.SetNativeSize();
@@ -99,16 +111,13 @@ public sealed class MainView_Effect : BrioUIPanel
         var seq = Sequence.Create();
         seq.Append(rect.DOAnchorPos(new Vector2(start.X, start.Y) + direction * distance, firstMove, snapping: true));
         float delay = 0.1f + (float)random.NextDouble() * 0.1f;
-        float shrink = Math.Max(0, d.scale - 0.1f);
+        float shrink = Math.Max(0, scale - 0.1f);
         seq.Append(rect.DOAnchorPos(new Vector2(end.X, end.Y), MoveSeconds, snapping: true).SetDelay(delay));
         seq.Join(t.DOScale(new Vector3(shrink, shrink, 0), shrink));
-        if (icon.GetComponent<Image>() is { } fading) seq.Join(fading.DOFade(d.needDisappear ? 0 : 1, FadeSeconds));
-        Tween? spin = d.needRotation ? t.DOLocalRotate(new Vector3(0, 0, 360), SpinSeconds, RotateMode.FastBeyond360).SetLoops(-1) : null;
-        seq.AppendCallback(() =>
-        {
-            spin?.Kill();
-            BrioEngineObjectPools.Ins?.PushSceneObject(PoolName, icon, resetScale: true);
-        });
+        if (image is not null) seq.Join(image.DOFade(disappear ? 0 : 1, FadeSeconds));
+        var flight = icon.GetComponent<EffectIconFlight>() ?? icon.AddComponent<EffectIconFlight>();
+        flight.Spin = rotate ? t.DOLocalRotate(new Vector3(0, 0, 360), SpinSeconds, RotateMode.FastBeyond360).SetLoops(-1) : null;
+        seq.AppendCallback(flight.Landed);
     }
 
     private Vector2 RandomDirection()

@@ -19,19 +19,20 @@ public sealed class P_CashRewardView : BrioUIPanel
         btn_Miss = Bind<Button>(card + "btn_Miss");
         txt_amount = Bind<Text>(card + "img_amount/txt_amount");
         this.OnClick(btn_Miss, Decline);
+        if (btn_video is not null) btn_video.succCallback += Claim;
     }
 
     protected override void BrioStep1_BeforeScriptInit()
     {
         p_needOpenAnimation = true;
         p_needCloseAnimation = false;
+        p_keepInstance = true;
     }
 
-    protected override void BrioStep2_AllDone(IBrioUIData? uiData)
-    {
-        UpdateText();
-        if (btn_video is not null) btn_video.succCallback += Claim;
-    }
+    protected override void BrioStep2_AllDone(IBrioUIData? uiData) => UpdateText();
+
+    /// <summary>A video still playing for the last opening pays nothing to this one.</summary>
+    protected override void ResetForReuse() => btn_video?.ForgetPendingVideo();
 
     /// <summary>The very first gift is its own reward; every later one is the farm's.</summary>
     public static int CurrentRewardId()
@@ -49,7 +50,7 @@ public sealed class P_CashRewardView : BrioUIPanel
     {
         var shown = BrioNumber.Zero;
         if (Common_RewardConfig.Get(rewardId) is not { } reward) return shown;
-        foreach (var (propId, amount) in reward.Reward)
+        foreach (var (propId, amount) in PropModel.AsDictionary(reward.Reward))
         {
             switch (Common_PropConfig.Get(propId)?.Type)
             {

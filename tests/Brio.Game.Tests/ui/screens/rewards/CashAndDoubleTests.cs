@@ -8,23 +8,6 @@ public class CashAndDoubleTests
 {
     private static Econ_ExtraCashDefine Offer => Econ_ExtraCashDefine.Get(GameModels.Player.CurScene.ExtraCash)!;
 
-    /// <summary>Lets the bubble come in and taps it: the gift opens.</summary>
-    private static P_CashRewardView OpenGift(ScreensFixture game)
-    {
-        var player = GameModels.Player;
-        var pop = BrioUIManager.Ins.GetPanel<MainView_Pop>()!;
-        // The bubble of the last gift slides out first.
-        game.RunUntil(() => !pop.CashButton!.GameObject.ActiveSelf, 120, "gift bubble gone");
-        player.GetSaveData().canShowCashView = true;
-        player.CashDueNow();
-        game.RunUntil(() => pop.CashButton!.GameObject.ActiveInHierarchy, 120, "gift bubble");
-        game.Engine.RunSeconds(0.3f);
-        game.Tap(pop.CashButton!);
-        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_CashRewardView>() is not null, 60, "gift");
-        game.Engine.RunFrames(30);
-        return BrioUIManager.Ins.GetPanel<P_CashRewardView>()!;
-    }
-
     private static BrioNumber MinutesOfIncome(int rewardId)
     {
         var (_, minutes) = ScreenUi.LastProp(rewardId);

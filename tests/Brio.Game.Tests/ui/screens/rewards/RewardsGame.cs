@@ -16,6 +16,23 @@ internal static class RewardsGame
         return main;
     }
 
+    /// <summary>Lets the bubble come in and taps it: the gift opens.</summary>
+    public static P_CashRewardView OpenGift(ScreensFixture game)
+    {
+        var player = GameModels.Player;
+        var pop = BrioUIManager.Ins.GetPanel<MainView_Pop>()!;
+        // The bubble of the last gift slides out first.
+        game.RunUntil(() => !pop.CashButton!.GameObject.ActiveSelf, 120, "gift bubble gone");
+        player.GetSaveData().canShowCashView = true;
+        player.CashDueNow();
+        game.RunUntil(() => pop.CashButton!.GameObject.ActiveInHierarchy, 120, "gift bubble");
+        game.Engine.RunSeconds(0.3f);
+        game.Tap(pop.CashButton!);
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_CashRewardView>() is not null, 60, "gift");
+        game.Engine.RunFrames(30);
+        return BrioUIManager.Ins.GetPanel<P_CashRewardView>()!;
+    }
+
     /// <summary>The ad service starts again with loads that never fill, so no video can be watched.</summary>
     public static void NoVideoToWatch()
     {
