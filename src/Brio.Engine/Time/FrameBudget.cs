@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 
 namespace Brio.Engine;
@@ -39,6 +40,26 @@ public sealed class FrameBudget
         bool spent = _taken > 0 && (_steps > 0 ? _taken >= _steps : Stopwatch.GetElapsedTime(_frameStart) >= _span);
         if (!spent) _taken++;
         return !spent;
+    }
+
+    /// <summary>
+    /// A routine that takes the steps of <paramref name="steps"/> (each a move to its next element), this budget's
+    /// share a frame; a routine yields it to wait until the last step is taken.
+    /// </summary>
+    public IEnumerator Spread(IEnumerable steps)
+    {
+        BeginFrame();
+        var step = steps.GetEnumerator();
+        while (true)
+        {
+            if (!TryStep())
+            {
+                yield return null;
+                BeginFrame();
+                TryStep();
+            }
+            if (!step.MoveNext()) yield break;
+        }
     }
 
     public override string ToString() => _steps > 0 ? $"{_steps} steps a frame" : $"{_span.TotalMilliseconds} ms a frame";

@@ -1,3 +1,4 @@
+using System.Collections;
 using Brio.Engine;
 
 namespace Brio.Game;
@@ -9,15 +10,14 @@ public sealed class Manager_Production : Manager_Base
 
     protected override AreaType? OwnArea => AreaType.Farm;
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         Init3DTouchEvent();
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Farmland);
         list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Farm));
-        base.InitManager();
     }
 
-    public override void InitModels()
+    protected override IEnumerable ModelSteps()
     {
         foreach (int itemId in list_itemIds)
         {
@@ -41,6 +41,7 @@ public sealed class Manager_Production : Manager_Base
                     plot.AddCrop(obj.GetComponent<BrioCrop>() ?? obj.AddComponent<BrioCrop>());
             }
             if (plot is not null) dic_production.TryAdd(itemId, plot);
+            yield return itemId;
         }
     }
 
