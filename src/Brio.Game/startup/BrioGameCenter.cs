@@ -104,11 +104,18 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
             Brio.LogError("the start scene has no BrioSoundManager: the game cannot start");
             return;
         }
-        sound.InitSound(() =>
-        {
-            ReadyToStart();
-            SDK_EAS.Ins.SetABTestValue(HostCode(label));
-        });
+        StartCoroutine(StartAfterTables(sound));
+    }
+
+    // The sounds and then the player's records each take a frame of their own after the last tables': the loading
+    // bar, far from waiting on either, keeps its schedule.
+    private System.Collections.IEnumerator StartAfterTables(BrioSoundManager sound)
+    {
+        yield return null;
+        sound.InitSound(() => { });
+        yield return null;
+        ReadyToStart();
+        SDK_EAS.Ins.SetABTestValue(HostCode(label));
     }
 
     public static string GroupText(string label) => label switch

@@ -48,6 +48,8 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
     /// </summary>
     public IEnumerator Init()
     {
+        // The frame that woke the farm has had its share.
+        yield return null;
         yield return StartBudget.FarmSteps().Spread(PoolSteps());
         yield return new WaitForSeconds(0.2f);
         yield return StartBudget.FarmSteps().Spread(ManagerSteps());
