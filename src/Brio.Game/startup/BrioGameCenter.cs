@@ -107,15 +107,19 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
         StartCoroutine(StartAfterTables(sound));
     }
 
-    // The sounds and then the player's records each take a frame of their own after the last tables': the loading
-    // bar, far from waiting on either, keeps its schedule.
+    // The sound files are read in a frame of their own after the last tables', the sounds' players and the player's
+    // records made in the next (the files then come from the data folder's cache): the loading bar, far from waiting
+    // on either, keeps its schedule.
     private System.Collections.IEnumerator StartAfterTables(BrioSoundManager sound)
     {
         yield return null;
-        sound.InitSound(() => { });
+        BrioResManager.Ins.LoadSound(_ => { });
         yield return null;
-        ReadyToStart();
-        SDK_EAS.Ins.SetABTestValue(HostCode(label));
+        sound.InitSound(() =>
+        {
+            ReadyToStart();
+            SDK_EAS.Ins.SetABTestValue(HostCode(label));
+        });
     }
 
     public static string GroupText(string label) => label switch
