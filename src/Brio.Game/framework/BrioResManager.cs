@@ -69,6 +69,9 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
 
     public void LoadUIPrefabOrigin(string name, Action<GameObject> callback) => LoadResources(UIPrefabsFolder + name, callback);
 
+    /// <summary>Reads a panel's template now (the data folder keeps it), so that opening the panel later only copies it.</summary>
+    public void ReadAheadUIPanel<T>() where T : BrioUIPanel => Assets.LoadTemplate(UIPrefabsFolder + typeof(T).Name);
+
     /// <summary>Calls back once with every template by name, after the last has arrived.</summary>
     public void LoadUIPrefabOrigin(IReadOnlyList<string> names, Action<Dictionary<string, GameObject>> callback)
     {
