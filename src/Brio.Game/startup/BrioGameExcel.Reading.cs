@@ -1,5 +1,6 @@
 using System.Collections;
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
@@ -19,8 +20,11 @@ public sealed partial class BrioGameExcel
         Brio.Log("ReadAllConfg", label);
         // Big numbers show the suffixes of the unit table from the moment it is read.
         BrioNumberUnits.SetSource(unitIndex => Common_BrionumConfig.Get(unitIndex)?.exchange);
-        // The first table waits a frame, as a read started now would: the start scene is drawn first.
-        yield return null;
+        // The first table waits a frame: the start scene is drawn first. Started from the start scene's Awake, before
+        // the frame's routines run, the routine would resume in this same frame after a bare yield.
+        int startFrame = EngineCore.Require().Time.FrameCount;
+        do yield return null;
+        while (EngineCore.Require().Time.FrameCount == startFrame);
         yield return StartBudget.Tables().Spread(ReadTables(label, assets));
         yield return null;
     }

@@ -59,12 +59,13 @@ public class Manager_Base : Brio3DObject
         foreach (var _ in ModelSteps()) { }
     }
 
-    /// <summary>What <see cref="InitModels"/> does, a step per item.</summary>
+    /// <summary>What <see cref="InitModels"/> does, two steps per item: its templates read, then its models made.</summary>
     protected virtual IEnumerable ModelSteps()
     {
         if (StationModel is not { } station) yield break;
         foreach (int itemId in list_itemIds)
         {
+            yield return ReadAheadModels(itemId);
             foreach (var (modelId, obj) in CreateMissingModels(itemId))
                 if (BrioWorldModels.TypeOf(modelId) == station) AttachStation(itemId, modelId, obj);
             yield return itemId;
@@ -91,6 +92,14 @@ public class Manager_Base : Brio3DObject
     {
         if (OwnArea is not { } area) return;
         BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = area }, true);
+    }
+
+    /// <summary>Reads the templates of the item's models not yet made, so that making them only copies them.</summary>
+    protected int ReadAheadModels(int itemId)
+    {
+        foreach (int modelId in SceneData.GetModelListByItemId(itemId))
+            if (!dic_models.ContainsKey(modelId)) BrioWorldModels.ReadAhead(modelId);
+        return itemId;
     }
 
     /// <summary>Creates and places every model of the item not yet created; returns the ones made now.</summary>

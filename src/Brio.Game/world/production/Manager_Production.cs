@@ -21,6 +21,7 @@ public sealed class Manager_Production : Manager_Base
     {
         foreach (int itemId in list_itemIds)
         {
+            yield return ReadAheadModels(itemId);
             var models = SceneData.GetModelListByItemId(itemId);
             BrioProduction? plot = null;
             foreach (int modelId in models)
