@@ -29,9 +29,6 @@ public static class BrioGame
 {
     public const string StartScene = "Start";
 
-    // About what the reading budget allows on a desktop, so a replayed start takes the frames a real one does.
-    private const int ReplayTablesPerFrame = 8;
-
     /// <summary>Sets the save folder and the options, then loads the start scene, whose game centre runs the start sequence.</summary>
     public static void Start(EngineCore engine, GameStartOptions options)
     {
@@ -40,7 +37,7 @@ public static class BrioGame
         if (options.Replayable) ReplayClock.Follow(engine, BSaveManager.Ins.CopyOfStore());
         else BrioTimeTools.UseClock(BrioTimeTools.SystemClock);
         BSaveManager.Ins.WriteInterval = options.SaveWriteInterval;
-        BrioGameExcel.Ins.TablesPerFrame = options.Replayable ? ReplayTablesPerFrame : null;
+        StartBudget.Replayable = options.Replayable;
         BrioGameCenter.FromCommandLine(options.ABLabel, options.GMEnable);
         StartupFailure.Begin(options.LogFile ?? Path.Combine(BSaveManager.Ins.SaveDirectory, "brio.log"));
         engine.Scenes.LoadSceneAsync(StartScene);

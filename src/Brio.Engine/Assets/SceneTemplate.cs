@@ -21,4 +21,7 @@ public sealed class SceneTemplate
 
     /// <summary>Creates the scene's objects in the active scene and runs their callbacks.</summary>
     public IReadOnlyList<GameObject> InstantiateRoots() => new TreeBuilder(_assets, File).BuildScene(_roots);
+
+    /// <summary>The scene's objects made one at a time, without callbacks, each root added to <paramref name="roots"/> (see <see cref="SceneBuild"/>).</summary>
+    internal IEnumerable<GameObject> BuildSteps(List<GameObject> roots) => new TreeBuilder(_assets, File).SceneSteps(_roots, roots);
 }

@@ -51,8 +51,7 @@ internal sealed class TreeBuilder
         engine.Lifecycle.Suspend();
         try
         {
-            built.AddRange(BuildRoots(roots));
-            ResolveFixups((path, at) => ResolveInRoots(built, path, at));
+            foreach (var _ in SceneSteps(roots, built)) { }
         }
         finally { engine.Lifecycle.EndSuspend(); }
         foreach (var root in built) engine.Lifecycle.AwakenIfLive(root);
@@ -63,22 +62,35 @@ internal sealed class TreeBuilder
     public IReadOnlyList<GameObject> BuildTemplatesOfScene(JsonElement roots)
     {
         var engine = Engine.Require();
+        var built = new List<GameObject>();
         engine.Lifecycle.Suspend();
         try
         {
-            var built = BuildRoots(roots);
-            ResolveFixups((path, at) => ResolveInRoots(built, path, at));
+            foreach (var _ in SceneSteps(roots, built)) { }
             return built;
         }
         finally { engine.Lifecycle.EndSuspend(); }
     }
 
-    private List<GameObject> BuildRoots(JsonElement roots)
+    /// <summary>
+    /// A scene's objects one step at a time (see <see cref="NodeSteps"/>), each root added to <paramref name="built"/> as
+    /// it is made; the references between nodes are set after the last object.
+    /// </summary>
+    public IEnumerable<GameObject> SceneSteps(JsonElement roots, List<GameObject> built)
     {
-        var built = new List<GameObject>();
         int i = 0;
-        foreach (var node in roots.EnumerateArray()) built.Add(BuildNode(node, null, $"roots[{i++}]"));
-        return built;
+        foreach (var node in roots.EnumerateArray())
+        {
+            bool first = true;
+            foreach (var obj in NodeSteps(node, null, $"roots[{i}]"))
+            {
+                if (first) built.Add(obj);
+                first = false;
+                yield return obj;
+            }
+            i++;
+        }
+        ResolveFixups((path, at) => ResolveInRoots(built, path, at));
     }
 
     private void ResolveFixups(Func<string, string, GameObject?> resolve)
@@ -111,6 +123,17 @@ internal sealed class TreeBuilder
 
     private GameObject BuildNode(JsonElement node, Transform? parent, string parentPath)
     {
+        GameObject? built = null;
+        foreach (var obj in NodeSteps(node, parent, parentPath)) built ??= obj;
+        return built!;
+    }
+
+    /// <summary>
+    /// Builds a node and its subtree one object at a time: each step makes one object (the first is the node's own)
+    /// and sets what its node says, up to the next object. A build spread over frames stops between two steps.
+    /// </summary>
+    private IEnumerable<GameObject> NodeSteps(JsonElement node, Transform? parent, string parentPath)
+    {
         if (node.ValueKind != JsonValueKind.Object) throw Fail(parentPath, "a node must be a JSON object");
         var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
         var at = parentPath.Length == 0 ? name : parentPath + "/" + name;
@@ -129,7 +152,8 @@ internal sealed class TreeBuilder
             obj = new GameObject(name, node.TryGetProperty("rect", out _));
         }
         if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
-        ApplyNode(obj, node, at);
+        yield return obj;
+        foreach (var child in ApplySteps(obj, node, at)) yield return child;
         if (node.TryGetProperty("overrides", out var overrides))
         {
             foreach (var o in overrides.EnumerateObject())
@@ -138,14 +162,16 @@ internal sealed class TreeBuilder
                     ?? throw Fail(at, $"override '{o.Name}' names no node of template");
                 var targetPath = o.Name is "" or "." ? at : at + "/" + o.Name;
                 if (o.Value.TryGetProperty("name", out var rename)) target.Name = rename.GetString() ?? target.Name;
-                ApplyNode(target, o.Value, targetPath);
+                foreach (var child in ApplySteps(target, o.Value, targetPath)) yield return child;
             }
         }
-        return obj;
     }
 
-    /// <summary>Sets what a node (or an override) says: active flag, tag, layer, transform or rect, components, children.</summary>
-    private void ApplyNode(GameObject obj, JsonElement node, string at)
+    /// <summary>
+    /// Sets what a node (or an override) says: active flag, tag, layer, transform or rect, components, children; a step
+    /// for each object of the children's subtrees.
+    /// </summary>
+    private IEnumerable<GameObject> ApplySteps(GameObject obj, JsonElement node, string at)
     {
         foreach (var p in node.EnumerateObject())
         {
@@ -164,7 +190,8 @@ internal sealed class TreeBuilder
                     foreach (var c in p.Value.EnumerateArray()) ApplyComponent(obj, c, at);
                     break;
                 case "children":
-                    foreach (var child in p.Value.EnumerateArray()) BuildNode(child, obj.Transform, at);
+                    foreach (var child in p.Value.EnumerateArray())
+                        foreach (var made in NodeSteps(child, obj.Transform, at)) yield return made;
                     break;
                 default: throw Fail(at, $"unknown node property \"{p.Name}\"");
             }

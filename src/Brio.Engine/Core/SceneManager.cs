@@ -8,6 +8,9 @@ public sealed class SceneManager
 {
     private readonly Engine _engine;
     private readonly List<PendingLoad> _pending = new();
+    // The load being built over frames, and while one of its steps runs, the scene that new roots join.
+    private SceneBuild? _build;
+    private Scene? _adoptInto;
 
     internal SceneManager(Engine engine)
     {
@@ -47,20 +50,41 @@ public sealed class SceneManager
     /// </summary>
     public void LoadSceneAsync(string name, Action<Scene>? onLoaded = null)
     {
-        _pending.Add(new PendingLoad(name, null, onLoaded, _engine.Time.FrameCount));
+        _pending.Add(new PendingLoad(name, null, onLoaded, _engine.Time.FrameCount, null));
     }
 
     /// <summary>As <see cref="LoadSceneAsync(string, Action{Scene}?)"/>, from a scene file already read, which is not read again.</summary>
     public void LoadSceneAsync(SceneTemplate template, Action<Scene>? onLoaded = null)
     {
-        _pending.Add(new PendingLoad(template.Name, template, onLoaded, _engine.Time.FrameCount));
+        _pending.Add(new PendingLoad(template.Name, template, onLoaded, _engine.Time.FrameCount, null));
     }
+
+    /// <summary>
+    /// As <see cref="LoadSceneAsync(SceneTemplate, Action{Scene}?)"/>, its objects made over as many frames as
+    /// <paramref name="budget"/> needs, starting in a later frame. The current scene stays meanwhile; the made objects
+    /// belong to no loaded scene and run no callback until the last is made: then the current scene is destroyed, the new
+    /// one becomes active, its objects wake in the order a load in one frame wakes them, and <paramref name="onLoaded"/>
+    /// runs. A node that cannot be built throws out of that frame, as a load in one frame does, and what was made goes.
+    /// Loads asked for later wait until this one is done.
+    /// </summary>
+    public void LoadSceneAsync(SceneTemplate template, Action<Scene>? onLoaded, FrameBudget budget)
+    {
+        _pending.Add(new PendingLoad(template.Name, template, onLoaded, _engine.Time.FrameCount, budget));
+    }
+
+    /// <summary>True while a load spread over frames is being built.</summary>
+    public bool IsBuilding => _build is not null;
 
     internal void ProcessPendingLoads()
     {
+        if (_build is not null)
+        {
+            ContinueBuild();
+            return;
+        }
         if (_pending.Count == 0) return;
         int frame = _engine.Time.FrameCount;
-        for (int i = 0; i < _pending.Count; i++)
+        for (int i = 0; i < _pending.Count && _build is null; i++)
         {
             var load = _pending[i];
             if (load.RequestedFrame >= frame) continue;
@@ -86,11 +110,47 @@ public sealed class SceneManager
             EngineLog.Error($"scene 'Scenes/{load.Name}' not found");
             return;
         }
+        if (load.Budget is { } budget)
+        {
+            _build = new SceneBuild(template, budget, load.OnLoaded);
+            ContinueBuild();
+            return;
+        }
         UnloadActive();
         Active = new Scene(load.Name);
         template.InstantiateRoots();
         SceneLoaded?.Invoke(Active);
         load.OnLoaded?.Invoke(Active);
+    }
+
+    private void ContinueBuild()
+    {
+        var build = _build!;
+        bool done;
+        _adoptInto = build.Scene;
+        _engine.Lifecycle.Suspend();
+        try
+        {
+            done = build.Continue();
+        }
+        catch
+        {
+            _build = null;
+            build.Abandon(_engine.Lifecycle);
+            throw;
+        }
+        finally
+        {
+            _engine.Lifecycle.EndSuspend();
+            _adoptInto = null;
+        }
+        if (!done) return;
+        _build = null;
+        UnloadActive();
+        Active = build.Scene;
+        foreach (var root in Active.Roots.ToArray()) _engine.Lifecycle.AwakenIfLive(root);
+        SceneLoaded?.Invoke(Active);
+        build.OnLoaded?.Invoke(Active);
     }
 
     private void UnloadActive()
@@ -106,8 +166,9 @@ public sealed class SceneManager
     internal void AdoptRoot(GameObject obj)
     {
         if (obj.OwnerScene is not null || obj.IsTemplate) return;
-        obj.OwnerScene = Active;
-        Active.Roots.Add(obj);
+        var scene = _adoptInto ?? Active;
+        obj.OwnerScene = scene;
+        scene.Roots.Add(obj);
     }
 
     internal void DetachRoot(GameObject obj)
@@ -165,5 +226,5 @@ public sealed class SceneManager
         return null;
     }
 
-    private readonly record struct PendingLoad(string Name, SceneTemplate? Template, Action<Scene>? OnLoaded, int RequestedFrame);
+    private readonly record struct PendingLoad(string Name, SceneTemplate? Template, Action<Scene>? OnLoaded, int RequestedFrame, FrameBudget? Budget);
 }

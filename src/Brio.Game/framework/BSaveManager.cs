@@ -246,12 +246,15 @@ public class BSaveManager : BSingleton<BSaveManager>
     /// </summary>
     public static Task PrepareRecordTypes() => Task.Run(() =>
     {
-        // Only the contracts: making a record would run its initialisers, which may draw from the run's seeded source.
+        // No record is made: its initialisers may draw from the run's seeded source.
         foreach (var type in RecordTypes.Value.Values)
         {
             try
             {
                 Options.GetTypeInfo(type);
+                // A record left unmade (no initialiser runs) written once: the first save of each type then finds its
+                // writing code ready too (the player's record took 30 ms of the main view's frame).
+                JsonSerializer.SerializeToNode(System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type), type, Options);
             }
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
             {

@@ -69,6 +69,9 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
 
     public void LoadUIPrefabOrigin(string name, Action<GameObject> callback) => LoadResources(UIPrefabsFolder + name, callback);
 
+    /// <summary>Reads a panel's template now (the data folder keeps it), so that opening the panel later only copies it.</summary>
+    public void ReadAheadUIPanel<T>() where T : BrioUIPanel => Assets.LoadTemplate(UIPrefabsFolder + typeof(T).Name);
+
     /// <summary>Calls back once with every template by name, after the last has arrived.</summary>
     public void LoadUIPrefabOrigin(IReadOnlyList<string> names, Action<Dictionary<string, GameObject>> callback)
     {
@@ -88,18 +91,24 @@ public sealed class BrioResManager : BSingleton<BrioResManager>
     /// <summary>A new instance of the world template <paramref name="name"/>; an empty object when it is missing (tried again next time).</summary>
     public GameObject Load3DPrefabOrigin_Sync(string name)
     {
-        var assets = Assets;
-        if (!dic_sync.TryGetValue(name, out var template))
+        if (Template3D(name) is not { } template)
         {
-            var loaded = assets.LoadTemplate(name);
-            if (loaded is null)
-            {
-                Brio.Log("Load3DPrefabOrigin_Sync 资源加载失败->", name);
-                return new GameObject(name);
-            }
-            dic_sync[name] = template = loaded;
+            Brio.Log("Load3DPrefabOrigin_Sync 资源加载失败->", name);
+            return new GameObject(name);
         }
         return GameObject.Instantiate(template);
+    }
+
+    /// <summary>Reads the world template <paramref name="name"/> now, so that the first copy made of it only copies it; a missing one is left to that copy to report.</summary>
+    public void ReadAhead3DPrefab(string name) => Template3D(name);
+
+    private GameObject? Template3D(string name)
+    {
+        var assets = Assets;
+        if (dic_sync.TryGetValue(name, out var template)) return template;
+        var loaded = assets.LoadTemplate(name);
+        if (loaded is not null) dic_sync[name] = loaded;
+        return loaded;
     }
 
     /// <summary>Calls back with the atlas sprite, or with nothing when the atlas lacks it; an empty name never calls back.</summary>

@@ -104,6 +104,21 @@ public sealed class BrioGameCenter : BMonoSingleton<BrioGameCenter>
             Brio.LogError("the start scene has no BrioSoundManager: the game cannot start");
             return;
         }
+        StartCoroutine(StartAfterTables(sound));
+    }
+
+    // The sound files, the main view's top bar and then the main view (which holds a copy of the bar) are read in frames
+    // of their own after the last tables', the sounds' players and the player's records made in the next (the files
+    // then come from the data folder's cache): the loading bar, far from waiting on any of it, keeps its schedule.
+    private System.Collections.IEnumerator StartAfterTables(BrioSoundManager sound)
+    {
+        yield return null;
+        BrioResManager.Ins.LoadSound(_ => { });
+        yield return null;
+        BrioResManager.Ins.ReadAheadUIPanel<MainView_Top>();
+        yield return null;
+        BrioResManager.Ins.ReadAheadUIPanel<MainView>();
+        yield return null;
         sound.InitSound(() =>
         {
             ReadyToStart();

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Diagnostics;
 using Brio.Engine;
+using EngineCore = Brio.Engine.Engine;
 
 namespace Brio.Game;
 
@@ -10,21 +10,9 @@ public sealed partial class BrioGameExcel
     private const string CommonFolder = "excel";
 
     /// <summary>
-    /// Reading time a frame may spend on tables before the routine waits for the next frame: the loading bar
-    /// moves once a frame, so tables read together keep it moving while it is far from waiting on them.
-    /// </summary>
-    internal static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
-
-    /// <summary>
-    /// Set for a run that must play the same again: a budget of real time would let the machine's speed decide on
-    /// which frame the tables are done, and so when the game starts. Such a run reads this many tables a frame.
-    /// </summary>
-    internal int? TablesPerFrame { get; set; }
-
-    /// <summary>
-    /// Reads the tables strictly one after another in reading order, as many in one frame as fit its reading
-    /// budget (at least one). A table in the label's folder replaces the common one, so a variant ships only the
-    /// tables it changes. A table found in neither folder stops the loading: the game cannot go past the loading
+    /// Reads the tables strictly one after another in reading order, as many in one frame as fit its share of the
+    /// frame (<see cref="StartBudget.Tables"/>, at least one). A table in the label's folder replaces the common one,
+    /// so a variant ships only the tables it changes. A table found in neither folder stops the loading: the game cannot go past the loading
     /// screen without it.
     /// </summary>
     internal IEnumerator ReadAllConfig(string label, AssetDatabase assets)
@@ -32,20 +20,21 @@ public sealed partial class BrioGameExcel
         Brio.Log("ReadAllConfg", label);
         // Big numbers show the suffixes of the unit table from the moment it is read.
         BrioNumberUnits.SetSource(unitIndex => Common_BrionumConfig.Get(unitIndex)?.exchange);
-        // The first table waits a frame, as a read started now would: the start scene is drawn first.
+        // The first table waits a frame: the start scene is drawn first. Started from the start scene's Awake, before
+        // the frame's routines run, the routine would resume in this same frame after a bare yield.
+        int startFrame = EngineCore.Require().Time.FrameCount;
+        do yield return null;
+        while (EngineCore.Require().Time.FrameCount == startFrame);
+        yield return StartBudget.Tables().Spread(ReadTables(label, assets));
         yield return null;
-        long stepStart = Stopwatch.GetTimestamp();
-        int pending = ConfigTableCatalog.InReadingOrder.Count, readThisFrame = 0;
+    }
+
+    /// <summary>Reads the tables in order, one a step; stops at the first that cannot be read.</summary>
+    private static IEnumerable ReadTables(string label, AssetDatabase assets)
+    {
+        int pending = ConfigTableCatalog.InReadingOrder.Count;
         foreach (var table in ConfigTableCatalog.InReadingOrder)
         {
-            bool frameFull = TablesPerFrame is { } count ? readThisFrame >= count : Stopwatch.GetElapsedTime(stepStart) >= FrameBudget;
-            if (frameFull)
-            {
-                yield return null;
-                stepStart = Stopwatch.GetTimestamp();
-                readThisFrame = 0;
-            }
-            readThisFrame++;
             // The data folder finds a table under its name alone or with ".txt".
             string variant = VariantFolderPrefix + label + "/" + table.Name;
             var (text, error) = assets.HasText(variant) ? Read(assets, variant) : (null, null);
@@ -61,10 +50,13 @@ public sealed partial class BrioGameExcel
             if (fromVariant && label != "A") Brio.Log("读取包数据=>", label, table.Name);
 
             table.InitAll(SplitLines(text));
-            if (pending-- == 1) BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_BrioConfigInitIsDone);
+            if (pending-- == 1)
+            {
+                BrioEventSystem.Ins.TriggerEvent(BrioGameEventNames.F_BrioConfigInitIsDone);
+                LogOnlineTemplate();
+            }
+            yield return table;
         }
-        LogOnlineTemplate();
-        yield return null;
     }
 
     /// <summary>A table file's text, or why it cannot be read.</summary>

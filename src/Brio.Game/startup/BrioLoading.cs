@@ -88,7 +88,8 @@ public sealed class BrioLoading : BrioUIPanel
             LoadEnd();
             return;
         }
-        engine.Scenes.LoadSceneAsync(scene, _ => LoadEnd());
+        // Built over frames while the bar moves; the bar fills to the end only once the whole farm is up.
+        engine.Scenes.LoadSceneAsync(scene, _ => LoadEnd(), StartBudget.SceneObjects());
     }
 
     private void LoadEnd()

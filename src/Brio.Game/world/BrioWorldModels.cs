@@ -48,5 +48,11 @@ public static class BrioWorldModels
         return obj;
     }
 
+    /// <summary>Reads the model's template now, so that making the model later only copies it.</summary>
+    public static void ReadAhead(int modelId)
+    {
+        if (Common_ModelConfig.Get(modelId) is { } row) BrioResManager.Ins.ReadAhead3DPrefab(row.PrefabName);
+    }
+
     public static ModelType? TypeOf(int modelId) => Common_ModelConfig.Get(modelId)?.Type;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Brio.Engine;
 
@@ -24,9 +25,23 @@ public class Manager_Base : Brio3DObject
     /// <summary>The area whose previews and taps this manager answers; null when it answers none.</summary>
     protected virtual AreaType? OwnArea => null;
 
-    public virtual void InitManager()
+    /// <summary>Gets the manager's items and hooks, before their models are made.</summary>
+    protected virtual void PrepareInit() { }
+
+    /// <summary>Starts the manager in one go.</summary>
+    public void InitManager()
     {
-        InitModels();
+        foreach (var _ in InitSteps()) { }
+    }
+
+    /// <summary>
+    /// Starts the manager a step at a time, so that a farm built behind the loading bar stops between two: its
+    /// preparation, each item's models a step, then its listeners.
+    /// </summary>
+    public IEnumerable InitSteps()
+    {
+        PrepareInit();
+        foreach (var step in ModelSteps()) yield return step;
         AddListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, UpgradeNewPhase);
         AddListener<int>(BrioGameEventNames.G_MoveCameraToObj, LookAtTargetObj);
         AddListener<List<int>, int, List<int>>(BrioGameEventNames.G_CreateShadowObj, CreateShadowObj);
@@ -39,13 +54,21 @@ public class Manager_Base : Brio3DObject
     protected virtual ModelType? StationModel => null;
 
     /// <summary>Creates every item's models not yet made and gives each new station model its behaviour.</summary>
-    public virtual void InitModels()
+    public void InitModels()
     {
-        if (StationModel is not { } station) return;
+        foreach (var _ in ModelSteps()) { }
+    }
+
+    /// <summary>What <see cref="InitModels"/> does, two steps per item: its templates read, then its models made.</summary>
+    protected virtual IEnumerable ModelSteps()
+    {
+        if (StationModel is not { } station) yield break;
         foreach (int itemId in list_itemIds)
         {
+            yield return ReadAheadModels(itemId);
             foreach (var (modelId, obj) in CreateMissingModels(itemId))
                 if (BrioWorldModels.TypeOf(modelId) == station) AttachStation(itemId, modelId, obj);
+            yield return itemId;
         }
     }
 
@@ -69,6 +92,14 @@ public class Manager_Base : Brio3DObject
     {
         if (OwnArea is not { } area) return;
         BrioUIManager.Ins.PushBrioPanel<UpgradeView>(new UpgradeUIData { openAreaType = area }, true);
+    }
+
+    /// <summary>Reads the templates of the item's models not yet made, so that making them only copies them.</summary>
+    protected int ReadAheadModels(int itemId)
+    {
+        foreach (int modelId in SceneData.GetModelListByItemId(itemId))
+            if (!dic_models.ContainsKey(modelId)) BrioWorldModels.ReadAhead(modelId);
+        return itemId;
     }
 
     /// <summary>Creates and places every model of the item not yet created; returns the ones made now.</summary>

@@ -40,25 +40,19 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
     /// <summary>True once the managers exist and the tick is registered.</summary>
     public bool IsBuilt { get; private set; }
 
-    protected override void Start()
-    {
-        CreatePools();
-        StartCoroutine(Init());
-    }
+    protected override void Start() => StartCoroutine(Init());
 
+    /// <summary>
+    /// Builds the farm: its pools, then its stations, a share of a frame at a time (<see cref="StartBudget.FarmSteps"/>),
+    /// so that the loading bar in front of it keeps moving; then the world's tick.
+    /// </summary>
     public IEnumerator Init()
     {
+        // The frame that woke the farm has had its share.
+        yield return null;
+        yield return StartBudget.FarmSteps().Spread(PoolSteps());
         yield return new WaitForSeconds(0.2f);
-        foreach (var manager in new Manager_Base?[] { mgr_production, mgr_worker, mgr_track, mgr_shop, mgr_interaction, mgr_sell })
-        {
-            if (manager is null)
-            {
-                Brio.LogError("farm scene lacks a station manager");
-                continue;
-            }
-            manager.InitManager();
-            list_mgr.Add(manager);
-        }
+        yield return StartBudget.FarmSteps().Spread(ManagerSteps());
         yield return new WaitForSeconds(0.5f);
         BrioGameTimer.Ins?.RegisterCallback(FUpdate);
         IsBuilt = true;
@@ -116,13 +110,28 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 
     protected override void OnDestroy() => RemoveSelf();
 
-    private void CreatePools()
+    private IEnumerable ManagerSteps()
+    {
+        foreach (var manager in new Manager_Base?[] { mgr_production, mgr_worker, mgr_track, mgr_shop, mgr_interaction, mgr_sell })
+        {
+            if (manager is null)
+            {
+                Brio.LogError("farm scene lacks a station manager");
+                continue;
+            }
+            foreach (var step in manager.InitSteps()) yield return step;
+            list_mgr.Add(manager);
+        }
+    }
+
+    /// <summary>Fills the farm's pools, a pool a step.</summary>
+    private static IEnumerable PoolSteps()
     {
         var pools = BrioEngineObjectPools.Ins;
         if (pools is null)
         {
             Brio.LogError("farm scene started without the object pools");
-            return;
+            yield break;
         }
         foreach (int itemId in GameModels.Scene.GetItemIdsByType(ItemType.Farmland))
         {
@@ -132,17 +141,19 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             {
                 int modelId = Main_ProductStateDefine.Get(states[i])?.ProductModel ?? 0;
                 pools.InitSceneObjectPool(BrioProduct.PoolName(product.ID, i), PoolSize, () => BrioWorldModels.Get3DModel(modelId));
+                yield return modelId;
             }
         }
         pools.InitSceneObjectPool(BrioProduct.CarrierPool, PoolSize, BrioProduct.NewCarrier);
-        CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.UpgradeEffect);
-        CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.UpgradePhaseEffect);
-        CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.NotBuyEffect);
+        yield return BrioProduct.CarrierPool;
+        yield return CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.UpgradeEffect);
+        yield return CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.UpgradePhaseEffect);
+        yield return CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.NotBuyEffect);
     }
 
-    private static void CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)
+    private static string CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)
     {
-        if (template is null) return;
+        if (template is null) return name;
         pools.InitSceneObjectPool(name, PoolSize, () =>
         {
             var effect = BrioObjPrefab.Spawn(template);
@@ -151,5 +162,6 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             end.OnEnd(obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true));
             return effect;
         });
+        return name;
     }
 }

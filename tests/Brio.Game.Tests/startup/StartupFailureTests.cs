@@ -28,6 +28,41 @@ public class StartupFailureTests
     }
 
     [Fact]
+    public void A_farm_scene_that_fails_halfway_through_its_build_ends_the_start_on_the_error_screen()
+    {
+        using var fixture = new StartupFixture();
+        var roots = Enumerable.Range(0, 150).Select(i => $$"""{ "name": "Good{{i}}" }""")
+            .Append("""{ "name": "Bad", "components": [ { "type": "NoSuchComponent" } ] }""");
+        File.WriteAllText(Path.Combine(fixture.DataFolder, "Scenes", "Farm01.json"), $$"""{ "roots": [{{string.Join(",", roots)}}] }""");
+        var engine = fixture.Headless();
+        try
+        {
+            BrioGame.Start(engine, new GameStartOptions { SaveDirectory = fixture.SaveFolder });
+            // A hundred objects a frame: the damaged node comes in the build's second frame.
+            StartBudget.Replayable = true;
+            bool seenBuilding = false;
+            for (int frame = 0; frame < 600 && StartupFailure.Reason is null; frame++)
+            {
+                // As the executable runs a frame of the start.
+                try { engine.RunFrame(); }
+                catch (Exception e) when (StartupFailure.Watching) { StartupFailure.Fail(e); }
+                seenBuilding |= engine.Scenes.IsBuilding;
+            }
+
+            Assert.True(seenBuilding);
+            Assert.Contains("Scenes/Farm01.json: node 'roots[150]/Bad'", StartupFailure.Reason);
+            Assert.Contains("node 'roots[150]/Bad'", ScreenText());
+            Assert.False(engine.Scenes.IsBuilding);
+            Assert.Null(engine.Scenes.Active.Find("Good0"));
+        }
+        finally
+        {
+            StartupFailure.Stop();
+            StartBudget.Replayable = false;
+        }
+    }
+
+    [Fact]
     public void A_start_that_stops_moving_fails_after_the_stall_time_with_the_first_error()
     {
         using var fixture = new StartupFixture();

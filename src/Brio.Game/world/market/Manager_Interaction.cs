@@ -9,10 +9,9 @@ public sealed class Manager_Interaction : Manager_Base
 
     protected override AreaType? OwnArea => null;
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Interaction);
-        base.InitManager();
     }
 
     protected override ModelType? StationModel => ModelType.M_Interaction;

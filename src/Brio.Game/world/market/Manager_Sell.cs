@@ -9,12 +9,11 @@ public sealed class Manager_Sell : Manager_Base
 
     protected override AreaType? OwnArea => AreaType.Office;
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         Init3DTouchEvent();
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Telesale);
         list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Office));
-        base.InitManager();
     }
 
     protected override ModelType? StationModel => ModelType.M_Telesale;

@@ -52,14 +52,13 @@ public sealed class Manager_Shop : Manager_Base
 
     public BrioNumber GetCustomerValue_NoK() => FarmEconomy.GetCustomerValue_NoK(GameModels.Player.CurScene, list_customerIds);
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         Init3DTouchEvent();
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Cashier);
         list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Market));
         InitCustomerIdList(GameModels.Player.GetSaveData().level);
         AddListener<int>(BrioGameEventNames.P_LevelUpdate, InitCustomerIdList);
-        base.InitManager();
     }
 
     public void InitCustomerIdList(int playerLevel)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Brio.Engine;
 
 namespace Brio.Game;
@@ -9,18 +10,18 @@ public sealed class Manager_Production : Manager_Base
 
     protected override AreaType? OwnArea => AreaType.Farm;
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         Init3DTouchEvent();
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Farmland);
         list_itemIds.AddRange(SceneData.GetDecorByArea(AreaType.Farm));
-        base.InitManager();
     }
 
-    public override void InitModels()
+    protected override IEnumerable ModelSteps()
     {
         foreach (int itemId in list_itemIds)
         {
+            yield return ReadAheadModels(itemId);
             var models = SceneData.GetModelListByItemId(itemId);
             BrioProduction? plot = null;
             foreach (int modelId in models)
@@ -41,6 +42,7 @@ public sealed class Manager_Production : Manager_Base
                     plot.AddCrop(obj.GetComponent<BrioCrop>() ?? obj.AddComponent<BrioCrop>());
             }
             if (plot is not null) dic_production.TryAdd(itemId, plot);
+            yield return itemId;
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class Manager_Track : Manager_Base
 
     protected override AreaType? OwnArea => AreaType.Convey;
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         Init3DTouchEvent();
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Machine);
@@ -68,7 +68,6 @@ public sealed class Manager_Track : Manager_Base
         }
         if (track is not null) track.OnArrived(OnProductArrived);
         AddListener<int>(BrioGameEventNames.G_UnlockItem, MachineUnlock);
-        base.InitManager();
     }
 
     private void ShelfCountChange(BrioShelf shelf, int count)

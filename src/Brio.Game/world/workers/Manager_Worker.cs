@@ -21,7 +21,7 @@ public sealed class Manager_Worker : Manager_Base
     /// <summary>Seconds a porter takes to load one product.</summary>
     public float CarrySeconds => worker_carryTime;
 
-    public override void InitManager()
+    protected override void PrepareInit()
     {
         list_itemIds = SceneData.GetItemIdsByType(ItemType.Porter);
         var factor = GameModels.Player.CurScene.PorterFactor;
@@ -31,7 +31,6 @@ public sealed class Manager_Worker : Manager_Base
             worker_carryTime = 60f / factor[2];
         }
         else Brio.LogError("Main_SceneDefine.PorterFactor needs three numbers", GameModels.Player.CurScene.ID);
-        base.InitManager();
     }
 
     protected override ModelType? StationModel => ModelType.M_Porter;
