@@ -254,7 +254,7 @@ public class BSaveManager : BSingleton<BSaveManager>
                 Options.GetTypeInfo(type);
                 // A record left unmade (no initialiser runs) written once: the first save of each type then finds its
                 // writing code ready too (the player's record took 30 ms of the main view's frame).
-                JsonSerializer.SerializeToNode(System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type), type, Options);
+                JsonSerializer.Serialize(Stream.Null, System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type), type, Options);
             }
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
             {
