@@ -35,11 +35,13 @@ public sealed class WorldBench : IBench
 
         // The tick is driven here rather than by the game timer, so its own share of the frame shows.
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var tick = new Stopwatch();
+        var clock = new Stopwatch();
         sampler?.Start();
+        // The bench's own clocks are made before the count starts: they are not the farm's bytes.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
-        var tick = new Stopwatch();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         int allocatingFrames = 0, saves = BSaveManager.Ins.SavesWritten;
         long before = bytes;
         for (int i = 0; i < frames; i++)

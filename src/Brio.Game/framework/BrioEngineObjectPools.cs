@@ -3,24 +3,67 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>Named stacks of spare scene objects, so that objects made every second are reused instead of destroyed.</summary>
+/// <summary>
+/// Named stacks of spare scene objects, so that objects made every second are reused instead of destroyed. A pool
+/// given a size (<see cref="GrowTo"/>) makes what it lacks a few objects a frame, so that play never waits for a copy.
+/// </summary>
 public sealed class BrioEngineObjectPools : BMonoSingleton<BrioEngineObjectPools>
 {
+    /// <summary>Spare objects made a frame while pools grow to their sizes (a product's model or carrier is about 20 to 40 us).</summary>
+    public const int MadePerFrame = 24;
+
     /// <summary>Where spare objects wait, out of sight; they stay active.</summary>
     public static readonly Vector3 ParkingPosition = new(10000, 0, 10000);
 
     private readonly Dictionary<string, Stack<GameObject>> m_pools = new();
     private readonly Dictionary<string, GameObject> m_parent = new();
     private readonly Dictionary<string, Func<GameObject>> m_createFun = new();
+    private readonly BrioPoolSizes<string> m_sizes = new();
+    private Action<string>? m_makeSpare;
+
+    /// <summary>Objects still to be made before every pool has its size.</summary>
+    public int MissingSpares => m_sizes.Missing;
 
     /// <summary>Makes <paramref name="count"/> spare objects for a new key; a key that already has a pool is left alone.</summary>
     public void InitSceneObjectPool(string key, int count, Func<GameObject> getNewAction)
     {
         if (m_pools.ContainsKey(key)) return;
-        for (int i = 0; i < count; i++) PushSceneObject(key, getNewAction(), resetScale: true);
         EnsurePool(key);
         m_createFun[key] = getNewAction;
+        for (int i = 0; i < count; i++) MakeSpare(key);
     }
+
+    /// <summary>
+    /// Counts the pool's spares as all it owns, and drops its size: a new farm starts with nothing in use (goods left
+    /// on the last farm went with its scene).
+    /// </summary>
+    public void RestartSize(string key)
+    {
+        if (!m_pools.TryGetValue(key, out var stack)) return;
+        int alive = 0;
+        foreach (var spare in stack)
+            if (!Gone(spare)) alive++;
+        m_sizes.Restart(key, alive);
+    }
+
+    /// <summary>Lets the pool own <paramref name="size"/> objects in all, made over the next frames; a pool is never shrunk.</summary>
+    public void GrowTo(string key, int size)
+    {
+        if (m_pools.ContainsKey(key)) m_sizes.GrowTo(key, size);
+    }
+
+    /// <summary>The size the pool was given, and how many objects it owns, spare or in use.</summary>
+    public (int Size, int Owned) SizeOf(string key) => (m_sizes.Size(key), m_sizes.Owned(key));
+
+    protected override void Update() => m_sizes.MakeMissing(MadePerFrame, m_makeSpare ??= MakeSpareUncounted);
+
+    private void MakeSpare(string key)
+    {
+        MakeSpareUncounted(key);
+        m_sizes.CountMade(key);
+    }
+
+    private void MakeSpareUncounted(string key) => PushSceneObject(key, m_createFun[key](), resetScale: true);
 
     public void PushSceneObject(string key, GameObject obj, bool resetScale)
     {
@@ -45,7 +88,11 @@ public sealed class BrioEngineObjectPools : BMonoSingleton<BrioEngineObjectPools
         }
         while (stack.TryPop(out var spare))
             if (!Gone(spare)) return spare;
-        if (m_createFun.TryGetValue(key, out var create)) return create();
+        if (m_createFun.TryGetValue(key, out var create))
+        {
+            m_sizes.CountMade(key);
+            return create();
+        }
         Brio.LogError("没有 " + key + " 这个池子");
         return null;
     }

@@ -6,7 +6,8 @@ namespace Brio.Game;
 /// <summary>The farm world's root: builds the farm from the tables in a fixed order and drives its managers every tick.</summary>
 public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 {
-    public const int PoolSize = 50;
+    /// <summary>Upgrade effects kept ready: one plays at each upgrade and lasts a second or two.</summary>
+    public const int UpgradeEffectPoolSize = 50;
 
     #pragma warning disable CS0649 // set from the scene or template by name
     [SerializeField] private Manager_Production? mgr_production;
@@ -59,6 +60,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             manager.InitManager();
             list_mgr.Add(manager);
         }
+        SizePools();
         yield return new WaitForSeconds(0.5f);
         BrioGameTimer.Ins?.RegisterCallback(FUpdate);
         IsBuilt = true;
@@ -80,6 +82,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 
     public void FUpdate(float dt)
     {
+        if (poolsToResize) SizePools();
         mgr_production?.FUpdate(dt);
         mgr_worker?.FUpdate(dt);
         mgr_track?.FUpdate(dt);
@@ -116,6 +119,13 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 
     protected override void OnDestroy() => RemoveSelf();
 
+    // Set when a station is built or upgraded or the customers change: the pools are sized again at the next tick.
+    private bool poolsToResize;
+
+    /// <summary>Sizes the pools again at the next tick, once every manager has taken in the change.</summary>
+    public void ResizePoolsLater() => poolsToResize = true;
+
+    // The pools start empty: they are sized once the stations stand and fill a few objects a frame.
     private void CreatePools()
     {
         var pools = BrioEngineObjectPools.Ins;
@@ -131,19 +141,44 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             for (int i = 0; i < states.Count; i++)
             {
                 int modelId = Main_ProductStateDefine.Get(states[i])?.ProductModel ?? 0;
-                pools.InitSceneObjectPool(BrioProduct.PoolName(product.ID, i), PoolSize, () => BrioWorldModels.Get3DModel(modelId));
+                CreatePool(pools, BrioProduct.PoolName(product.ID, i), () => BrioWorldModels.Get3DModel(modelId));
             }
         }
-        pools.InitSceneObjectPool(BrioProduct.CarrierPool, PoolSize, BrioProduct.NewCarrier);
+        CreatePool(pools, BrioProduct.CarrierPool, BrioProduct.NewCarrier);
         CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.UpgradeEffect);
         CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.UpgradePhaseEffect);
         CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.NotBuyEffect);
     }
 
+    private static void CreatePool(BrioEngineObjectPools pools, string name, Func<GameObject> create)
+    {
+        pools.InitSceneObjectPool(name, 0, create);
+        pools.RestartSize(name);
+    }
+
+    /// <summary>Gives every pool of the farm the size of what the farm can hold now (see <see cref="FarmHoldings"/>).</summary>
+    private void SizePools()
+    {
+        poolsToResize = false;
+        if (BrioEngineObjectPools.Ins is not { } pools) return;
+        var sizes = FarmHoldings.Of(this);
+        foreach (var ((product, state), count) in sizes.Goods)
+        {
+            var names = ProductStatePools(product);
+            if (state < names.Length) pools.GrowTo(names[state], count);
+        }
+        pools.GrowTo(BrioProduct.CarrierPool, sizes.Carriers);
+        pools.GrowTo(Manager_Base.EffectUpgradePool, UpgradeEffectPoolSize);
+        pools.GrowTo(Manager_Base.EffectUpgradePhasePool, UpgradeEffectPoolSize);
+        // A customer who leaves without buying shows the effect until it ends or the customer is gone.
+        pools.GrowTo(Worker_Customer.NotBuyEffectPool, sizes.Customers);
+        mgr_shop?.SizeCustomers(sizes.Customers);
+    }
+
     private static void CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)
     {
         if (template is null) return;
-        pools.InitSceneObjectPool(name, PoolSize, () =>
+        CreatePool(pools, name, () =>
         {
             var effect = BrioObjPrefab.Spawn(template);
             foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
