@@ -46,11 +46,14 @@ public sealed class BrioPoolSizes<TKey> where TKey : notnull
     /// <summary>One more object owned, made ahead or on demand.</summary>
     public void CountMade(TKey key) => _owned[key] = Owned(key) + 1;
 
-    /// <summary>Makes up to <paramref name="budget"/> missing objects, pool after pool in the order they fell short; returns how many.</summary>
+    /// <summary>
+    /// Makes up to <paramref name="budget"/> missing objects, pool after pool in the order they fell short; returns how
+    /// many. A pool's first object reads its template too, so it takes the whole budget: one template read a call.
+    /// </summary>
     public int MakeMissing(int budget, Action<TKey> makeOne)
     {
-        int made = 0;
-        while (made < budget && _short.Count > 0)
+        int made = 0, spent = 0;
+        while (spent < budget && _short.Count > 0)
         {
             var key = _short[0];
             if (Owned(key) >= Size(key))
@@ -58,6 +61,7 @@ public sealed class BrioPoolSizes<TKey> where TKey : notnull
                 _short.RemoveAt(0);
                 continue;
             }
+            spent = Owned(key) == 0 ? budget : spent + 1;
             makeOne(key);
             CountMade(key);
             made++;

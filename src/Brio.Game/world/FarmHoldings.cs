@@ -11,16 +11,16 @@ namespace Brio.Game;
 /// </summary>
 public static class FarmHoldings
 {
-    /// <summary>Goods by product and state (the models' pools), goods in all (the carriers' pool) and customers.</summary>
-    public sealed record Sizes(Dictionary<(int Product, int State), int> Goods, int Carriers, int Customers);
+    /// <summary>Goods by the pool of their product's state (<see cref="BrioProduct.PoolName"/>), goods in all (the carriers' pool) and customers.</summary>
+    public sealed record Sizes(Dictionary<string, int> Goods, int Carriers, int Customers);
 
     public static Sizes Of(Manager_Main main)
     {
-        var goods = new Dictionary<(int, int), int>();
+        var goods = new Dictionary<string, int>();
         int carriers = 0;
         void Add(int product, int state, int count)
         {
-            goods[(product, state)] = goods.GetValueOrDefault((product, state)) + count;
+            AddGoods(goods, main, product, state, count);
             carriers += count;
         }
 
@@ -46,9 +46,16 @@ public static class FarmHoldings
         // whatever its plot grew, so every product's first state may take all of them, the carriers only once.
         int loads = 0;
         foreach (var porter in main.Workers?.dic_worker.Values ?? Enumerable.Empty<Worker_Hamal>()) loads += 2 * porter.m_maxGetCount;
-        foreach (int product in products) goods[(product, 0)] = goods.GetValueOrDefault((product, 0)) + loads;
+        foreach (int product in products) AddGoods(goods, main, product, 0, loads);
         carriers += loads;
         return new Sizes(goods, carriers, Customers(main));
+    }
+
+    private static void AddGoods(Dictionary<string, int> goods, Manager_Main main, int product, int state, int count)
+    {
+        var pools = main.ProductStatePools(product);
+        if (state >= pools.Length) return;
+        goods[pools[state]] = goods.GetValueOrDefault(pools[state]) + count;
     }
 
     /// <summary>The belt's goods of one lane, by the state they are in between its machines; returns the state at the lane's end.</summary>

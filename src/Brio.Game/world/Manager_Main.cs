@@ -162,11 +162,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         poolsToResize = false;
         if (BrioEngineObjectPools.Ins is not { } pools) return;
         var sizes = FarmHoldings.Of(this);
-        foreach (var ((product, state), count) in sizes.Goods)
-        {
-            var names = ProductStatePools(product);
-            if (state < names.Length) pools.GrowTo(names[state], count);
-        }
+        foreach (var (pool, count) in sizes.Goods) pools.GrowTo(pool, count);
         pools.GrowTo(BrioProduct.CarrierPool, sizes.Carriers);
         pools.GrowTo(Manager_Base.EffectUpgradePool, UpgradeEffectPoolSize);
         pools.GrowTo(Manager_Base.EffectUpgradePhasePool, UpgradeEffectPoolSize);
