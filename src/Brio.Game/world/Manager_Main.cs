@@ -177,7 +177,11 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         CreatePool(pools, name, () =>
         {
             var effect = BrioObjPrefab.Spawn(template);
-            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
+            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            {
+                particles.PlayOnAwake = false;
+                particles.ReserveParticles();
+            }
             var end = effect.GetComponent<BrioParticlePlayEnd>() ?? effect.AddComponent<BrioParticlePlayEnd>();
             end.OnEnd(obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true));
             return effect;

@@ -39,6 +39,7 @@ public sealed class Manager_Shop : Manager_Base
     // Customers each kind's model may need at once, made a few a frame after the farm is built or grows.
     private readonly BrioPoolSizes<int> customerSizes = new();
     private Action<int>? makeSpareCustomer;
+    private readonly List<Worker_Customer> startingCustomers = new();
 
     /// <summary>Spare customers made a frame while the market grows to its size (a customer is about 0.2 ms).</summary>
     public const int CustomersMadePerFrame = 4;
@@ -179,6 +180,7 @@ public sealed class Manager_Shop : Manager_Base
 
     public override void FUpdate(float dt)
     {
+        if (startingCustomers.Count > 0) ParkStartedCustomers();
         customerSizes.MakeMissing(CustomersMadePerFrame, makeSpareCustomer ??= MakeSpareCustomer);
         foreach (var customer in list_customer) customer.FUpdate(dt);
         if (list_leaveCustomer.Count > 0)
@@ -211,11 +213,20 @@ public sealed class Manager_Shop : Manager_Base
         return customer;
     }
 
+    // A customer made ahead walks nowhere for one tick, out of sight, so that its parts start (and its effects take
+    // their room) before it waits switched off: its first visit then allocates nothing.
     private void MakeSpareCustomer(int modelId)
     {
         var customer = NewCustomer(modelId);
-        customer.PrepareLabel();
-        Park(customer);
+        customer.PrepareForVisits(Manager_Main.Ins?.Track?.ShopShelves.Count ?? 0);
+        customer.SetPosition(BrioEngineObjectPools.ParkingPosition);
+        startingCustomers.Add(customer);
+    }
+
+    private void ParkStartedCustomers()
+    {
+        foreach (var customer in startingCustomers) Park(customer);
+        startingCustomers.Clear();
     }
 
     private Worker_Customer? SpareCustomer(int modelId)

@@ -49,8 +49,18 @@ public sealed class Worker_Customer : BrioWorker
         StartWork();
     }
 
+    /// <summary>
+    /// Readies a customer made ahead of its first visit: its widget, and room in its basket for one of each of the
+    /// <paramref name="products"/> the market sells.
+    /// </summary>
+    public void PrepareForVisits(int products)
+    {
+        PrepareLabel();
+        dic_buyed.EnsureCapacity(products);
+    }
+
     /// <summary>Asks the main view for the customer's progress widget once: a customer back from the spare ones keeps it.</summary>
-    public void PrepareLabel()
+    private void PrepareLabel()
     {
         if (_uiAsked) return;
         _uiAsked = true;
