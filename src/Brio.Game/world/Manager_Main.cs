@@ -152,7 +152,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 
     private static void CreatePool(BrioEngineObjectPools pools, string name, Func<GameObject> create)
     {
-        pools.InitSceneObjectPool(name, 0, create);
+        pools.InitSceneObjectPool(name, 0, create, switchedOff: true);
         pools.RestartSize(name);
     }
 
