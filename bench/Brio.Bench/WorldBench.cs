@@ -15,6 +15,7 @@ public sealed class WorldBench : IBench
 {
     private const double GoalSpeed = 1000;
     private const double FlatGoal = 1.5;
+    private const int CreditLevelPerFarm = 10;
 
     public string Name => "world";
     public string Description => "each farm fully upgraded, headless; goals: >= 1,000x real time, 0 bytes per tick, flat tick cost per object";
@@ -27,6 +28,8 @@ public sealed class WorldBench : IBench
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         using var farm = new BenchFarm();
         while (GameModels.Player.GetSaveData().chapter < chapter) GameModels.Player.NextChapter();
+        // A credit level whose customers afford the farm's goods: at level 1 farm 4's market served 10 customers in ten minutes.
+        GameModels.Player.GetSaveData().level = CreditLevelPerFarm * chapter;
         BrioHeadlessFarm.SetAllStationsToTop();
         var main = BrioHeadlessFarm.LoadCurrentFarm(farm.Engine);
         if (main is null) return 1;
@@ -35,11 +38,13 @@ public sealed class WorldBench : IBench
 
         // The tick is driven here rather than by the game timer, so its own share of the frame shows.
         BrioGameTimer.Ins!.UnRegisterCallback(main.FUpdate);
+        var tick = new Stopwatch();
+        var clock = new Stopwatch();
         sampler?.Start();
+        // The bench's own clocks are made before the count starts: they are not the farm's bytes.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
-        var tick = new Stopwatch();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         int allocatingFrames = 0, saves = BSaveManager.Ins.SavesWritten;
         long before = bytes;
         for (int i = 0; i < frames; i++)

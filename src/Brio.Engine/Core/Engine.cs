@@ -62,6 +62,9 @@ public sealed class Engine : IDisposable
 
     internal void HierarchyChanged() => HierarchyChanges++;
 
+    /// <summary>Copies made by <see cref="GameObject.Instantiate"/> since the engine started: a pool that stays within its size adds none.</summary>
+    public long InstantiateCount { get; internal set; }
+
     public IAudioDevice Audio => Platform.Audio;
     public ITextMetrics TextMetrics => Platform.TextMetrics;
     public RuntimePlatform RuntimePlatform => Options.RuntimePlatform;

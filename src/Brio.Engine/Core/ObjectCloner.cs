@@ -12,6 +12,7 @@ internal static class ObjectCloner
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
     {
         var engine = Engine.Require();
+        engine.InstantiateCount++;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         GameObject copy;
         engine.Lifecycle.Suspend();

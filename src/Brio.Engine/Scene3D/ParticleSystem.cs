@@ -87,10 +87,16 @@ public sealed class ParticleSystem : Behaviour
         ReportIfQuiet();
     }
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> particles now, so that a pooled effect's first play allocates nothing.</summary>
+    public void ReserveParticles()
+    {
+        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+    }
+
     /// <summary>Throws <paramref name="count"/> more particles now (up to <see cref="MaxParticles"/> alive).</summary>
     public void Emit(int count)
     {
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        ReserveParticles();
         var t = Transform;
         var origin = t.Position;
         var up = t.Up;

@@ -43,6 +43,9 @@ public class Manager_Base : Brio3DObject
         PrepareInit();
         foreach (var step in ModelSteps()) yield return step;
         AddListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, UpgradeNewPhase);
+        // A station built or upgraded may let the farm hold more goods or customers.
+        AddListener<int>(BrioGameEventNames.G_UpgradeToNewPhase, ResizePools);
+        AddListener<int>(BrioGameEventNames.G_UpgradeItem, ResizePools);
         AddListener<int>(BrioGameEventNames.G_MoveCameraToObj, LookAtTargetObj);
         AddListener<List<int>, int, List<int>>(BrioGameEventNames.G_CreateShadowObj, CreateShadowObj);
         AddListener(BrioGameEventNames.G_RemoveShadowObj, RemoveShadowObj);
@@ -76,6 +79,8 @@ public class Manager_Base : Brio3DObject
     protected virtual void AttachStation(int itemId, int modelId, GameObject obj) { }
 
     public virtual void UpgradeItem(int itemId) { }
+
+    private static void ResizePools(int itemId) => Manager_Main.Ins?.ResizePoolsLater();
 
     public virtual void UpgradeNewPhase(int itemId)
     {

@@ -6,7 +6,8 @@ namespace Brio.Game;
 /// <summary>The farm world's root: builds the farm from the tables in a fixed order and drives its managers every tick.</summary>
 public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 {
-    public const int PoolSize = 50;
+    /// <summary>Upgrade effects kept ready: one plays at each upgrade and lasts a second or two.</summary>
+    public const int UpgradeEffectPoolSize = 50;
 
     #pragma warning disable CS0649 // set from the scene or template by name
     [SerializeField] private Manager_Production? mgr_production;
@@ -53,6 +54,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         yield return StartBudget.FarmSteps().Spread(PoolSteps());
         yield return new WaitForSeconds(0.2f);
         yield return StartBudget.FarmSteps().Spread(ManagerSteps());
+        SizePools();
         yield return new WaitForSeconds(0.5f);
         BrioGameTimer.Ins?.RegisterCallback(FUpdate);
         IsBuilt = true;
@@ -74,6 +76,7 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
 
     public void FUpdate(float dt)
     {
+        if (poolsToResize) SizePools();
         mgr_production?.FUpdate(dt);
         mgr_worker?.FUpdate(dt);
         mgr_track?.FUpdate(dt);
@@ -124,7 +127,13 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         }
     }
 
-    /// <summary>Fills the farm's pools, a pool a step.</summary>
+    // Set when a station is built or upgraded or the customers change: the pools are sized again at the next tick.
+    private bool poolsToResize;
+
+    /// <summary>Sizes the pools again at the next tick, once every manager has taken in the change.</summary>
+    public void ResizePoolsLater() => poolsToResize = true;
+
+    // The pools start empty, a pool a step: they are sized once the stations stand and fill a few objects a frame.
     private static IEnumerable PoolSteps()
     {
         var pools = BrioEngineObjectPools.Ins;
@@ -140,24 +149,49 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
             for (int i = 0; i < states.Count; i++)
             {
                 int modelId = Main_ProductStateDefine.Get(states[i])?.ProductModel ?? 0;
-                pools.InitSceneObjectPool(BrioProduct.PoolName(product.ID, i), PoolSize, () => BrioWorldModels.Get3DModel(modelId));
+                CreatePool(pools, BrioProduct.PoolName(product.ID, i), () => BrioWorldModels.Get3DModel(modelId));
                 yield return modelId;
             }
         }
-        pools.InitSceneObjectPool(BrioProduct.CarrierPool, PoolSize, BrioProduct.NewCarrier);
+        CreatePool(pools, BrioProduct.CarrierPool, BrioProduct.NewCarrier);
         yield return BrioProduct.CarrierPool;
         yield return CreateEffectPool(pools, Manager_Base.EffectUpgradePool, BrioObjPrefab.Ins?.UpgradeEffect);
         yield return CreateEffectPool(pools, Manager_Base.EffectUpgradePhasePool, BrioObjPrefab.Ins?.UpgradePhaseEffect);
         yield return CreateEffectPool(pools, Worker_Customer.NotBuyEffectPool, BrioObjPrefab.Ins?.NotBuyEffect);
     }
 
+    private static void CreatePool(BrioEngineObjectPools pools, string name, Func<GameObject> create)
+    {
+        pools.InitSceneObjectPool(name, 0, create, switchedOff: true);
+        pools.RestartSize(name);
+    }
+
+    /// <summary>Gives every pool of the farm the size of what the farm can hold now (see <see cref="FarmHoldings"/>).</summary>
+    private void SizePools()
+    {
+        poolsToResize = false;
+        if (BrioEngineObjectPools.Ins is not { } pools) return;
+        var sizes = FarmHoldings.Of(this);
+        foreach (var (pool, count) in sizes.Goods) pools.GrowTo(pool, count);
+        pools.GrowTo(BrioProduct.CarrierPool, sizes.Carriers);
+        pools.GrowTo(Manager_Base.EffectUpgradePool, UpgradeEffectPoolSize);
+        pools.GrowTo(Manager_Base.EffectUpgradePhasePool, UpgradeEffectPoolSize);
+        // A customer who leaves without buying shows the effect until it ends or the customer is gone.
+        pools.GrowTo(Worker_Customer.NotBuyEffectPool, sizes.Customers);
+        mgr_shop?.SizeCustomers(sizes.Customers);
+    }
+
     private static string CreateEffectPool(BrioEngineObjectPools pools, string name, GameObject? template)
     {
         if (template is null) return name;
-        pools.InitSceneObjectPool(name, PoolSize, () =>
+        CreatePool(pools, name, () =>
         {
             var effect = BrioObjPrefab.Spawn(template);
-            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
+            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            {
+                particles.PlayOnAwake = false;
+                particles.ReserveParticles();
+            }
             var end = effect.GetComponent<BrioParticlePlayEnd>() ?? effect.AddComponent<BrioParticlePlayEnd>();
             end.OnEnd(obj => BrioEngineObjectPools.Ins?.PushSceneObject(name, obj, resetScale: true));
             return effect;

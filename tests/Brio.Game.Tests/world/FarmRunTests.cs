@@ -40,12 +40,7 @@ public sealed class FarmRunTests : IDisposable
     [InlineData(5)]
     public void Every_farm_builds_its_whole_chain_and_sells_with_every_station_open(int chapter)
     {
-        // A player reaches later farms with a credit level whose customers can afford their goods.
-        var main = fixture.StartFarm(chapter, () =>
-        {
-            GameModels.Player.GetSaveData().level = 10 * chapter;
-            BrioHeadlessFarm.SetAllStationsToTop();
-        });
+        var main = fixture.StartFarmAtTop(chapter);
         var scene = GameModels.Scene;
         Assert.Equal(scene.GetItemIdsByType(ItemType.Farmland).Count, main.Production!.dic_production.Count);
         Assert.Equal(scene.GetItemIdsByType(ItemType.Porter).Count, main.Workers!.dic_worker.Count);
@@ -65,11 +60,13 @@ public sealed class FarmRunTests : IDisposable
         fixture.StartFarm(1, BrioHeadlessFarm.SetAllStationsToTop);
         fixture.Engine.RunSeconds(5 * 60);
 
-        GameModels.Player.NextChapter();
-        GameModels.Player.GetSaveData().level = 20;
-        BrioHeadlessFarm.SetAllStationsToTop();
-        var next = BrioHeadlessFarm.LoadCurrentFarm(fixture.Engine)!;
-        fixture.Engine.RunSeconds(3 * 60);
+        var next = fixture.MoveToNextFarmAtTop(level: 20);
+        // The goods in use on farm 1 went with its scene: the shared carriers' pool counts only its spares, then grows to farm 2's size.
+        fixture.FillWorldPools(next);
+        int carriers = GameObjectsWith<BrioProduct>().Count(c => SceneEntity.Alive(c) && c.GameObject != BrioObjPrefab.Ins?.ProductBase);
+        int size = BrioEngineObjectPools.Ins!.SizeOf(BrioProduct.CarrierPool).Size;
+        Assert.True(carriers >= size, $"{carriers} carriers for a pool of {size}");
+        Assert.Equal(0, fixture.CopiesOver(3 * 60));
 
         Assert.Equal(2, GameModels.Player.GetSaveData().chapter);
         Assert.True(next.Shop!.servedCount > 0);

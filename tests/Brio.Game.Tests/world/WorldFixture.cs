@@ -59,6 +59,54 @@ public sealed class WorldFixture : IDisposable
         return BrioHeadlessFarm.LoadCurrentFarm(Engine) ?? throw new InvalidOperationException("the farm did not build: " + string.Join("; ", Errors));
     }
 
+    /// <summary>
+    /// The farm with every station at its top level, for a player whose credit level lets its customers afford its
+    /// goods (a player reaches later farms with such a level).
+    /// </summary>
+    public Manager_Main StartFarmAtTop(int chapter) => StartFarm(chapter, () =>
+    {
+        GameModels.Player.GetSaveData().level = 10 * chapter;
+        BrioHeadlessFarm.SetAllStationsToTop();
+    });
+
+    /// <summary>Moves the player on to the next farm, every station there at its top level, and runs until it is built.</summary>
+    public Manager_Main MoveToNextFarmAtTop(int level)
+    {
+        GameModels.Player.NextChapter();
+        GameModels.Player.GetSaveData().level = level;
+        BrioHeadlessFarm.SetAllStationsToTop();
+        return BrioHeadlessFarm.LoadCurrentFarm(Engine) ?? throw new InvalidOperationException("the next farm did not build: " + string.Join("; ", Errors));
+    }
+
+    /// <summary>Runs frames until every world pool and the market's customers have their sizes (at most ten seconds).</summary>
+    public void FillWorldPools(Manager_Main main)
+    {
+        var pools = BrioEngineObjectPools.Ins!;
+        for (int frame = 0; frame < 600 && (pools.MissingSpares > 0 || CustomersMissing(main) > 0); frame++) Engine.RunFrame();
+        Assert.Equal(0, pools.MissingSpares);
+        Assert.Equal(0, CustomersMissing(main));
+    }
+
+    /// <summary>Templates copied while <paramref name="seconds"/> of play run.</summary>
+    public long CopiesOver(double seconds)
+    {
+        long copies = Engine.InstantiateCount;
+        Engine.RunSeconds(seconds);
+        return Engine.InstantiateCount - copies;
+    }
+
+    private static int CustomersMissing(Manager_Main main)
+    {
+        var shop = main.Shop!;
+        int missing = 0;
+        foreach (int kind in shop.list_customerIds)
+        {
+            var (size, owned) = shop.CustomerSize(Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0);
+            missing += Math.Max(0, size - owned);
+        }
+        return missing;
+    }
+
     public void Dispose()
     {
         sink.Dispose();

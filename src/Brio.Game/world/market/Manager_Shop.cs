@@ -18,6 +18,8 @@ public sealed class Manager_Shop : Manager_Base
     #pragma warning restore CS0649
     [SerializeField] private List<Transform> pos_end = new();
 
+    /// <summary>Spots new customers appear on.</summary>
+    public IReadOnlyList<Transform> SpawnSpots => pos_start;
     /// <summary>Spots a customer walks to on entering.</summary>
     public IReadOnlyList<Transform> EnterSpots => pos_interaction;
     public Transform? ExitSpot => pos_leave;
@@ -34,6 +36,13 @@ public sealed class Manager_Shop : Manager_Base
     private readonly List<CheckStand> standOrder = new();
     // Customers who left, by model id, waiting to be called again: a busy market calls one every second or two.
     private readonly Dictionary<int, Stack<Worker_Customer>> spareCustomers = new();
+    // Customers each kind's model may need at once, made a few a frame after the farm is built or grows.
+    private readonly BrioPoolSizes<int> customerSizes = new();
+    private Action<int>? makeSpareCustomer;
+    private readonly List<Worker_Customer> startingCustomers = new();
+
+    /// <summary>Spare customers made a frame while the market grows to its size (a customer is about 0.2 ms).</summary>
+    public const int CustomersMadePerFrame = 4;
     internal int curAddCount;
     internal float timer;
 
@@ -66,6 +75,7 @@ public sealed class Manager_Shop : Manager_Base
         list_customerIds.Clear();
         list_customerIds.AddRange(FarmEconomy.CustomerIds(playerLevel));
         if (list_customerIds.Count == 0) Brio.LogError("Main_CreditDefine names no customer kind up to level", playerLevel);
+        Manager_Main.Ins?.ResizePoolsLater();
     }
 
     protected override ModelType? StationModel => ModelType.M_Cashier;
@@ -132,7 +142,12 @@ public sealed class Manager_Shop : Manager_Base
         if (list_customerIds.Count == 0) return null;
         int kind = list_customerIds[BrioRandom.Next(list_customerIds.Count)];
         int modelId = Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0;
-        var customer = SpareCustomer(modelId) ?? NewCustomer(modelId);
+        var customer = SpareCustomer(modelId);
+        if (customer is null)
+        {
+            customer = NewCustomer(modelId);
+            customerSizes.CountMade(modelId);
+        }
         var spawn = guide ? Manager_Main.Ins?.GuidePoints?.Find(GuideCustomerMarker) : RandomSpawn();
         if (spawn is not null) customer.SetPosition(spawn.Position);
         customer.SetCustomerId(kind);
@@ -150,8 +165,22 @@ public sealed class Manager_Shop : Manager_Base
         list_leaveCustomer.Add(customer);
     }
 
+    /// <summary>
+    /// Lets every customer model of the kinds the player's level calls own <paramref name="present"/> customers, the
+    /// most the market holds at once: any kind may be drawn every time.
+    /// </summary>
+    public void SizeCustomers(int present)
+    {
+        foreach (int kind in list_customerIds) customerSizes.GrowTo(Main_CustomerDefine.Get(kind)?.CustomerModel ?? 0, present);
+    }
+
+    /// <summary>The size each customer model was given, and how many customers of it the market owns.</summary>
+    public (int Size, int Owned) CustomerSize(int modelId) => (customerSizes.Size(modelId), customerSizes.Owned(modelId));
+
     public override void FUpdate(float dt)
     {
+        if (startingCustomers.Count > 0) ParkStartedCustomers();
+        customerSizes.MakeMissing(CustomersMadePerFrame, makeSpareCustomer ??= MakeSpareCustomer);
         foreach (var customer in list_customer) customer.FUpdate(dt);
         if (list_leaveCustomer.Count > 0)
         {
@@ -181,6 +210,22 @@ public sealed class Manager_Shop : Manager_Base
         var customer = obj.GetComponent<Worker_Customer>() ?? obj.AddComponent<Worker_Customer>();
         customer.ModelId = modelId;
         return customer;
+    }
+
+    // A customer made ahead walks nowhere for one tick, out of sight, so that its parts start (and its effects take
+    // their room) before it waits switched off: its first visit then allocates nothing.
+    private void MakeSpareCustomer(int modelId)
+    {
+        var customer = NewCustomer(modelId);
+        customer.PrepareForVisits(Manager_Main.Ins?.Track?.ShopShelves.Count ?? 0);
+        customer.SetPosition(BrioEngineObjectPools.ParkingPosition);
+        startingCustomers.Add(customer);
+    }
+
+    private void ParkStartedCustomers()
+    {
+        foreach (var customer in startingCustomers) Park(customer);
+        startingCustomers.Clear();
     }
 
     private Worker_Customer? SpareCustomer(int modelId)

@@ -32,7 +32,16 @@ public sealed class BrioProduct : Brio3DObject
     private BrioShelf? _moveShelf;
     private Worker_Hamal? _movePorter;
     private int _moveSlot;
-    private Action? _landOnShelf, _enterBelt, _intoCarry, _remove;
+    // Made with the carrier, so that its first move, in the middle of play, allocates nothing.
+    private readonly Action _landOnShelf, _enterBelt, _intoCarry, _remove;
+
+    public BrioProduct()
+    {
+        _landOnShelf = Land;
+        _enterBelt = OntoBelt;
+        _intoCarry = Carried;
+        _remove = RemoveSelf;
+    }
 
     public static void ResetCounts()
     {
@@ -104,14 +113,14 @@ public sealed class BrioProduct : Brio3DObject
     {
         _moveTrack = track;
         _moveShelf = shelf;
-        return _landOnShelf ??= Land;
+        return _landOnShelf;
     }
 
     /// <summary>The end of the lift from a conveyor-side shelf: the product goes onto the belt.</summary>
     public Action EnterBelt(Manager_Track track)
     {
         _moveTrack = track;
-        return _enterBelt ??= OntoBelt;
+        return _enterBelt;
     }
 
     /// <summary>The end of the lift off a plot's shelf: the product settles into the porter's carry slot.</summary>
@@ -119,11 +128,11 @@ public sealed class BrioProduct : Brio3DObject
     {
         _movePorter = porter;
         _moveSlot = slot;
-        return _intoCarry ??= Carried;
+        return _intoCarry;
     }
 
     /// <summary>The end of a sold product's rise.</summary>
-    public Action Vanish() => _remove ??= RemoveSelf;
+    public Action Vanish() => _remove;
 
     private void Land()
     {

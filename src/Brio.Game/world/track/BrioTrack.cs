@@ -23,6 +23,8 @@ public sealed class BrioTrack : Brio3DObject
     /// <summary>The product of each lane, in lane order.</summary>
     public IReadOnlyList<int> LaneProducts => list_productId;
     public IReadOnlyList<BrioTrackPos> Lanes => list_track;
+    /// <summary>Units a second the goods move along the belt.</summary>
+    public float Speed => speed_track;
 
     /// <summary>Sets where the products that reached their lane's end go (with the lane's index).</summary>
     public void OnArrived(Action<BrioTrackItem, int> handler) => arrived = handler;

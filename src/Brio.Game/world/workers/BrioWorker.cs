@@ -19,7 +19,10 @@ public class BrioWorker : Brio3DObject
     private int _stamps;
     // The state whose walk the mover is on, by stamp: states are reused, so identity alone could mislead.
     private int _walkStamp;
-    private Action? _arrived;
+    // Made with the walker: a customer made ahead takes its first walk in the middle of play.
+    private readonly Action _arrived;
+
+    public BrioWorker() => _arrived = Arrived;
 
     public BrioWorkerState CurrentState => curWorkerStateData?.State ?? nextWorkerStateData?.State ?? BrioWorkerState.Idle;
 
@@ -107,7 +110,7 @@ public class BrioWorker : Brio3DObject
     private void WalkTo(BrioWorkerStateData data, Vector3 point)
     {
         _walkStamp = data.stamp;
-        Mover.MoveToPos(point, _arrived ??= Arrived);
+        Mover.MoveToPos(point, _arrived);
     }
 
     // A walk ordered by an earlier state must not end the one that replaced it.

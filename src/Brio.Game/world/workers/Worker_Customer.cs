@@ -43,16 +43,29 @@ public sealed class Worker_Customer : BrioWorker
     public override void Init()
     {
         workerAni ??= GetComponentInChildren<Animator>(includeInactive: true);
-        pos_progress ??= BrioModelParts.Find(this, "pos_progress");
-        // A customer back from the spare ones keeps its widget; the main view is asked once.
-        if (!_uiAsked)
-        {
-            _uiAsked = true;
-            _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
-        }
+        PrepareLabel();
         _ui?.GameObject.SetActive(true);
         ShowProgress(false);
         StartWork();
+    }
+
+    /// <summary>
+    /// Readies a customer made ahead of its first visit: its widget, and room in its basket for one of each of the
+    /// <paramref name="products"/> the market sells.
+    /// </summary>
+    public void PrepareForVisits(int products)
+    {
+        PrepareLabel();
+        dic_buyed.EnsureCapacity(products);
+    }
+
+    /// <summary>Asks the main view for the customer's progress widget once: a customer back from the spare ones keeps it.</summary>
+    private void PrepareLabel()
+    {
+        if (_uiAsked) return;
+        _uiAsked = true;
+        pos_progress ??= BrioModelParts.Find(this, "pos_progress");
+        _ui = MainView.Current?.PushWorkerUI(pos_progress ?? Transform);
     }
 
     /// <summary>Clears what this visit left, before the customer waits among the market's spare ones.</summary>

@@ -144,13 +144,20 @@ public sealed class Worker_Hamal : BrioWorker
         seq.AppendInterval(wait < 0 ? 0.3f : wait);
         loadingPlot = plot;
         loadingSlot = 0;
-        for (int k = 1; k <= n; k++) seq.AppendCallback(liftNext ??= LiftNext);
+        loadingCount = n;
+        // One callback for the whole load: a sequence's entries grow with a load bigger than any before.
+        seq.AppendCallback(liftAll ??= LiftAll);
     }
 
-    // The load under way: the plot and the last slot filled. A porter loads at one plot at a time.
+    // The load under way: the plot, its size and the last slot filled. A porter loads at one plot at a time.
     private BrioProduction? loadingPlot;
-    private int loadingSlot;
-    private Action? liftNext;
+    private int loadingSlot, loadingCount;
+    private Action? liftAll;
+
+    private void LiftAll()
+    {
+        for (int k = 1; k <= loadingCount; k++) LiftNext();
+    }
 
     private void LiftNext()
     {
