@@ -130,6 +130,10 @@ public class TaskBarTests
         Assert.False(track.IsClosed);
         Assert.Equal(6, track.list_item.Count);
         Assert.Equal(track.list_item.Select(m => m.PhaseId), track.list_item.Select(m => m.PhaseId).Order());
+        // Minutes of income read as minutes on the track, as they do in the reward popup.
+        var income = track.list_item.First(m => ScreenUi.LastProp(Main_TaskPhaseDefine.Get(m.PhaseId)!.TaskPahseReward).Prop?.Type == PropType.CashFlow);
+        var minutes = ScreenUi.LastProp(Main_TaskPhaseDefine.Get(income.PhaseId)!.TaskPahseReward).Amount;
+        Assert.Equal(ScreenUi.Loc(Item_Reward.MinutesTextId, minutes.ToString()), income.txt_count!.Value);
 
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 200, "phase reward popup");
         Assert.False(track.isPlaying);
