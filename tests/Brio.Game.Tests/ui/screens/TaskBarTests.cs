@@ -233,4 +233,22 @@ public class TaskTipsStripTests
 
         Assert.Equal(shown ? task.ID : 0, strip.TaskId);
     }
+
+    [Fact]
+    public void A_strip_in_view_leaves_the_side_buttons_uncovered()
+    {
+        using var game = new ScreensFixture();
+        var main = game.StartToMainView();
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == TaskType.FarmlandUpgrade);
+        var sides = new[] { "Brio_Body/btn_statistics", "Brio_Body/btn_setting" }
+            .Select(path => game.Ui.GetScreenRect((RectTransform)main.Transform.Find(path)!)).ToList();
+        foreach (var strip in main.GameObject.GetComponentsInChildren<Item_TaskTips>(includeInactive: true))
+        {
+            strip.SetTaskId(task.ID);
+            game.Engine.RunSeconds(Item_TaskTips.SlideSeconds + 0.1f);
+            var card = game.Ui.GetScreenRect((RectTransform)strip.Transform.Find("img_card")!);
+            Assert.True(card.XMax < game.Engine.ScreenSize.X, "the strip is not in view");
+            Assert.All(sides, side => Assert.False(card.Overlaps(side), $"the strip at {card} covers a side button at {side}"));
+        }
+    }
 }
