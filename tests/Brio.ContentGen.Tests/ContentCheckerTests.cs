@@ -36,6 +36,25 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
+    public void A_translation_that_renames_the_game_is_reported()
+    {
+        var dir = Directory.CreateTempSubdirectory("brio-texts-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(ToolDir, "content", "texts")))
+                File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+            var russian = Path.Combine(dir, "russian.json");
+            File.WriteAllText(russian, File.ReadAllText(russian).Replace("\"Нравится Brio Farms?\"", "\"Нравится ферма Брио?\""));
+            var groups = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(ToolDir, "content", "text_groups.json")))!;
+
+            var problems = new TextRegistry(dir, groups).Problems;
+
+            Assert.Equal(["text ui.rate.title: russian text does not name the game \"Brio Farms\""], problems);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void A_phase_that_removes_a_working_model_is_reported()
     {
         var problems = CheckWith(t => Edit(t, "Main_ItemPhaseDefine", "10012", 3, "100101"));

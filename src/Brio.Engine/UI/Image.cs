@@ -69,6 +69,9 @@ public sealed class Image : Graphic, ILayoutElement
             case ImageType.Sliced when sprite is { HasBorder: true }:
                 builder.AddSliced(rect, local, sprite, color);
                 break;
+            case ImageType.Filled when sprite is { HasBorder: true } && FillMethod is FillMethod.Horizontal or FillMethod.Vertical:
+                if (_fillAmount > 0f) builder.AddSliced(rect, FilledPart(local), sprite, color);
+                break;
             case ImageType.Filled:
                 builder.AddFilled(rect, local, sprite, color, FillMethod, FillOrigin, _fillAmount, FillClockwise);
                 break;
@@ -76,6 +79,21 @@ public sealed class Image : Graphic, ILayoutElement
                 builder.AddQuad(rect, local, sprite, color);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The filled share of a straight fill. A bordered sprite (a bar with rounded caps) is sliced into it, so its
+    /// caps keep their shape at any amount instead of stretching into a wedge.
+    /// </summary>
+    private Rect FilledPart(Rect r)
+    {
+        if (FillMethod == FillMethod.Horizontal)
+        {
+            float w = r.Width * _fillAmount;
+            return new Rect(FillOrigin == (int)OriginHorizontal.Right ? r.XMax - w : r.X, r.Y, w, r.Height);
+        }
+        float h = r.Height * _fillAmount;
+        return new Rect(r.X, FillOrigin == (int)OriginVertical.Top ? r.YMax - h : r.Y, r.Width, h);
     }
 
     /// <summary>The largest rectangle of the sprite's proportions centred inside <paramref name="r"/>.</summary>

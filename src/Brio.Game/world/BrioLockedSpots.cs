@@ -12,7 +12,7 @@ public sealed class BrioLockedSpots : Brio3DObject
 {
     /// <summary>How far in front of the belt, and how far down to the ground, a machine's padlock moves.</summary>
     public static readonly Vector3 MachineLockOffset = new(0, -0.5f, 1.6f);
-    public const float TagHeight = 1.2f;
+    public const float TagHeight = 0.5f;
 
     private readonly Dictionary<int, UI_3D_Lock> tags = new();
     private readonly HashSet<GameObject> movedLocks = new();

@@ -51,6 +51,40 @@ public class SpriteDrawTests : UiTest
     }
 
     [Theory]
+    [InlineData(FillMethod.Horizontal, (int)OriginHorizontal.Left)]
+    [InlineData(FillMethod.Horizontal, (int)OriginHorizontal.Right)]
+    [InlineData(FillMethod.Vertical, (int)OriginVertical.Bottom)]
+    [InlineData(FillMethod.Vertical, (int)OriginVertical.Top)]
+    public void A_straight_fill_of_a_bordered_bar_is_sliced_into_the_filled_share(FillMethod method, int origin)
+    {
+        var canvas = NewCanvas();
+        var rt = NewRect("bar", canvas, new Vector2(400, 200));
+        var image = Add<Image>(rt);
+        image.Sprite = NewSprite(new Vector4(10, 10, 10, 10));
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        var full = Assert.Single(Draw()).Dest;
+
+        image.FillAmount = 0.25f;
+        var item = Assert.Single(Draw());
+
+        // The caps keep their size: a stretched sprite would taper its cap over the whole bar.
+        Assert.Equal(UiDrawKind.Sliced, item.Kind);
+        AssertNear(5, item.DestBorder.X);
+        bool horizontal = method == FillMethod.Horizontal;
+        AssertNear(horizontal ? full.Width / 4 : full.Width, item.Dest.Width);
+        AssertNear(horizontal ? full.Height : full.Height / 4, item.Dest.Height);
+        // Screen y runs down: a fill from the bottom ends at the bar's lower edge.
+        bool fromFar = origin == 1 ^ method == FillMethod.Vertical;
+        if (horizontal) AssertNear(fromFar ? full.XMax : full.X, fromFar ? item.Dest.XMax : item.Dest.X);
+        else AssertNear(fromFar ? full.YMax : full.Y, fromFar ? item.Dest.YMax : item.Dest.Y);
+
+        image.FillAmount = 0;
+        Assert.Empty(Draw());
+    }
+
+    [Theory]
     [InlineData(FillMethod.Horizontal, (int)OriginHorizontal.Left, 0.25f, 4, 0f, 0.25f)]
     [InlineData(FillMethod.Horizontal, (int)OriginHorizontal.Right, 0.25f, 4, 0.75f, 1f)]
     [InlineData(FillMethod.Radial360, (int)Origin360.Top, 0.5f, 5, 0.5f, 1f)]

@@ -14,6 +14,7 @@ public sealed partial class TextRegistry
         ["chinese", "traditional", "english", "russian", "portuguese", "spanish", "french", "german", "thai", "indonesian", "japanese", "korean"];
 
     const int DerivedBase = 28000000;
+    public const string GameName = "Brio Farms";
     readonly Dictionary<string, Dictionary<string, string>> _byLanguage = new();
     readonly Dictionary<string, int> _ids = new();
     readonly SortedDictionary<int, string[]> _rows = new();
@@ -95,6 +96,9 @@ public sealed partial class TextRegistry
                 // Cognates (Agave, Chef) and units ("{0} h {1} min") can be the same in many languages; phrases must be translated.
                 if (t == en && IsPhrase(en) && !key.StartsWith("language.", StringComparison.Ordinal) && !key.StartsWith("format.", StringComparison.Ordinal))
                     _problems.Add($"text {key}: {lang} text is the english one");
+                // The game's name is a brand, written as the title screen writes it in every language.
+                if (en.Contains(GameName, StringComparison.Ordinal) && !t.Contains(GameName, StringComparison.Ordinal))
+                    _problems.Add($"text {key}: {lang} text does not name the game \"{GameName}\"");
             }
         }
         foreach (var (lang, texts) in _byLanguage)

@@ -57,7 +57,8 @@ public static class TextFitInspector
             {
                 otherRect = Shrunk(ToWorld(other, other.Rect));
                 // A text placed over a bar or a button on purpose: only spilling onto it counts.
-                if (Intersects(box, otherRect)) continue;
+                // One standing beside the text on its line, an icon before a price, must stay clear of the letters.
+                if (Intersects(box, otherRect) && !Beside(otherRect, box)) continue;
             }
             if (Intersects(laid, otherRect)) yield return other.GameObject.Name;
         }
@@ -73,6 +74,10 @@ public static class TextFitInspector
     }
 
     private static Rect Shrunk(Rect r) => new(r.X + Tolerance, r.Y + Tolerance, MathF.Max(0, r.Width - 2 * Tolerance), MathF.Max(0, r.Height - 2 * Tolerance));
+
+    /// <summary>Within the box's height and reaching out of it on one side only.</summary>
+    private static bool Beside(Rect other, Rect box)
+        => other.Y >= box.Y && other.YMax <= box.YMax && (other.X < box.X) != (other.XMax > box.XMax);
 
     private static bool Intersects(Rect a, Rect b)
         => a.Width > 0 && a.Height > 0 && b.Width > 0 && b.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -14,6 +14,8 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
 {
     public const int FramesPerSecond = 60;
     public const float GainRise = 100f;
+    /// <summary>The style sheet's go green: the plain rich-text green is too dark to read on the grass.</summary>
+    public static readonly Color GainColor = Color.FromHex("#4CD964");
     public const float GainSeconds = 1.5f;
 
     private Text? tmp_txt;
@@ -119,7 +121,7 @@ public sealed class BrioTextAnimation : Behaviour, ITextSource
         BrioUIPlacement.SetLocalPosition(label.Transform, Transform.LocalPosition);
         (gain.Big, gain.Plain, gain.IsPlain) = (big, plainAmount, plain);
         gain.Text.SetValueLater(gain);
-        gain.Text.Color = Color.Green;
+        gain.Text.Color = GainColor;
         gain.Rise = Sequence.Create();
         gain.Rise.Append(BrioUIPlacement.DOLocalMoveYBy(label.Transform, GainRise, GainSeconds))
             .Join(gain.Text.DOFade(0f, GainSeconds))

@@ -38,7 +38,7 @@ public class WidgetTests
         Assert.Equal(["6", "7", "8", "9", "10", "11", "12", "13", "14", "15", "15"], shown);
         var gain = counter.Transform.Parent!.Children[1].GameObject.GetComponent<Text>()!;
         Assert.Equal("10", gain.Value);
-        Assert.Equal((0f, 1f, 0f), (gain.Color.R, gain.Color.G, gain.Color.B));
+        Assert.Equal(BrioTextAnimation.GainColor with { A = gain.Color.A }, gain.Color);
 
         counter.SetAniNumber(3);
         f.Engine.RunFrame();

@@ -130,6 +130,10 @@ public class TaskBarTests
         Assert.False(track.IsClosed);
         Assert.Equal(6, track.list_item.Count);
         Assert.Equal(track.list_item.Select(m => m.PhaseId), track.list_item.Select(m => m.PhaseId).Order());
+        // Minutes of income read as minutes on the track, as they do in the reward popup.
+        var income = track.list_item.First(m => ScreenUi.LastProp(Main_TaskPhaseDefine.Get(m.PhaseId)!.TaskPahseReward).Prop?.Type == PropType.CashFlow);
+        var minutes = ScreenUi.LastProp(Main_TaskPhaseDefine.Get(income.PhaseId)!.TaskPahseReward).Amount;
+        Assert.Equal(ScreenUi.Loc(Item_Reward.MinutesTextId, minutes.ToString()), income.txt_count!.Value);
 
         game.RunUntil(() => BrioUIManager.Ins.GetPanel<RewardView>() is not null, 200, "phase reward popup");
         Assert.False(track.isPlaying);
@@ -228,5 +232,23 @@ public class TaskTipsStripTests
         strip.SetTaskId(task.ID);
 
         Assert.Equal(shown ? task.ID : 0, strip.TaskId);
+    }
+
+    [Fact]
+    public void A_strip_in_view_leaves_the_side_buttons_uncovered()
+    {
+        using var game = new ScreensFixture();
+        var main = game.StartToMainView();
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == TaskType.FarmlandUpgrade);
+        var sides = new[] { "Brio_Body/btn_statistics", "Brio_Body/btn_setting" }
+            .Select(path => game.Ui.GetScreenRect((RectTransform)main.Transform.Find(path)!)).ToList();
+        foreach (var strip in main.GameObject.GetComponentsInChildren<Item_TaskTips>(includeInactive: true))
+        {
+            strip.SetTaskId(task.ID);
+            game.Engine.RunSeconds(Item_TaskTips.SlideSeconds + 0.1f);
+            var card = game.Ui.GetScreenRect((RectTransform)strip.Transform.Find("img_card")!);
+            Assert.True(card.XMax < game.Engine.ScreenSize.X, "the strip is not in view");
+            Assert.All(sides, side => Assert.False(card.Overlaps(side), $"the strip at {card} covers a side button at {side}"));
+        }
     }
 }

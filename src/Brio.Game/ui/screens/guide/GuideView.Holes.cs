@@ -15,6 +15,8 @@ public sealed partial class GuideView
     public const float SquareStartSize = 2000f;
     public const float SquareButtonMargin = 30f;
     public const float MiddleBoxGap = 30f;
+    /// <summary>How far the middle box's tip keeps from the box's side corners, and how far it stands out of its edge.</summary>
+    public const float PointerInset = 60f, PointerLift = 4f;
     /// <summary>The square hole's sprite dims this much around its hole on every side.</summary>
     public const float SquareFrameBorder = 16f;
     public const float FingerBobSeconds = 0.45f;
@@ -56,6 +58,7 @@ public sealed partial class GuideView
     {
         var target = element?.Size ?? Vector2.One;
         if (obj_msg_middle?.Transform is RectTransform box) box.AnchoredPosition = Vector2.Zero;
+        msgPointer?.SetActive(false);
         mask.Show(show);
         unmask_square.Show(show);
         btn_unmask_square.Show(false);
@@ -117,7 +120,14 @@ public sealed partial class GuideView
     {
         if (element is null || obj_msg_middle?.Transform is not RectTransform box || OnBody(element) is not { } p) return;
         float offset = size.Y / 2 + MiddleBoxGap + box.Size.Y / 2;
-        box.AnchoredPosition = new Vector2(0, p.Y > 0 ? p.Y - offset : p.Y + offset);
+        bool under = p.Y > 0;
+        box.AnchoredPosition = new Vector2(0, under ? p.Y - offset : p.Y + offset);
+        if (msgPointer?.Transform is not RectTransform pointer) return;
+        // The box's tip sits on the edge facing the element, as near above or below it as the box allows.
+        float reach = Math.Max(0, box.Size.X / 2 - PointerInset);
+        pointer.AnchorMin = pointer.AnchorMax = new Vector2(0.5f, under ? 1 : 0);
+        pointer.AnchoredPosition = new Vector2(Math.Clamp(p.X - box.AnchoredPosition.X, -reach, reach), under ? PointerLift : -PointerLift);
+        msgPointer.SetActive(true);
     }
 
     /// <summary>Lays the dimming's four strips around the shown hole's rectangle, so the dim meets the hole's own.</summary>

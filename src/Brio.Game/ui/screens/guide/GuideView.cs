@@ -17,6 +17,7 @@ public sealed partial class GuideView : BrioUIPanel
 
     [SerializeField] private GameObject? obj_msg_middle = null;
     [SerializeField] internal GameObject? obj_msg_bottom;
+    internal GameObject? msgPointer;
     private List<string> curMsg = new();
     private Sequence? curTxtAni;
     internal GameObject? fingerObj;
@@ -54,6 +55,7 @@ public sealed partial class GuideView : BrioUIPanel
         txt_title_b = Bind<Text>(BodyName + "/msg_bottom/txt_title_b");
         txt_describe_b = Bind<Text>(BodyName + "/msg_bottom/txt_describe_b");
         txt_describe_m = Bind<Text>(BodyName + "/msg_middle/txt_describe_m");
+        msgPointer = BindObject(BodyName + "/msg_middle/img_triangle032");
         btn_9_guideback01 = Bind<Button>(BodyName + "/btn_9_guideback01");
         FingerNode = Bind<Image>(BodyName + "/FingerNode");
         btn_skip = Bind<Button>(BodyName + "/btn_skip");

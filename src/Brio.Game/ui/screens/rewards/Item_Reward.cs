@@ -38,7 +38,7 @@ public sealed class Item_Reward : BrioUIPanel
     }
 
     /// <summary>A CashFlow reward pays minutes of income: its count says so.</summary>
-    private static string CountText(Common_PropConfig? prop, BrioNumber amount)
+    internal static string CountText(Common_PropConfig? prop, BrioNumber amount)
         => prop?.Type == PropType.CashFlow ? ScreenUi.Loc(MinutesTextId, amount.ToString()) : amount.ToString();
 
     public const int MinutesTextId = 20000031;

@@ -60,7 +60,7 @@ public sealed class Item_statistics : BrioUIPanel
     protected override void UpdateText()
     {
         var rate = GameModels.Player.dic_earnings.GetValueOrDefault(itemType) / 60;
-        ScreenUi.SetText(txt_value, ScreenUi.RateText(rate) + "/s");
+        ScreenUi.SetText(txt_value, ScreenUi.Loc(UpgradeView.RateTextId, ScreenUi.RateText(rate)));
         if (Main_StatisticItemDefine.Get(itemType) is not { } row) return;
         ScreenUi.SetIcon(img_icon, row.ItemIcon);
         ScreenUi.SetText(txt_name, ScreenUi.Loc(row.ItemName));

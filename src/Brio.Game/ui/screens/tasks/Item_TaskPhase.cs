@@ -2,12 +2,12 @@ using Brio.Engine;
 
 namespace Brio.Game;
 
-/// <summary>One phase on the phase track: its reward on its frame, and a check mark and dark cover once paid.</summary>
+/// <summary>One phase on the phase track: its reward on its frame (minutes of income say so, as in the reward popup), and a check mark and dark cover once paid.</summary>
 public sealed class Item_TaskPhase : BrioUIPanel
 {
     private int phaseId;
     private Image? img_frame, img_icon;
-    private Text? txt_count;
+    internal Text? txt_count;
     private GameObject? img_cover;
     internal GameObject? img_check;
 
@@ -35,15 +35,15 @@ public sealed class Item_TaskPhase : BrioUIPanel
         phaseId = id;
         Done(false);
         var (prop, amount) = ScreenUi.LastProp(Main_TaskPhaseDefine.Get(id)?.TaskPahseReward ?? 0);
-        ScreenUi.SetText(txt_count, amount.ToString());
+        ScreenUi.SetText(txt_count, Item_Reward.CountText(prop, amount));
         ScreenUi.SetIcon(img_icon, prop?.PropIcon ?? 0);
         ScreenUi.SetIcon(img_frame, prop?.PropMinorBase ?? 0);
     }
 
     protected override void UpdateText()
     {
-        var (_, amount) = ScreenUi.LastProp(Main_TaskPhaseDefine.Get(phaseId)?.TaskPahseReward ?? 0);
-        ScreenUi.SetText(txt_count, amount.ToString());
+        var (prop, amount) = ScreenUi.LastProp(Main_TaskPhaseDefine.Get(phaseId)?.TaskPahseReward ?? 0);
+        ScreenUi.SetText(txt_count, Item_Reward.CountText(prop, amount));
     }
 
     public void Done(bool done)

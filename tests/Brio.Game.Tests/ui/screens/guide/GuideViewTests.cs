@@ -106,6 +106,26 @@ public class GuideViewTests
         Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), centre) < 2, $"hole at {centre}, object at {screen}");
     }
 
+    [Theory]
+    [InlineData(35)] // the level badge, at the top
+    [InlineData(38)] // the credit button, at the bottom right
+    public void The_middle_box_points_at_its_element_from_the_edge_that_faces_it(int step)
+    {
+        var (game, guide) = StartAt(step);
+        using var _ = game;
+        game.RunUntil(() => guide.RunningStepId == step && guide.msgPointer!.ActiveInHierarchy, 60 * 10, "the middle box's tip");
+        var row = Guide.Get(step)!;
+        var element = (RectTransform)BrioUIManager.Ins.GetPanel(row.Values[1])!.Transform.Find(row.Values[2])!;
+        var target = game.Ui.GetScreenRect(element);
+        var tip = game.Ui.GetScreenRect((RectTransform)guide.msgPointer!.Transform).Center;
+        var box = game.Ui.GetScreenRect((RectTransform)guide.msgPointer.Transform.Parent!);
+
+        bool below = target.Center.Y > box.Center.Y;
+        Assert.True(below ? tip.Y > box.YMax - 20 && tip.Y < target.Y : tip.Y < box.Y + 20 && tip.Y > target.YMax,
+            $"tip at {tip}, box {box}, element {target}");
+        Assert.InRange(tip.X, Math.Max(box.X, target.X), Math.Min(box.XMax, target.XMax));
+    }
+
     [Fact]
     public void A_game_stopped_in_the_middle_of_a_step_resumes_after_the_last_saved_step()
     {

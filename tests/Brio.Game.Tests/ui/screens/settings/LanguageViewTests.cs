@@ -50,7 +50,7 @@ public class LanguageViewTests
         Assert.Equal(FontOf(language), title.Font!.Name);
         Assert.Equal(Common_TextConfig.Get(Main_StatisticItemDefine.Get(card.itemType)!.ItemName)!.GetText(language), card.txt_name!.Value);
         Assert.Equal(FontOf(language), card.txt_name.Font!.Name);
-        Assert.EndsWith("/s", card.txt_value!.Value);
+        Assert.EndsWith(Common_TextConfig.Get(UpgradeView.RateTextId)!.GetText(language).Replace("{0}", ""), card.txt_value!.Value);
         Assert.Equal(FontOf(language), main.txt_free_str!.Font!.Name);
     }
 

@@ -32,6 +32,11 @@ public class StatisticsViewTests
         Assert.False(fields.obj_title_normal!.ActiveSelf);
         Assert.Equal(Item_statistics.ErrorName, fields.txt_name!.Color);
         Assert.Equal("2/s", fields.txt_value!.Value);
+        // The rate reads in the player's language, as the top bar's does.
+        GameModels.Player.ChangeLanguage(Languages.russian);
+        Assert.Equal(ScreenUi.Loc(UpgradeView.RateTextId, "2"), fields.txt_value.Value);
+        Assert.DoesNotContain("/s", fields.txt_value.Value);
+        GameModels.Player.ChangeLanguage(Languages.english);
         Assert.All(view.list_items.Where(c => c != fields), c => Assert.True(c.obj_title_normal!.ActiveSelf));
         string name = ScreenUi.Loc(Main_StatisticItemDefine.Get(F)!.ItemName);
         Assert.Equal(name, view.txt_error_title!.Value);
