@@ -28,7 +28,7 @@ internal sealed class RenderItemStore
     public void Remove(MeshRenderer renderer)
     {
         // Switched off is mostly what came lately (products, customers): look from the end, and few follow it.
-        int index = _renderers.LastIndexOf(renderer);
+        int index = _renderers.IndexOfNewest(renderer);
         if (index < 0) return;
         _renderers.RemoveAt(index);
         if (renderer.ChangeQueued)
@@ -89,7 +89,7 @@ internal sealed class RenderItemStore
         for (int i = 0; i < grow; i++) _items.Insert(r.KeptAt + r.KeptCount, default);
         if (grow < 0) _items.RemoveRange(r.KeptAt + count, -grow);
         r.KeptCount = count;
-        ShiftFrom(_renderers.LastIndexOf(r) + 1, grow);
+        ShiftFrom(_renderers.IndexOfNewest(r) + 1, grow);
     }
 
     private void ShiftFrom(int index, int by)
