@@ -12,7 +12,7 @@ using Engine = Brio.Engine.Engine;
 /// as a new player first sees it, same renderer and window. Each side runs in a process of its own
 /// (<c>--farm N</c>, <c>--top</c>; <c>--screenshot FILE</c> keeps the last frame, <c>--meshes</c> lists the triangles by mesh,
 /// <c>--zoom D</c> widens the camera's view by D before measuring, zooming in when negative);
-/// the figure is the ratio of the medians, best of a few rounds.
+/// the figure is the ratio of the medians, best of a few rounds. The game thread's own CPU a frame is printed beside it.
 /// </summary>
 public sealed class WindowFrameBench : IBench
 {
@@ -28,16 +28,26 @@ public sealed class WindowFrameBench : IBench
         if (args.Contains("--farm"))
             return Measure(Options.Int(args, "--farm", 1), args.Contains("--top"), Options.Int(args, "--frames", 600), Options.Text(args, "--screenshot"), args.Contains("--meshes"),
                 float.Parse(Options.Text(args, "--zoom") ?? "0", System.Globalization.CultureInfo.InvariantCulture));
-        double Median(string[] side) => ChildRun.Bench(side).FirstOrDefault(f => f.Name.StartsWith("window_frame_ms", StringComparison.Ordinal))?.Value ?? double.NaN;
-        double start = double.MaxValue, full = double.MaxValue;
+        double start = double.MaxValue, full = double.MaxValue, startCpu = double.MaxValue, fullCpu = double.MaxValue;
+        void Side(string[] side, ref double median, ref double cpu)
+        {
+            var figures = ChildRun.Bench(side);
+            double Value(string prefix) => figures.FirstOrDefault(f => f.Name.StartsWith(prefix, StringComparison.Ordinal))?.Value ?? double.NaN;
+            median = Math.Min(median, Value("window_frame_ms"));
+            cpu = Math.Min(cpu, Value("window_frame_cpu_ms"));
+        }
         for (int round = 0; round < 3; round++)
         {
-            start = Math.Min(start, Median(["windowframe", "--farm", "1"]));
-            full = Math.Min(full, Median(["windowframe", "--farm", "5", "--top"]));
+            Side(["windowframe", "--farm", "1"], ref start, ref startCpu);
+            Side(["windowframe", "--farm", "5", "--top"], ref full, ref fullCpu);
         }
         Console.WriteLine($"median frame: farm 1 at start {start:F2} ms, farm 5 fully built {full:F2} ms");
+        // The game thread's own CPU (its serial share of a frame) moves far less with the machine's load than the wall clock.
+        Console.WriteLine($"game thread's CPU a frame, best round: farm 1 at start {startCpu:F2} ms, farm 5 fully built {fullCpu:F2} ms");
         Figure.Info("window_frame_ms_farm1_start", start, "ms").Print();
         Figure.Info("window_frame_ms_farm5_full", full, "ms").Print();
+        Figure.Info("window_frame_cpu_ms_farm1_start", startCpu, "ms").Print();
+        Figure.Info("window_frame_cpu_ms_farm5_full", fullCpu, "ms").Print();
         if (double.IsNaN(start) || double.IsNaN(full)) Figure.NotMeasured(figure, $"<= {GoalRatio:F2} x", "a side did not run").Print();
         else Figure.AtMost(figure, full / start, GoalRatio, "x").Print();
         return 0;
@@ -56,12 +66,14 @@ public sealed class WindowFrameBench : IBench
             engine.RunFrames(120);
             if (zoom != 0f) Console.WriteLine($"camera size {BrioCameraController.Ins?.ViewCamera?.OrthographicSize:F1}");
             var times = new double[frames];
+            double cpu = ThreadClock.Seconds();
             for (int i = 0; i < frames; i++)
             {
                 long t = Stopwatch.GetTimestamp();
                 engine.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             }
+            double cpuPerFrame = (ThreadClock.Seconds() - cpu) * 1000 / frames;
             Array.Sort(times);
             Console.WriteLine(RenderListCensus(engine, meshes));
             if (screenshot is not null)
@@ -69,8 +81,9 @@ public sealed class WindowFrameBench : IBench
                 platform.RequestCapture(screenshot);
                 engine.RunFrame();
             }
-            Console.WriteLine($"farm {farm}{(top ? " fully built" : " at start")}: p50 {times[frames / 2]:F2} ms, p90 {times[frames * 9 / 10]:F2} ms over {frames} frames");
+            Console.WriteLine($"farm {farm}{(top ? " fully built" : " at start")}: p50 {times[frames / 2]:F2} ms, p90 {times[frames * 9 / 10]:F2} ms over {frames} frames; game thread's CPU {cpuPerFrame:F2} ms a frame");
             Figure.Info($"window_frame_ms_farm{farm}", times[frames / 2], "ms").Print();
+            Figure.Info($"window_frame_cpu_ms_farm{farm}", cpuPerFrame, "ms").Print();
             return 0;
         }
         finally

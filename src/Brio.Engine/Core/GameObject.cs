@@ -22,7 +22,17 @@ public sealed class GameObject : SceneEntity
     public string Tag { get; set; } = "";
 
     /// <summary>Rendering and ray-cast layer (0 to 31).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            for (var r = Transform.Drawn; r is not null; r = r.NextOnTransform) r.Changed();
+        }
+    }
+
+    private int _layer;
 
     /// <summary>Creates an object with a plain transform at the root of the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, ui: false) { }

@@ -20,6 +20,8 @@ public class Transform : Component
     internal Animator? PosePending;
     // The switched-on canvas on this object, told when the UI tree below it changes.
     internal Canvas? CanvasHere;
+    // The switched-on mesh renderers on this object (chained by MeshRenderer.NextOnTransform), told when it moves.
+    internal MeshRenderer? Drawn;
     internal readonly List<Transform> ChildList = new(0);
 
     public Transform? Parent { get; private set; }
@@ -284,6 +286,7 @@ public class Transform : Component
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;
+        for (var r = Drawn; r is not null; r = r.NextOnTransform) r.Changed();
         for (int i = 0; i < ChildList.Count; i++) ChildList[i].Invalidate();
     }
 

@@ -4,8 +4,8 @@ namespace Brio.Engine;
 
 /// <summary>
 /// Triangles to draw: one normal per vertex, three indices per triangle. Primitive meshes are
-/// flat-shaded (no vertex is shared between triangles) and wound counter-clockwise as seen on
-/// screen from their outside through <see cref="Camera"/>'s matrices.
+/// flat-shaded (triangles share a vertex only where they lie in one face with the very same normal) and wound
+/// counter-clockwise as seen on screen from their outside through <see cref="Camera"/>'s matrices.
 /// </summary>
 public sealed class Mesh
 {

@@ -32,11 +32,29 @@ internal sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>
+    /// The mesh, corners that agree exactly in place and normal (the two halves of a flat face, a cap's centre) made
+    /// one vertex: the GPU lights each once, and the picture is the same.
+    /// </summary>
     public Mesh Build(string name)
     {
-        if (_vertices.Count > ushort.MaxValue) throw new ArgumentException($"mesh '{name}' has {_vertices.Count} vertices, more than 16-bit indices reach");
+        var vertices = new List<Vector3>(_vertices.Count);
+        var normals = new List<Vector3>(_vertices.Count);
         var indices = new ushort[_vertices.Count];
-        for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)i;
-        return new Mesh(name, _vertices.ToArray(), _normals.ToArray(), indices);
+        var seen = new Dictionary<(Vector3, Vector3), ushort>(_vertices.Count);
+        for (int i = 0; i < _vertices.Count; i++)
+        {
+            var corner = (_vertices[i], _normals[i]);
+            if (!seen.TryGetValue(corner, out ushort index))
+            {
+                if (vertices.Count > ushort.MaxValue) throw new ArgumentException($"mesh '{name}' has more than {ushort.MaxValue + 1} vertices, more than 16-bit indices reach");
+                index = (ushort)vertices.Count;
+                seen.Add(corner, index);
+                vertices.Add(corner.Item1);
+                normals.Add(corner.Item2);
+            }
+            indices[i] = index;
+        }
+        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices);
     }
 }

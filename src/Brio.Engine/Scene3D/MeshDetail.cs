@@ -7,11 +7,11 @@ namespace Brio.Engine;
 /// </summary>
 public static class MeshDetail
 {
-    /// <summary>How far, in pixels, a coarser outline may stray when a copy takes it.</summary>
-    public const float TolerancePixels = 1f;
+    /// <summary>How far, in pixels, a coarser outline may stray when a copy takes it: with the band below, under about 1.5.</summary>
+    public const float TolerancePixels = 1.4f;
 
     /// <summary>How much further than <see cref="TolerancePixels"/> a copy drawn coarse may stray before it goes finer.</summary>
-    public const float Hysteresis = 1.25f;
+    public const float Hysteresis = 1.1f;
 
     /// <summary>
     /// The level (steps down <see cref="Mesh.Coarser"/>; 0 is the mesh itself) for a copy at

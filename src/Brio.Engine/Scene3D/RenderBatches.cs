@@ -103,7 +103,7 @@ public sealed class RenderBatches
     private static Mesh Detailed(in RenderItem item, float pixelsPerUnit)
     {
         // A second slot's overlay must lie on exactly the first one's surface, and transparent ones keep the full mesh.
-        if (item.Mesh.Coarser is null || item.Renderer?.SharedMaterials.Count > 1) return item.Mesh;
+        if (item.Mesh.Coarser is null || item.Overlaid) return item.Mesh;
         int level = MeshDetail.Choose(item.Mesh, item.Renderer?.DetailLevel ?? 0, pixelsPerUnit, out var drawn);
         if (item.Renderer is { } renderer) renderer.DetailLevel = level;
         return drawn;

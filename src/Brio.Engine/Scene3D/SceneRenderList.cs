@@ -17,10 +17,18 @@ public readonly record struct CameraItem(
 /// <summary>A light this frame; <see cref="Direction"/> is where the sun's rays travel.</summary>
 public readonly record struct LightItem(LightKind Kind, Vector3 Direction, Color Color, float Intensity);
 
-/// <summary>One mesh drawn with one material slot; <see cref="Renderer"/> keeps its level of detail from frame to frame.</summary>
+/// <summary>
+/// One mesh drawn with one material slot (none: plain white); <see cref="Renderer"/> keeps its level of detail from frame to
+/// frame. <see cref="Overlaid"/>: one of several slots of a renderer, each laid over the one before on the same surface.
+/// </summary>
 public readonly record struct RenderItem(
-    Mesh Mesh, Matrix4x4 World, Color Color, Color Emission, bool Transparent, bool Pulse, bool CastShadows, int Layer,
-    MeshRenderer? Renderer = null);
+    Mesh Mesh, Matrix4x4 World, Material? Material, bool CastShadows, int Layer, MeshRenderer? Renderer = null, bool Overlaid = false)
+{
+    public Color Color => Material?.Color ?? Color.White;
+    public Color Emission => Material?.Emission ?? Color.Black;
+    public bool Transparent => Material?.IsBlended ?? false;
+    public bool Pulse => Material?.Pulse ?? false;
+}
 
 /// <summary>A soft round shadow lying on the ground at <see cref="Position"/>.</summary>
 public readonly record struct ShadowItem(Vector3 Position, float Radius, float Opacity, int Layer);

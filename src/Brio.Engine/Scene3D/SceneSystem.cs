@@ -12,7 +12,7 @@ public sealed class SceneSystem : EngineSystem
     private static readonly LightItem DefaultSun = new(LightKind.Directional, Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Color.White, 1f);
     private static readonly Color DefaultAmbient = new(0.5f, 0.5f, 0.5f);
 
-    internal readonly List<MeshRenderer> Renderers = new(256);
+    internal readonly RenderItemStore Renderers = new();
     internal readonly List<Camera> Cameras = new(4);
     internal readonly List<Light> Lights = new(4);
     internal readonly List<BlobShadow> Shadows = new(64);
@@ -66,23 +66,7 @@ public sealed class SceneSystem : EngineSystem
         list.Sun = sun;
         list.Ambient = haveAmbient ? ambient : DefaultAmbient;
 
-        foreach (var r in Renderers)
-        {
-            if (r.Mesh is not { } mesh) continue;
-            var world = r.Transform.LocalToWorld;
-            var slots = r.SharedMaterials;
-            int layer = r.GameObject.Layer;
-            if (slots.Count == 0)
-            {
-                list.Items.Add(new RenderItem(mesh, world, Color.White, Color.Black, false, false, r.CastShadows, layer, r));
-                continue;
-            }
-            for (int i = 0; i < slots.Count; i++)
-            {
-                var m = slots[i];
-                list.Items.Add(new RenderItem(mesh, world, m.Color, m.Emission, m.IsBlended, m.Pulse, r.CastShadows, layer, r));
-            }
-        }
+        Renderers.CopyTo(list.Items);
 
         foreach (var s in Shadows) list.Shadows.Add(s.ToItem());
         foreach (var p in InDrawOrder(ParticleSystems)) p.CollectInto(list.Particles);

@@ -49,7 +49,7 @@ public class MeshDetailTests
         float sixScale = At(ToSix, MeshDetail.TolerancePixels * 0.99f) / 10f;
         var keeper = new MeshRenderer();
         RenderItem Copy(float scale, float x, MeshRenderer? renderer = null) =>
-            new(Sphere, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(x, 0, 10), Color.White, Color.Black, false, false, true, 0, renderer);
+            new(Sphere, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(x, 0, 10), null, true, 0, renderer);
         var list = new SceneRenderList();
         list.Items.AddRange([Copy(2f, 0), Copy(sixScale, 1), Copy(sixScale, 2, keeper), Copy(0.01f, 3)]);
         var batches = new RenderBatches();

@@ -6,6 +6,25 @@ namespace Brio.Engine.Tests.Scene3D;
 public class PrimitiveTests : EngineTest
 {
     [Theory]
+    [InlineData("box", 24)]
+    [InlineData("cylinder:8", 52)]
+    [InlineData("roundbox:0.2", 132)]
+    [InlineData("sphere:8", 144)]
+    public void Faces_stay_flat_and_corners_are_shared_only_within_a_face(string description, int atMost)
+    {
+        var mesh = Primitives.Get(description);
+
+        Assert.InRange(mesh.Vertices.Length, 1, atMost);
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var n = mesh.Normals[mesh.Indices[t]];
+            Assert.True(n == mesh.Normals[mesh.Indices[t + 1]] && n == mesh.Normals[mesh.Indices[t + 2]], $"triangle {t / 3} is not flat");
+            var face = Vector3.Normalize(Vector3.Cross(mesh.Vertices[mesh.Indices[t + 2]] - mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]] - mesh.Vertices[mesh.Indices[t]]));
+            Assert.True(Vector3.Dot(face, n) > 0.9999f, $"triangle {t / 3} carries another face's normal");
+        }
+    }
+
+    [Theory]
     [InlineData("box", 12)]
     [InlineData("roundbox:0.2", 44)]
     [InlineData("wedge", 8)]

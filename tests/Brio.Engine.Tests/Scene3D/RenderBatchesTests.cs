@@ -13,8 +13,10 @@ public class RenderBatchesTests
     private static readonly CameraItem View = new(null!, Vector3.Zero, Quaternion.Identity, 5f, 0.1f, 100f, Color.White, CameraClear.SolidColor,
         ~(1 << HiddenLayer), null, Matrix4x4.Identity, Matrix4x4.CreateOrthographic(10f, 10f, 0.1f, 100f));
 
+    private static readonly Material Glass = new("glass") { Transparent = true };
+
     private static RenderItem Item(Mesh mesh, float x, float z = 10f, bool transparent = false, int layer = 0, float scale = 1f) =>
-        new(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(x, 0, z), Color.White, Color.Black, transparent, false, true, layer);
+        new(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(x, 0, z), transparent ? Glass : null, true, layer);
 
     private static RenderBatches Build(params RenderItem[] items)
     {

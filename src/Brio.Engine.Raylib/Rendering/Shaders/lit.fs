@@ -1,6 +1,6 @@
 #version 330
 
-in vec4 fragColor;
+flat in vec4 fragColor;
 out vec4 finalColor;
 
 void main()

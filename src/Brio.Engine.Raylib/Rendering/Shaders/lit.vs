@@ -1,7 +1,8 @@
 #version 330
 
 // Every primitive has one normal per face (no vertex is shared between faces), so lighting each
-// vertex lights each face evenly: the flat low-poly look, for the cost of the default shader.
+// vertex lights each face evenly: the flat low-poly look, for the cost of the default shader. The colour
+// is passed flat: the three corners agree, and a software rasteriser then sets up no gradient per triangle.
 // Each copy of a mesh brings its own placement, colour and glow (instanced drawing): one draw
 // call draws every copy of a mesh.
 layout(location = 0) in vec3 vertexPosition;
@@ -19,7 +20,7 @@ uniform vec3 skyColor;        // light from above
 uniform vec3 groundColor;     // light bounced from below
 uniform float pulse;          // 0..1: the preview material's beat, brighter and fainter
 
-out vec4 fragColor;
+flat out vec4 fragColor;
 
 void main()
 {
