@@ -13,6 +13,8 @@ public static class FarmTwoPlay
 {
     public const float FastForward = 10f;
     private const double GiveUpSeconds = 3 * 3600;
+    private const double StallSeconds = 10 * 60;
+    private const double ReportSeconds = 5 * 60;
 
     public static void Run(TourDriver tour)
     {
@@ -21,10 +23,16 @@ public static class FarmTwoPlay
         var bar = tour.Panel<MainView>()!.GetComponentInChildren<MainView_Task>()!;
         double start = tour.Engine.Time.GameTime;
         Time.TimeScale = FastForward;
+        var watch = new PlayWatch(tour, StallSeconds, ReportSeconds);
         try
         {
-            while (tour.Engine.Time.GameTime - start < GiveUpSeconds && tour.Problems.Count == 0)
+            while (tour.Problems.Count == 0 && watch.Check())
             {
+                if (tour.Engine.Time.GameTime - start >= GiveUpSeconds)
+                {
+                    tour.Fail($"farm 2 not reached within {GiveUpSeconds / 3600:F0} h of play: {PlayWatch.Describe()}");
+                    return;
+                }
                 if (GameModels.Player.GetSaveData().chapter == 2 && tour.Panel<UpgradeView>() is null && FirstUpgradeOnFarmTwo(tour, bar))
                 {
                     Console.WriteLine($"play: farm 2 reached and upgraded after {(tour.Engine.Time.GameTime - start) / 60:F0} min of play");
@@ -32,8 +40,6 @@ public static class FarmTwoPlay
                 }
                 if (!Step(tour, bar)) tour.Seconds(1);
             }
-            Console.Error.WriteLine($"play: farm 2 not reached within {GiveUpSeconds / 3600:F0} h of play");
-            if (tour.Problems.Count == 0) tour.Until(() => false, 1, "farm 2 played by taps");
         }
         finally
         {
@@ -54,6 +60,14 @@ public static class FarmTwoPlay
             tour.CloseUpgradeView();
             return true;
         }
+        if (tour.Panel<P_EvaluateView>() is { } rating)
+        {
+            if (!rating.CanTouch) return false;
+            Normal(tour);
+            tour.Shot("farm-02-rating");
+            Time.TimeScale = FastForward;
+            return tour.Tap(rating.CloseButton, "the rating prompt's close button");
+        }
         if (tour.Panel<P_TaskPhaseView>() is { } track)
         {
             if (track.isPlaying) return false;
@@ -67,7 +81,7 @@ public static class FarmTwoPlay
         if (tour.CanTap(bar.NewFarmButton))
         {
             Normal(tour);
-            tour.Shot("farm-02-all-done");
+            tour.Shot("farm-03-all-done");
             return tour.Tap(bar.NewFarmButton, "the task bar's new-farm button");
         }
         if (tour.CanTap(bar.btn_done)) return tour.Tap(bar.btn_done, "the full phase bar's button");
@@ -95,20 +109,20 @@ public static class FarmTwoPlay
     private static void MoveOn(TourDriver tour, P_NewFarmView popup)
     {
         Normal(tour);
-        tour.Shot("farm-03-new-farm");
+        tour.Shot("farm-04-new-farm");
         tour.Tap(popup.GoButton, "the new-farm popup's go button");
         if (!tour.Until(() => tour.Panel<MapView>() is not null, 60, "the map")) return;
         tour.GameSeconds(Item_map.StampSeconds * 0.5f);
-        tour.Shot("farm-04-map-stamp");
+        tour.Shot("farm-05-map-stamp");
         tour.GameSeconds(Item_map.StampSeconds * 0.5f + MapView.LineMoveSeconds * 0.6f);
-        tour.Shot("farm-05-map-road");
+        tour.Shot("farm-06-map-road");
         tour.GameSeconds(MapView.LineMoveSeconds * 0.4f + Item_map.UnlockFadeSeconds * 0.5f);
-        tour.Shot("farm-06-map-unlock");
+        tour.Shot("farm-07-map-unlock");
         if (!tour.Until(() => tour.Panel<BrioLoading>() is not null, 120, "the loading screen of farm 2")) return;
-        tour.Shot("farm-07-loading-farm2");
+        tour.Shot("farm-08-loading-farm2");
         if (!tour.Until(() => tour.Panel<BrioLoading>() is null && Manager_Main.Ins is { IsBuilt: true }, 1200, "farm 2 built")) return;
         tour.Seconds(2);
-        tour.Shot("farm-08-farm2");
+        tour.Shot("farm-09-farm2");
     }
 
     /// <summary>A tip waiting at a bench: tapped in the world, as a player collects it.</summary>
@@ -155,10 +169,10 @@ public static class FarmTwoPlay
         if (!FollowCard(tour, bar.list_items.FirstOrDefault(c => !c.IsDoneShowing && IsUpgradeTask(c.TaskId)))) return false;
         if (tour.Panel<UpgradeView>() is not { } view || !tour.CanTap(view.btn_upgrade)) return false;
         Normal(tour);
-        tour.Shot("farm-09-farm2-upgrade-view");
+        tour.Shot("farm-10-farm2-upgrade-view");
         tour.Tap(view.btn_upgrade, "the upgrade button on farm 2");
         tour.Seconds(1);
-        tour.Shot("farm-10-farm2-first-upgrade");
+        tour.Shot("farm-11-farm2-first-upgrade");
         tour.CloseUpgradeView();
         return true;
     }
