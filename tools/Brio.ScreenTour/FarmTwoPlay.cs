@@ -15,6 +15,7 @@ public static class FarmTwoPlay
     private const double GiveUpSeconds = 3 * 3600;
     private const double StallSeconds = 10 * 60;
     private const double ReportSeconds = 5 * 60;
+    private const double StatisticsLookSeconds = 20;
 
     public static void Run(TourDriver tour)
     {
@@ -70,8 +71,9 @@ public static class FarmTwoPlay
         }
         if (tour.Panel<P_TaskPhaseView>() is { } track)
         {
-            if (track.isPlaying) return false;
-            return tour.Tap(TourDriver.CardButton(track, "btn_close"), "the phase track's close button");
+            // The track answers once its pay animation has played and its opening has settled.
+            var close = TourDriver.CardButton(track, "btn_close");
+            return !track.isPlaying && tour.CanTap(close) && tour.Tap(close, "the phase track's close button");
         }
         if (tour.Panel<P_NewFarmView>() is { } popup)
         {
@@ -90,7 +92,40 @@ public static class FarmTwoPlay
             Console.WriteLine($"play: task {done.TaskId} claimed on farm {GameModels.Player.GetSaveData().chapter} at {tour.Engine.Time.GameTime / 60:F0} min");
             return tour.Tap(done.panel_done?.GetComponent<Button>(), "a finished card's claim button");
         }
-        return CollectTips(tour) || UpgradeForACard(tour, bar) || UpgradeFromTheWorld(tour);
+        return CollectTips(tour) || UpgradeForACard(tour, bar) || LiftTheBottleneck(tour) || UpgradeFromTheWorld(tour);
+    }
+
+    private static double nextStatisticsLook;
+
+    /// <summary>
+    /// With the cards' next levels out of reach, the player asks the statistics which stage holds the farm back and
+    /// buys there what the money allows (its fix button leads to the stage's cheapest upgrade).
+    /// </summary>
+    private static bool LiftTheBottleneck(TourDriver tour)
+    {
+        double now = tour.Engine.Time.GameTime;
+        if (now < nextStatisticsLook || tour.Panel<MainView>() is not { } main || !tour.CanTap(main.btn_statistics)) return false;
+        nextStatisticsLook = now + StatisticsLookSeconds;
+        if (!tour.Open<StatisticsView>(main.btn_statistics, "the statistics button")) return false;
+        var stats = tour.Panel<StatisticsView>()!;
+        if (!tour.CanTap(stats.Btn_green02))
+        {
+            tour.CloseBy(stats, "Btn_close");
+            return false;
+        }
+        tour.Tap(stats.Btn_green02, "the statistics fix button");
+        Console.WriteLine($"play: the statistics' fix button at {tour.Engine.Time.GameTime / 60:F0} min");
+        tour.Frames(20);
+        // With the weakest stage at its top the button only says so, and the statistics stay open.
+        if (tour.Panel<UpgradeView>() is not { } view)
+        {
+            if (tour.Panel<StatisticsView>() is { } still) tour.CloseBy(still, "Btn_close");
+            return false;
+        }
+        bool bought = BuyWhileAffordable(tour, view);
+        if (bought) nextStatisticsLook = now;
+        if (tour.Panel<RewardView>() is null) tour.CloseUpgradeView();
+        return bought;
     }
 
     private static int nextStation;
@@ -137,15 +172,15 @@ public static class FarmTwoPlay
         (Manager_Main.Ins?.Interaction?.list_interact ?? []).Where(spot => spot.GetCurState() == InteractionState.money);
 
     /// <summary>
-    /// Follows a card's go button: an upgrade card's, in turn, to the upgrade view, where it buys the selected station
-    /// and then every other one of the area while the money lasts; else a tips card's, which brings a waiting tip into view.
+    /// Follows a card's go button, an upgrade or tips card's in turn (a tips card's first while a tip waits, which brings
+    /// the tip into view): where it opens the upgrade view, unlocks what it can there and buys the card's station.
     /// </summary>
     private static bool UpgradeForACard(TourDriver tour, MainView_Task bar)
     {
         var open = bar.list_items.Where(c => !c.IsDoneShowing).ToList();
-        var upgrades = open.Where(c => IsUpgradeTask(c.TaskId)).ToList();
-        var card = upgrades.Count > 0 ? upgrades[nextCard++ % upgrades.Count]
-            : WaitingTips().Any() ? open.FirstOrDefault(c => Main_TaskDefine.Get(c.TaskId)?.Type == TaskType.GetTips) : null;
+        var followed = open.Where(c => IsUpgradeTask(c.TaskId) || IsTipsTask(c.TaskId)).ToList();
+        var tips = WaitingTips().Any() ? open.FirstOrDefault(c => IsTipsTask(c.TaskId)) : null;
+        var card = tips ?? (followed.Count > 0 ? followed[nextCard++ % followed.Count] : null);
         if (!FollowCard(tour, card)) return false;
         if (tour.Panel<UpgradeView>() is not { } view) return CollectTips(tour);
         return BuyAround(tour, view);
@@ -179,17 +214,30 @@ public static class FarmTwoPlay
 
     private static int nextCard;
 
-    /// <summary>Buys the selected station while affordable, then each other station of the view's area.</summary>
+    /// <summary>
+    /// Unlocks each station of the view's area that shows its unlock mark and is affordable (a new station lifts the
+    /// farm more than a level), then buys the station the view opened on while the money lasts.
+    /// </summary>
     private static bool BuyAround(TourDriver tour, UpgradeView view)
     {
-        bool bought = BuyWhileAffordable(tour, view);
-        foreach (var icon in view.dic_items.Values.ToList())
+        int wanted = view.m_curSelectItemId;
+        bool bought = false;
+        foreach (var (id, icon) in view.dic_items.ToList())
         {
-            if (tour.Panel<RewardView>() is not null || !tour.CanTap(icon.GetComponent<Button>())) continue;
-            tour.Tap(icon.GetComponent<Button>(), "a station's icon in the upgrade view");
+            if (GameModels.Scene.GetItemById(id)?.Level != 0 || tour.Panel<RewardView>() is not null || !tour.CanTap(icon.GetComponent<Button>())) continue;
+            tour.Tap(icon.GetComponent<Button>(), "a locked station's icon in the upgrade view");
             tour.Frames(4);
-            bought |= BuyWhileAffordable(tour, view);
+            if (!tour.CanTap(view.btn_upgrade)) continue;
+            tour.Tap(view.btn_upgrade, "the unlock button");
+            tour.Frames(3);
+            bought = true;
         }
+        if (view.m_curSelectItemId != wanted && view.ItemIcon(wanted) is { } back && tour.Panel<RewardView>() is null && tour.CanTap(back.GetComponent<Button>()))
+        {
+            tour.Tap(back.GetComponent<Button>(), "the card's station in the upgrade view");
+            tour.Frames(4);
+        }
+        bought |= BuyWhileAffordable(tour, view);
         // A credit level reached on the way brings its reward popup over the view: the main loop takes it.
         if (tour.Panel<RewardView>() is null) tour.CloseUpgradeView();
         return bought;
@@ -206,6 +254,8 @@ public static class FarmTwoPlay
         }
         return bought;
     }
+
+    private static bool IsTipsTask(int taskId) => Main_TaskDefine.Get(taskId)?.Type == TaskType.GetTips;
 
     private static bool IsUpgradeTask(int taskId) => Main_TaskDefine.Get(taskId)?.Type is
         TaskType.FarmlandUpgrade or TaskType.PorterUpgrade or TaskType.TelesaleUpgrade or TaskType.CashierUpgrade or TaskType.AreaUpgrade;

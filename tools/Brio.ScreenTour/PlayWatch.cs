@@ -1,3 +1,4 @@
+using Brio.Engine;
 using Brio.Game;
 
 namespace Brio.ScreenTour;
@@ -12,6 +13,7 @@ public sealed class PlayWatch(TourDriver tour, double stallSeconds, double repor
     private (int Chapter, int Tasks, int Phases, int Levels) _last = (-1, -1, -1, -1);
     private double _lastProgress = tour.Engine.Time.GameTime;
     private double _nextReport = tour.Engine.Time.GameTime + reportSeconds;
+    private (double Game, double Real, double Frames) _reportedAt = (tour.Engine.Time.GameTime, Clock.RealtimeSinceStartup, tour.Engine.Time.FrameCount);
 
     /// <summary>False, after a problem with the state of the game, when nothing has moved for too long.</summary>
     public bool Check()
@@ -26,7 +28,9 @@ public sealed class PlayWatch(TourDriver tour, double stallSeconds, double repor
         if (now >= _nextReport)
         {
             _nextReport = now + reportSeconds;
-            Console.WriteLine("watch: " + Describe());
+            double real = Clock.RealtimeSinceStartup, frames = tour.Engine.Time.FrameCount;
+            Console.WriteLine($"watch: {(now - _reportedAt.Game) / 60:F0} game min in {real - _reportedAt.Real:F0} s at {(frames - _reportedAt.Frames) / (real - _reportedAt.Real):F0} fps; {Describe()}");
+            _reportedAt = (now, real, frames);
         }
         if (now - _lastProgress < stallSeconds) return true;
         tour.Shot("stall");
@@ -48,7 +52,7 @@ public sealed class PlayWatch(TourDriver tour, double stallSeconds, double repor
         var tasks = GameModels.Tasks;
         var cards = tasks.list_curTask.Select(id => $"{id} {Main_TaskDefine.Get(id)?.Type} {TaskProgress.Of(id).Text}");
         var panels = BrioUIManager.Ins.OpenPanels.Select(p => p.GetBrioName());
-        return $"farm {save.chapter}, cash {GameModels.Props.GetPropCount(PropType.Cash)}, {save.list_doneTaskId.Count} tasks claimed, " +
+        return $"farm {save.chapter}, cash {GameModels.Props.GetPropCount(PropType.Cash)}, income {GameModels.Player.GetAllEarnings()}/s, {save.list_doneTaskId.Count} tasks claimed, " +
                $"phase {tasks.curPhaseId}, cards [{string.Join("; ", cards)}], windows [{string.Join(", ", panels)}]";
     }
 }
