@@ -183,7 +183,7 @@ public static class FarmTwoPlay
         var card = tips ?? (followed.Count > 0 ? followed[nextCard++ % followed.Count] : null);
         if (!FollowCard(tour, card)) return false;
         if (tour.Panel<UpgradeView>() is not { } view) return CollectTips(tour);
-        return BuyAround(tour, view);
+        return BuyAround(tour, view, Main_TaskDefine.Get(card!.TaskId)?.Type == TaskType.AreaUpgrade);
     }
 
     /// <summary>Taps the card, then the go button of its detail.</summary>
@@ -216,9 +216,10 @@ public static class FarmTwoPlay
 
     /// <summary>
     /// Unlocks each station of the view's area that shows its unlock mark and is affordable (a new station lifts the
-    /// farm more than a level), then buys the station the view opened on while the money lasts.
+    /// farm more than a level), then buys the station the view opened on while the money lasts, or, for a card that
+    /// counts every level of the area, the level with the lowest price shown.
     /// </summary>
-    private static bool BuyAround(TourDriver tour, UpgradeView view)
+    private static bool BuyAround(TourDriver tour, UpgradeView view, bool anyOfTheArea = false)
     {
         int wanted = view.m_curSelectItemId;
         bool bought = false;
@@ -232,15 +233,51 @@ public static class FarmTwoPlay
             tour.Frames(3);
             bought = true;
         }
-        if (view.m_curSelectItemId != wanted && view.ItemIcon(wanted) is { } back && tour.Panel<RewardView>() is null && tour.CanTap(back.GetComponent<Button>()))
+        if (anyOfTheArea) bought |= BuyCheapestWhileAffordable(tour, view);
+        else
         {
-            tour.Tap(back.GetComponent<Button>(), "the card's station in the upgrade view");
-            tour.Frames(4);
+            if (view.m_curSelectItemId != wanted && !Select(tour, view, wanted)) return bought;
+            bought |= BuyWhileAffordable(tour, view);
         }
-        bought |= BuyWhileAffordable(tour, view);
         // A credit level reached on the way brings its reward popup over the view: the main loop takes it.
         if (tour.Panel<RewardView>() is null) tour.CloseUpgradeView();
         return bought;
+    }
+
+    private static bool Select(TourDriver tour, UpgradeView view, int itemId)
+    {
+        if (view.ItemIcon(itemId)?.GetComponent<Button>() is not { } icon || tour.Panel<RewardView>() is not null || !tour.CanTap(icon)) return false;
+        tour.Tap(icon, "a station's icon in the upgrade view");
+        tour.Frames(4);
+        return true;
+    }
+
+    private static bool BuyCheapestWhileAffordable(TourDriver tour, UpgradeView view)
+    {
+        bool bought = false;
+        for (int i = 0; i < 80 && CheapestShown(view) is { } id && Select(tour, view, id) && tour.CanTap(view.btn_upgrade); i++)
+        {
+            tour.Tap(view.btn_upgrade, "the upgrade button");
+            tour.Frames(3);
+            bought = true;
+        }
+        return bought;
+    }
+
+    /// <summary>The station of the view whose next level shows the lowest price; null when all are at their top.</summary>
+    private static int? CheapestShown(UpgradeView view)
+    {
+        int? best = null;
+        var bestCost = BrioNumber.Zero;
+        foreach (int id in view.dic_items.Keys)
+        {
+            if (Main_ItemDefine.Get(id) is not { } row || GameModels.Scene.GetItemById(id) is not { } item) continue;
+            var shown = UpgradeItemDisplay.For(row, item.Level, UpgradeItemDisplay.NextPhase(row, item.Level));
+            if (shown.IsMax || (best is not null && shown.Cost >= bestCost)) continue;
+            best = id;
+            bestCost = shown.Cost;
+        }
+        return best;
     }
 
     private static bool BuyWhileAffordable(TourDriver tour, UpgradeView view)

@@ -5,7 +5,7 @@ namespace Brio.ScreenTour;
 
 /// <summary>
 /// Watches a long play for progress (a task claimed, a level bought, a new farm): prints what the screen holds at
-/// each report and says when nothing has moved for <see cref="StallSeconds"/> of game time, so a play that is stuck
+/// each report and says when nothing has moved for a given span of game time, so a play that is stuck
 /// ends with the reason in the log instead of running on for hours.
 /// </summary>
 public sealed class PlayWatch(TourDriver tour, double stallSeconds, double reportSeconds)
