@@ -255,8 +255,15 @@ public static class FarmTwoPlay
     private static bool BuyCheapestWhileAffordable(TourDriver tour, UpgradeView view)
     {
         bool bought = false;
-        for (int i = 0; i < 80 && CheapestShown(view) is { } id && Select(tour, view, id) && tour.CanTap(view.btn_upgrade); i++)
+        // A station whose button does not answer (short of money, or waiting for a phase) is passed over.
+        var passed = new HashSet<int>();
+        for (int i = 0; i < 80 && CheapestShown(view, passed) is { } id && Select(tour, view, id); i++)
         {
+            if (!tour.CanTap(view.btn_upgrade))
+            {
+                passed.Add(id);
+                continue;
+            }
             tour.Tap(view.btn_upgrade, "the upgrade button");
             tour.Frames(3);
             bought = true;
@@ -264,14 +271,14 @@ public static class FarmTwoPlay
         return bought;
     }
 
-    /// <summary>The station of the view whose next level shows the lowest price; null when all are at their top.</summary>
-    private static int? CheapestShown(UpgradeView view)
+    /// <summary>The station of the view, not passed over, whose next level shows the lowest price; null when none is left.</summary>
+    private static int? CheapestShown(UpgradeView view, HashSet<int> passed)
     {
         int? best = null;
         var bestCost = BrioNumber.Zero;
         foreach (int id in view.dic_items.Keys)
         {
-            if (Main_ItemDefine.Get(id) is not { } row || GameModels.Scene.GetItemById(id) is not { } item) continue;
+            if (passed.Contains(id) || Main_ItemDefine.Get(id) is not { } row || GameModels.Scene.GetItemById(id) is not { } item) continue;
             var shown = UpgradeItemDisplay.For(row, item.Level, UpgradeItemDisplay.NextPhase(row, item.Level));
             if (shown.IsMax || (best is not null && shown.Cost >= bestCost)) continue;
             best = id;
