@@ -255,11 +255,12 @@ public static class FarmTwoPlay
     private static bool BuyCheapestWhileAffordable(TourDriver tour, UpgradeView view)
     {
         bool bought = false;
-        // A station whose button does not answer (short of money, or waiting for a phase) is passed over.
+        // A station out of reach (its icon scrolled out of the strip, or its button not answering for want of money)
+        // is passed over for the next cheapest.
         var passed = new HashSet<int>();
-        for (int i = 0; i < 80 && CheapestShown(view, passed) is { } id && Select(tour, view, id); i++)
+        for (int i = 0; i < 80 && tour.Panel<RewardView>() is null && CheapestShown(view, passed) is { } id; i++)
         {
-            if (!tour.CanTap(view.btn_upgrade))
+            if (!Select(tour, view, id) || !tour.CanTap(view.btn_upgrade))
             {
                 passed.Add(id);
                 continue;
