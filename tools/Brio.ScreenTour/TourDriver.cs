@@ -12,7 +12,8 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     private readonly ScriptedPointer _pointer = engine.Get<ScriptedPointer>();
     private readonly List<string> _problems = new();
 
-    private void Problem(string text)
+    /// <summary>Records a problem of the tour: it ends with exit code 1.</summary>
+    public void Fail(string text)
     {
         _problems.Add(text);
         Console.Error.WriteLine($"tour: {text}");
@@ -33,7 +34,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     {
         for (int i = 0; i < maxFrames && !done() && !window.QuitRequested; i++) engine.RunFrame();
         if (done()) return true;
-        Problem($"not reached: {what}");
+        Fail($"not reached: {what}");
         return false;
     }
 
@@ -75,14 +76,14 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     {
         if (element is null || !element.GameObject.ActiveInHierarchy)
         {
-            Problem($"not shown: {what}");
+            Fail($"not shown: {what}");
             return false;
         }
         var (centre, top) = TopAt(element);
         if (top is null || (top != element.Transform && !top.IsChildOf(element.Transform)))
         {
             string panel = top?.GameObject.GetComponentInParent<BrioUIPanel>()?.GetType().Name ?? "";
-            Problem($"covered: {what} is under {top?.GameObject.Name ?? "nothing that takes a touch"} {panel}");
+            Fail($"covered: {what} is under {top?.GameObject.Name ?? "nothing that takes a touch"} {panel}");
             return false;
         }
         PressAndRelease(centre);
@@ -143,7 +144,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
     {
         if (BrioCameraController.Ins?.ViewCamera is not { } camera)
         {
-            Problem($"no camera for {what}");
+            Fail($"no camera for {what}");
             return false;
         }
         var screen = camera.WorldToScreenPoint(world);
@@ -154,7 +155,7 @@ public sealed class TourDriver(EngineCore engine, RaylibPlatform window, string 
         bool onScreen = point.X >= 0 && point.Y >= 0 && point.X < size.X && point.Y < size.Y;
         if (hits.Count > 0 || !onScreen)
         {
-            if (!quiet) Problem($"covered: {what} is under {(hits.Count > 0 ? hits[0].GameObject.Name : "the edge of the screen")}");
+            if (!quiet) Fail($"covered: {what} is under {(hits.Count > 0 ? hits[0].GameObject.Name : "the edge of the screen")}");
             return false;
         }
         PressAndRelease(point);

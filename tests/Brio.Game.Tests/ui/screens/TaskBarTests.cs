@@ -163,6 +163,39 @@ public class TaskBarTests
 public class TaskGoButtonTests
 {
     [Fact]
+    public void With_no_seat_bought_the_go_button_of_a_tips_task_opens_the_first_seat_to_unlock_and_once_bought_no_longer()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        var task = Main_TaskDefine.GetAll().First(t => t.Type == TaskType.GetTips);
+        UpgradeView Go()
+        {
+            BrioUIManager.Ins.PushBrioPanel<P_TaskInfoView>(new P_TaskInfoViewData { TaskId = task.ID });
+            game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_TaskInfoView>() is not null, 30, "task detail");
+            game.Engine.RunFrames(30);
+            game.Tap(BrioUIManager.Ins.GetPanel<P_TaskInfoView>()!.Transform.Find("Brio_Body/img_card/btn_green")!.GameObject.GetComponent<Button>()!);
+            game.Engine.RunFrames(5);
+            return BrioUIManager.Ins.GetPanel<UpgradeView>()!;
+        }
+        GameModels.Props.SetProp(PropType.Cash, BrioNumber.GetNew(1e9, 0));
+
+        var view = Go();
+
+        const int firstSeat = 1017;
+        Assert.NotNull(view);
+        Assert.Equal(firstSeat, view.m_curSelectItemId);
+        Assert.Equal(ScreenUi.Loc(UpgradeView.UnlockTextId), view.btn_upgrade!.GameObject.GetComponentInChildren<Text>()!.Value);
+        game.Tap(view.btn_upgrade);
+        game.Tap(view.btn_close!);
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<UpgradeView>() is null, 60, "upgrade view closed");
+        Assert.Single(Manager_Main.Ins!.Interaction!.list_interact);
+
+        // With a seat open the tips come by themselves: the go button opens nothing until one waits.
+        Assert.Null(Go());
+        Assert.Null(BrioUIManager.Ins.GetPanel<P_TaskInfoView>());
+    }
+
+    [Fact]
     public void The_go_button_of_a_tips_task_points_the_camera_at_a_waiting_tip_and_closes()
     {
         using var game = new ScreensFixture();

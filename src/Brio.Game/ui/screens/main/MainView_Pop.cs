@@ -18,7 +18,8 @@ public sealed class MainView_Pop : BrioUIPanel
     [SerializeField] private GameObject? ani_click_2d = null;
     [SerializeField] private GameObject? ani_click_3d = null;
     private PlayerModel? playerMdl;
-    private string hideByName = "";
+    /// <summary>The windows open over the main view, by name, one entry per window.</summary>
+    private readonly List<string> coveredBy = new();
     private Sequence? firstShowSeq;
     private Sequence? clickSeq;
     private Image? Brio_Bg;
@@ -70,9 +71,10 @@ public sealed class MainView_Pop : BrioUIPanel
         if (playerMdl.cash_lastTime < 0 && playerMdl.GetSaveData().canShowCashView)
         {
             if (bubble.GameObject.ActiveSelf || GameModels.Guide.IsInGuide()) return;
+            // The offline earnings can open before this panel listens: they count once they are seen.
             if (BrioUIManager.Ins.GetPanel(OfflineViewName) is not null)
             {
-                OnPanelOpened(OfflineViewName);
+                if (!coveredBy.Contains(OfflineViewName)) OnPanelOpened(OfflineViewName);
                 return;
             }
             SDK_Adjust.Ins.DoWatchVideo(AdjustEventName.E_1_shop_video_extracash);
@@ -104,19 +106,21 @@ public sealed class MainView_Pop : BrioUIPanel
     private void UpdateAmount() =>
         ScreenUi.SetText(txt_cashValue, P_CashRewardView.PreviewAmount(P_CashRewardView.CurrentRewardId()).ToString());
 
-    /// <summary>Only the first window opened over the main view hides the offer, and only its closing shows it again.</summary>
+    /// <summary>
+    /// Any window opened over the main view hides the offer until the last of them has closed: a window that hands
+    /// over to another (the map to the next farm's loading screen) keeps it hidden.
+    /// </summary>
     private void OnPanelOpened(string name)
     {
-        if (hideByName.Length != 0 || name == UpgradeViewName) return;
+        if (name == UpgradeViewName) return;
+        coveredBy.Add(name);
         obj_parent?.SetActive(false);
-        hideByName = name;
     }
 
     private void OnPanelClosed(string name)
     {
-        if (name != hideByName) return;
+        if (!coveredBy.Remove(name) || coveredBy.Count > 0) return;
         obj_parent?.SetActive(true);
-        hideByName = "";
     }
 
     private void PlayRipple(Vector2 screenPoint, GameObject? ripple)

@@ -118,6 +118,38 @@ public class MapViewTests
     }
 
     [Fact]
+    public void The_extra_cash_bubble_stays_hidden_from_the_new_farm_popup_through_the_map_and_the_loading_screen()
+    {
+        using var game = new ScreensFixture();
+        game.StartToMainView();
+        FinishFarm(game);
+        var player = GameModels.Player;
+        var bubble = BrioUIManager.Ins.GetPanel<MainView_Pop>()!.CashButton!;
+        player.GetSaveData().canShowCashView = true;
+        player.CashDueNow();
+        game.RunUntil(() => bubble.GameObject.ActiveInHierarchy, 120, "gift bubble");
+
+        game.Tap(Bar.NewFarmButton!);
+        game.RunUntil(() => BrioUIManager.Ins.GetPanel<P_NewFarmView>() is not null, 60, "new-farm popup");
+        game.Tap(BrioUIManager.Ins.GetPanel<P_NewFarmView>()!.GoButton!);
+        // The map hands over to the loading screen: the bubble must come back over neither.
+        var shownOver = new HashSet<string>();
+        bool Watch(Func<bool> done)
+        {
+            if (bubble.GameObject.ActiveInHierarchy)
+                foreach (var panel in BrioUIManager.Ins.OpenPanels.Where(p => p is P_NewFarmView or MapView or BrioLoading)) shownOver.Add(panel.GetBrioName());
+            return done();
+        }
+        game.RunUntil(() => Watch(() => BrioUIManager.Ins.GetPanel<BrioLoading>() is not null), 1200, "loading screen");
+        game.RunUntil(() => Watch(() => BrioUIManager.Ins.GetPanel<BrioLoading>() is null), 2400, "farm 2 loaded");
+
+        Assert.Empty(shownOver);
+        player.CashDueNow();
+        game.RunUntil(() => bubble.GameObject.ActiveInHierarchy, 120, "gift bubble on farm 2");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void With_the_phases_unpaid_the_new_farm_button_pays_them_on_the_phase_track_and_then_offers_the_new_farm()
     {
         using var game = new ScreensFixture();
