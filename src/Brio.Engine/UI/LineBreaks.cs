@@ -4,16 +4,18 @@ namespace Brio.Engine;
 
 /// <summary>
 /// Where a line may break inside a paragraph, by the Unicode line-breaking rules (UAX #14) as ICU
-/// applies them, Thai by its dictionary; Chinese and Japanese break between characters there too.
+/// applies them, Thai by its dictionary; Chinese and Japanese break between the words of ICU's dictionary,
+/// and a number keeps the counter after it.
 /// ICU is the system's own library (on Linux the one .NET itself uses for cultures). Where it cannot
-/// be loaded, lines break after spaces and around CJK characters, and one warning says so: Thai then
-/// breaks only at its spaces. Korean breaks only at spaces either way.
+/// be loaded, lines break after spaces and around CJK characters (not between a number and its counter),
+/// and one warning says so: Thai then breaks only at its spaces. Korean breaks only at spaces either way.
 /// </summary>
 internal static class LineBreaks
 {
     private static readonly Lazy<bool> IcuReady = new(StartIcu);
 
-    [ThreadStatic] private static Icu.RuleBasedBreakIterator? _iterator;
+    [ThreadStatic] private static Icu.RuleBasedBreakIterator? _iterator, _words;
+    [ThreadStatic] private static List<int>? _wordEnds;
 
     /// <summary>True when the breaks come from ICU rather than the fallback rules.</summary>
     public static bool UsesIcu => IcuReady.Value;
@@ -28,10 +30,14 @@ internal static class LineBreaks
         if (end - start < 2) return;
         if (IcuReady.Value)
         {
+            string part = text.Substring(start, end - start);
+            var wordEnds = CjkWordBoundaries(part);
             var iterator = _iterator ??= new Icu.RuleBasedBreakIterator(Icu.BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(""));
-            iterator.SetText(text.Substring(start, end - start));
+            iterator.SetText(part);
             for (int b = iterator.MoveFirst(); b != Icu.BreakIterator.DONE; b = iterator.MoveNext())
-                if (b > 0 && b < end - start && !InsideKoreanWord(text, start + b)) into.Add(start + b);
+                if (b > 0 && b < part.Length && !InsideKoreanWord(part, b) && !AfterNumberBeforeCounter(part, b)
+                    && (!IsCjkLetter(part[b - 1]) || !IsCjkLetter(part[b]) || wordEnds.BinarySearch(b) >= 0))
+                    into.Add(start + b);
             return;
         }
         FindWithoutIcu(text, start, end, into);
@@ -45,13 +51,39 @@ internal static class LineBreaks
         {
             char before = text[b - 1], at = text[b];
             if (at == ' ') continue;
-            if (before == ' ' || (IsCjk(before) || IsCjk(at)) && !IsClosing(at)) into.Add(b);
+            if (before == ' ' || (IsCjk(before) || IsCjk(at)) && !IsClosing(at) && !AfterNumberBeforeCounter(text, b)) into.Add(b);
         }
     }
 
     /// <summary>The index after the user-perceived character (grapheme cluster) that starts at <paramref name="index"/>: a forced break never splits a Thai vowel from its consonant.</summary>
     public static int NextCharacter(string text, int index, int end)
         => Math.Min(end, index + Math.Max(1, StringInfo.GetNextTextElementLength(text.AsSpan(index, end - index))));
+
+    /// <summary>
+    /// The word boundaries ICU's dictionary finds in <paramref name="part"/>, in order; empty when it has no
+    /// two neighbouring CJK letters, where only the line rules matter. Chinese and Japanese have no spaces, so
+    /// the line rules alone break between any two ideographs, inside a word ("完|了").
+    /// </summary>
+    private static List<int> CjkWordBoundaries(string part)
+    {
+        var ends = _wordEnds ??= new List<int>();
+        ends.Clear();
+        bool any = false;
+        for (int i = 1; i < part.Length && !any; i++) any = IsCjkLetter(part[i - 1]) && IsCjkLetter(part[i]);
+        if (!any) return ends;
+        var words = _words ??= new Icu.RuleBasedBreakIterator(Icu.BreakIterator.UBreakIteratorType.WORD, new Icu.Locale(""));
+        words.SetText(part);
+        for (int b = words.MoveFirst(); b != Icu.BreakIterator.DONE; b = words.MoveNext()) ends.Add(b);
+        return ends;
+    }
+
+    /// <summary>A number keeps the counter or unit written after it ("1台", "5级", "3個"): no line starts with the counter.</summary>
+    private static bool AfterNumberBeforeCounter(string text, int b) => IsDigit(text[b - 1]) && IsCjkLetter(text[b]);
+
+    private static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '０' and <= '９';
+
+    /// <summary>Ideographs and kana: the letters of Chinese and Japanese words.</summary>
+    private static bool IsCjkLetter(char c) => c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF';
 
     private static bool StartIcu()
     {

@@ -36,6 +36,14 @@ public class LineBreakingTests : UiTest
         BreaksOf(chinese);
         Assert.DoesNotContain(chinese.Length - 1, breaks);
         Assert.Contains(1, breaks);
+        // A number keeps its counter, and a Chinese or Japanese word found by the dictionary stays whole.
+        foreach (var (cjk, whole) in new[] { ("レジを1台Lv.5にする", "1台"), ("タスクをすべて完了にする", "完了"), ("任务变为完成状态", "完成"), ("每趟12个", "12个") })
+        {
+            BreaksOf(cjk);
+            int at = cjk.IndexOf(whole, StringComparison.Ordinal);
+            Assert.Contains(at, breaks);
+            for (int i = at + 1; i < at + whole.Length; i++) Assert.DoesNotContain(i, breaks);
+        }
         // Korean is set word by word: only its spaces break.
         BreaksOf("영업 데스크 하나를 Lv.5로 업그레이드");
         Assert.Equal(new[] { 3, 7, 11, 17 }, breaks);
@@ -43,7 +51,7 @@ public class LineBreakingTests : UiTest
 
     [Theory]
     [InlineData("Einkommen  x2", new[] { 11 })]
-    [InlineData("升级到5级。", new[] { 1, 2, 3, 4 })]
+    [InlineData("升级到5级。", new[] { 1, 2, 3 })]
     [InlineData("Lv. 5 升级", new[] { 4, 6, 7 })]
     public void Without_icu_lines_break_after_spaces_and_around_cjk(string text, int[] expected)
     {

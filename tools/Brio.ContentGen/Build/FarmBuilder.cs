@@ -76,7 +76,12 @@ public sealed class FarmBuilder(ContentContext ctx)
             Id = id, Kind = kind, Area = area, InitialCost = initialCost, Product = product,
             NameText = NameText(farm, kind, product, look, kindIndex),
             DescText = ctx.Texts.Id($"station.desc.{kind.ToString().ToLowerInvariant()}"),
-            Icon = ctx.Graphics.Id(kind == ItemType.Farmland ? $"product_{product}_0" : lookKind.Icon),
+            Icon = ctx.Graphics.Id(kind switch
+            {
+                ItemType.Farmland => $"product_{product}_0",
+                ItemType.Decor => ctx.Stations.DecorIcons[look],
+                _ => lookKind.Icon,
+            }),
             EffectIcon = ctx.Graphics.Id(lookKind.EffectIcon),
         };
         for (var level = 1; level <= levels; level++)

@@ -95,6 +95,13 @@ public sealed class KeptPanelTests : IDisposable
         void Finish(AdvertView view)
         {
             game.RunUntil(() => view.IsFinished, 60 * 60, "the end of the countdown");
+            if (view.Play!.Format == AdFormat.Rewarded)
+            {
+                // The earned reward trades the countdown's clock for a gift; a reopened view has its clock back.
+                var timer = view.Transform.Find("Brio_Body/img_timer")!;
+                Assert.False(timer.Find("img_clock")!.GameObject.ActiveSelf);
+                Assert.True(timer.Find("img_earned")!.GameObject.ActiveSelf);
+            }
             game.Tap(view.LeaveButton!);
             game.RunUntil(() => View() is null, 30, "the advertisement closed");
         }

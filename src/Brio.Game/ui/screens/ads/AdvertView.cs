@@ -206,6 +206,8 @@ public sealed class AdvertView : BrioUIPanel
         else
         {
             ScreenUi.SetText(txt_countdown, ScreenUi.Loc(RewardDoneTextId));
+            img_timer?.Transform.Find("img_clock")?.GameObject.SetActive(false);
+            img_timer?.Transform.Find("img_earned")?.GameObject.SetActive(true);
             ScreenUi.PlaySound(RewardSoundId);
             if (btn_close?.GetComponent<Image>() is { } face) face.Color = ReadyColor;
             btn_close?.Transform.Find("btn_anim/img_close")?.GameObject.SetActive(false);
