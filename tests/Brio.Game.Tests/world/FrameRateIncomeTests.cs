@@ -33,9 +33,9 @@ public sealed class FrameRateIncomeTests
         }
     }
 
-    // One seed, but the draws (kind of customer, spots) fall in a slightly different order when the frames differ:
-    // that alone moves the cash by about 2 % and the customers served by about 1 %. A frame length that loses time
-    // costs 6 to 30 % of both.
+    // One seed, but the draws (the kind of customer, its spots) fall in another order when the frames differ: over
+    // four seeds and frames of 1/30 to 3.3 s that alone moved the cash by up to 3.2 % and the customers served by up
+    // to 1.6 %. A frame that loses time cost 6 to 33 % of both.
     [Theory]
     [InlineData(0.125f, 1f)]
     [InlineData(0.33f, 1f)]
