@@ -74,9 +74,32 @@ public sealed class Manager_Main : BMonoSingleton<Manager_Main>
         if (OfflineViewReady == action) OfflineViewReady = null;
     }
 
+    /// <summary>
+    /// The longest slice of game time the world is stepped by. The stations are tuned at 60 frames a second; a
+    /// 60-a-second frame that runs a little long is still one slice, and a slice this long loses no income.
+    /// </summary>
+    public const float MaxStep = 1f / 50f;
+
+    /// <summary>The most slices one frame is split into, so that a slow frame does not make the next slower still.</summary>
+    public const int MaxStepsPerFrame = 200;
+
+    /// <summary>
+    /// Steps the world by the frame's game time in equal slices no longer than <see cref="MaxStep"/>: a timer,
+    /// a walk or a checkout then ends within a slice, near enough as at 60 frames a second, and a long frame loses no income.
+    /// </summary>
     public void FUpdate(float dt)
     {
         if (poolsToResize) SizePools();
+        mgr_shop?.FrameUpdate();
+        int steps = StepsFor(dt);
+        float slice = dt / steps;
+        for (int i = 0; i < steps; i++) Step(slice);
+    }
+
+    public static int StepsFor(float dt) => Math.Clamp((int)MathF.Ceiling(dt / MaxStep), 1, MaxStepsPerFrame);
+
+    private void Step(float dt)
+    {
         mgr_production?.FUpdate(dt);
         mgr_worker?.FUpdate(dt);
         mgr_track?.FUpdate(dt);

@@ -177,10 +177,15 @@ public sealed class Manager_Shop : Manager_Base
     /// <summary>The size each customer model was given, and how many customers of it the market owns.</summary>
     public (int Size, int Owned) CustomerSize(int modelId) => (customerSizes.Size(modelId), customerSizes.Owned(modelId));
 
-    public override void FUpdate(float dt)
+    /// <summary>Once a frame, however many steps the world takes in it: customers made ahead need a frame to start.</summary>
+    public void FrameUpdate()
     {
         if (startingCustomers.Count > 0) ParkStartedCustomers();
         customerSizes.MakeMissing(CustomersMadePerFrame, makeSpareCustomer ??= MakeSpareCustomer);
+    }
+
+    public override void FUpdate(float dt)
+    {
         foreach (var customer in list_customer) customer.FUpdate(dt);
         if (list_leaveCustomer.Count > 0)
         {

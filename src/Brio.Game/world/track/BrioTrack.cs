@@ -51,8 +51,7 @@ public sealed class BrioTrack : Brio3DObject
 
     public override void FUpdate(float dt)
     {
-        // The engine's frame time, not the game timer's scaled tick: the belt follows the engine's clock.
-        float step = Time.DeltaTime * speed_track;
+        float step = dt * speed_track;
         foreach (var item in list_trackItem)
         {
             if (!dic_trackPos.TryGetValue(item.ProductId, out var lane) || item.TargetPosIdx >= lane.Waypoints.Count)

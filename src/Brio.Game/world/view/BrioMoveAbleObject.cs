@@ -31,6 +31,12 @@ public sealed class BrioMoveAbleObject : Behaviour
 
     public bool IsMoving => isMoving;
 
+    /// <summary>
+    /// Set by a walker of the farm: its walk is stepped by the world's tick (<see cref="Step"/>), which may split a
+    /// long frame, rather than once a frame on the engine clock.
+    /// </summary>
+    public bool SteppedByOwner { get; set; }
+
     public void MoveToPos(Vector3 pos, Action? callback)
     {
         destination = pos;
@@ -60,8 +66,13 @@ public sealed class BrioMoveAbleObject : Behaviour
 
     protected override void Update()
     {
+        if (!SteppedByOwner) Step(Time.DeltaTime);
+    }
+
+    /// <summary>Walks on for <paramref name="dt"/> seconds; reports the arrival on the step that finds the walker there.</summary>
+    public void Step(float dt)
+    {
         if (!hasDestination) return;
-        float dt = Time.DeltaTime;
         if (!isMoving)
         {
             startIn -= dt;

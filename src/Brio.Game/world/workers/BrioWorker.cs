@@ -26,7 +26,14 @@ public class BrioWorker : Brio3DObject
 
     public BrioWorkerState CurrentState => curWorkerStateData?.State ?? nextWorkerStateData?.State ?? BrioWorkerState.Idle;
 
-    public BrioMoveAbleObject Mover => moveAbleObject ??= GetComponent<BrioMoveAbleObject>() ?? GameObject.AddComponent<BrioMoveAbleObject>();
+    public BrioMoveAbleObject Mover => moveAbleObject ??= OwnMover();
+
+    private BrioMoveAbleObject OwnMover()
+    {
+        var mover = GetComponent<BrioMoveAbleObject>() ?? GameObject.AddComponent<BrioMoveAbleObject>();
+        mover.SteppedByOwner = true;
+        return mover;
+    }
 
     public virtual void BaseInit()
     {
@@ -87,6 +94,7 @@ public class BrioWorker : Brio3DObject
 
     public override void FUpdate(float dt)
     {
+        moveAbleObject?.Step(dt);
         if (curWorkerStateData?.CountDown(dt) == true) FinishState();
         if (curWorkerStateData is null && nextWorkerStateData is { } next)
         {
