@@ -1,3 +1,5 @@
+using Brio.Engine;
+
 namespace Brio.Game;
 
 /// <summary>
@@ -35,9 +37,21 @@ public sealed class BrioPoolSizes<TKey> where TKey : notnull
         _short.Remove(key);
     }
 
-    /// <summary>Grows the pool's size to <paramref name="size"/>; a pool is never shrunk.</summary>
+    /// <summary>
+    /// The most objects a pool is made ahead. Shipped farms stay far below it (farm 5 makes about 2,200 spares over all
+    /// its pools); a damaged table (a belt speed near 0, a porter carrying millions) must not fill the memory: past it
+    /// a pool grows on demand, as it did before it had a size.
+    /// </summary>
+    public const int MostMadeAhead = 2_500;
+
+    /// <summary>Grows the pool's size to <paramref name="size"/>, at most <see cref="MostMadeAhead"/>; a pool is never shrunk.</summary>
     public void GrowTo(TKey key, int size)
     {
+        if (size > MostMadeAhead)
+        {
+            if (Size(key) < MostMadeAhead) EngineLog.Warning($"pool {key} would hold {size} objects; {MostMadeAhead} are made ahead");
+            size = MostMadeAhead;
+        }
         if (size <= Size(key)) return;
         _size[key] = size;
         if (Owned(key) < size && !_short.Contains(key)) _short.Add(key);

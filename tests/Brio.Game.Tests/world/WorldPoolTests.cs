@@ -1,3 +1,5 @@
+using Brio.Engine;
+
 namespace Brio.Game.Tests;
 
 public sealed class WorldPoolTests : IDisposable
@@ -37,6 +39,23 @@ public sealed class WorldPoolTests : IDisposable
 
         Assert.True(PoolSize(BrioProduct.CarrierPool) > small, $"carriers {small} before, {PoolSize(BrioProduct.CarrierPool)} after");
         AssertCopiesNoneAfterFilling(main, minutes: 10);
+        fixture.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_damaged_table_that_asks_for_millions_of_spares_gets_the_most_made_ahead_and_play_goes_on()
+    {
+        var main = fixture.StartFarm();
+        var warnings = new List<string>();
+        using var sink = EngineLog.AddSink((level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
+
+        // A porter row carrying millions: the pools sized from it would fill the memory.
+        foreach (var porter in main.Workers!.dic_worker.Values) porter.UpgradeItem(50_000_000);
+        main.ResizePoolsLater();
+        fixture.Engine.RunSeconds(30);
+
+        Assert.Equal(BrioPoolSizes<string>.MostMadeAhead, PoolSize(BrioProduct.CarrierPool));
+        Assert.Contains(warnings, w => w.Contains(BrioProduct.CarrierPool, StringComparison.Ordinal));
         fixture.AssertNoErrors();
     }
 
