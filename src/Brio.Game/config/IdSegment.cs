@@ -14,8 +14,14 @@ public readonly struct IdSegment
         int first = cell.Count > 0 ? cell[0] : 0;
         int last = cell.Count > 1 ? cell[1] : 0;
         First = first;
-        Count = first == 0 ? 0 : last == 0 ? 1 : last < first ? 0 : last - first + 1;
+        Count = first == 0 ? 0 : last == 0 ? 1 : last < first ? 0 : (int)Math.Min((long)last - first + 1, MostRows);
     }
+
+    /// <summary>
+    /// The longest segment taken: more rows than every table holds together. A damaged cell ("1,2000000000") would
+    /// otherwise expand into billions of ids and fill the memory, or overflow into a negative count.
+    /// </summary>
+    public const int MostRows = 100_000;
 
     public int this[int index] => (uint)index < (uint)Count ? First + index : throw new ArgumentOutOfRangeException(nameof(index));
 

@@ -52,6 +52,17 @@ public class BrioGameToolTests : TableTestBase
     public void Segments_expand_to_every_id_between(int[] segment, int[] expected) =>
         Assert.Equal(expected, tool.GetOrderIntListByStartEnd(segment));
 
+    [Theory]
+    [InlineData(1, 2_000_000_000)]
+    [InlineData(-2_000_000_000, 2_000_000_000)]
+    public void A_damaged_segment_expands_to_at_most_the_longest_taken(int first, int last)
+    {
+        var ids = tool.GetOrderIntListByStartEnd([first, last]);
+
+        Assert.Equal(IdSegment.MostRows, ids.Count);
+        Assert.Equal(first, ids[0]);
+    }
+
     [Fact]
     public void Level_row_lookup()
     {
